@@ -1,0 +1,20 @@
+namespace Engine;
+
+/// <summary>Resets every global of the engine, so each test and each run starts clean.</summary>
+public static class EngineState
+{
+    public static void ResetAll(int seed = Rng.DefaultSeed)
+    {
+        Scene.Reset();
+        Log.Reset();
+        Time.Reset();
+        FrameLoop.Reset();
+        Application.Reset();
+        Resources.Reset();
+        Prefs.Reset();
+        Physics.Reset();
+        Tweening.TweenRunner.Reset();
+        Transform.ResetStamp();
+        Rng.Seed(seed);
+    }
+}

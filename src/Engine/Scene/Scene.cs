@@ -1,0 +1,456 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The one scene: its root objects, the creation-ordered behaviours the frame drives, the
+/// waiting routines and the deferred destruction queue.
+/// </summary>
+public sealed class Scene
+{
+    private static Scene? current;
+
+    private readonly List<Transform> roots = [];
+    private readonly List<Behaviour> behaviours = [];
+    private readonly List<Behaviour> withRoutines = [];
+    private readonly List<object> destroyQueue = [];
+    private readonly List<SceneObject> builtRoots = [];
+    private long nextCreationIndex;
+    private int building;
+    private bool anyDestroyed;
+
+    public static Scene Current
+    {
+        get => current ??= new Scene();
+        internal set => current = value;
+    }
+
+    public IReadOnlyList<Transform> Roots => roots;
+
+    /// <summary>True while a template builds: lifecycle calls wait until it is placed.</summary>
+    internal bool Building => building > 0;
+
+    internal int BehaviourCount => behaviours.Count;
+
+    public static void Destroy(SceneObject? obj) => obj?.Scene.QueueDestroy(obj);
+
+    public static void Destroy(Component? component) => component?.SceneObject.Scene.QueueDestroy(component);
+
+    /// <summary>Builds a copy of the template, places it, then runs its OnCreate and OnEnable.</summary>
+    public static SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Current.Build(template, parent, position, rotation, placeInWorld: true);
+
+    /// <summary>Builds a copy under <paramref name="parent"/> at the template's own local placement.</summary>
+    public static SceneObject Instantiate(Template template, Transform? parent = null) =>
+        Current.Build(template, parent, Vector3.Zero, Quaternion.Identity, placeInWorld: false);
+
+    /// <summary>Objects with that name, searched depth-first from the roots; null when none.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var r in roots)
+        {
+            if (r.SceneObject.Name == name)
+            {
+                return r.SceneObject;
+            }
+
+            var t = r.Find(name);
+            if (t is not null)
+            {
+                return t.SceneObject;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every live behaviour of type T, in creation order.</summary>
+    public void FindAll<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var b in behaviours)
+        {
+            if (b is T t && b.IsLive)
+            {
+                results.Add(t);
+            }
+        }
+    }
+
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var b in behaviours)
+        {
+            if (b is T t && b.IsLive)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    internal static void Reset()
+    {
+        current?.DestroyAllNow();
+        current = new Scene();
+    }
+
+    internal void AddRoot(Transform t) => roots.Add(t);
+
+    internal void RemoveRoot(Transform t) => roots.Remove(t);
+
+    internal int RootIndexOf(Transform t) => roots.IndexOf(t);
+
+    internal void MoveRoot(Transform t, int index)
+    {
+        roots.Remove(t);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), t);
+    }
+
+    internal void Register(Behaviour b)
+    {
+        b.CreationIndex = nextCreationIndex++;
+        behaviours.Add(b);
+    }
+
+    internal void TrackRoutines(Behaviour b)
+    {
+        if (!withRoutines.Contains(b))
+        {
+            withRoutines.Add(b);
+        }
+    }
+
+    /// <summary>Creates (once) and enables a behaviour whose object is active in the hierarchy.</summary>
+    internal void Activate(Behaviour b)
+    {
+        if (b.IsDestroyed)
+        {
+            return;
+        }
+
+        if (!b.Created)
+        {
+            b.Created = true;
+            Invoke(b, static x => x.OnCreate());
+        }
+
+        if (b.Enabled && b.SceneObject.ActiveInHierarchy)
+        {
+            Enable(b);
+        }
+    }
+
+    internal void Enable(Behaviour b)
+    {
+        if (b.IsLive || b.IsDestroyed || !b.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        b.IsLive = true;
+        Invoke(b, static x => x.OnEnable());
+    }
+
+    internal void Disable(Behaviour b)
+    {
+        if (!b.IsLive)
+        {
+            return;
+        }
+
+        b.IsLive = false;
+        Invoke(b, static x => x.OnDisable());
+    }
+
+    /// <summary>Parents first: create and enable every behaviour that became active.</summary>
+    internal void ActivateTree(SceneObject obj)
+    {
+        var list = obj.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Behaviour b)
+            {
+                Activate(b);
+            }
+        }
+
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.ActiveSelf && obj.ActiveInHierarchy)
+            {
+                ActivateTree(child);
+            }
+        }
+    }
+
+    /// <summary>Parents first: disable every live behaviour and end the waiting routines.</summary>
+    internal void DeactivateTree(SceneObject obj)
+    {
+        var list = obj.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Behaviour b)
+            {
+                b.StopAllRoutines();
+                Disable(b);
+            }
+        }
+
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.ActiveSelf)
+            {
+                DeactivateTree(child);
+            }
+        }
+    }
+
+    internal void RunFixedUpdate()
+    {
+        int n = behaviours.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = behaviours[i];
+            if (b.IsLive)
+            {
+                EnsureStarted(b);
+                if (b.IsLive)
+                {
+                    Invoke(b, static x => x.FixedUpdate());
+                }
+            }
+        }
+    }
+
+    internal void RunUpdate()
+    {
+        int n = behaviours.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = behaviours[i];
+            if (b.IsLive)
+            {
+                EnsureStarted(b);
+                if (b.IsLive)
+                {
+                    Invoke(b, static x => x.Update());
+                }
+            }
+        }
+    }
+
+    internal void RunLateUpdate()
+    {
+        int n = behaviours.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = behaviours[i];
+            if (b.IsLive && b.Started)
+            {
+                Invoke(b, static x => x.LateUpdate());
+            }
+        }
+    }
+
+    internal void RunRoutines(float deltaTime, float unscaledDeltaTime)
+    {
+        int n = withRoutines.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = withRoutines[i];
+            if (b.HasRoutines)
+            {
+                b.Routines.Advance(deltaTime, unscaledDeltaTime);
+            }
+        }
+
+        withRoutines.RemoveAll(static b => !b.HasRoutines);
+    }
+
+    /// <summary>Every live behaviour in creation order, for engine passes such as IK.</summary>
+    internal void ForEachLive<TState>(TState state, Action<Behaviour, TState> action)
+    {
+        int n = behaviours.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = behaviours[i];
+            if (b.IsLive)
+            {
+                action(b, state);
+            }
+        }
+    }
+
+    internal void QueueDestroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.DestroyPending)
+        {
+            return;
+        }
+
+        obj.DestroyPending = true;
+        destroyQueue.Add(obj);
+    }
+
+    internal void QueueDestroy(Component c)
+    {
+        if (c.IsDestroyed || c.DestroyPending)
+        {
+            return;
+        }
+
+        c.DestroyPending = true;
+        destroyQueue.Add(c);
+    }
+
+    /// <summary>End of frame: destroy what was asked for, children first.</summary>
+    internal void ProcessDestroyQueue()
+    {
+        // Destruction callbacks may queue more; those go in the same pass.
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            switch (destroyQueue[i])
+            {
+                case SceneObject o when !o.IsDestroyed:
+                    DestroyTree(o);
+                    o.Transform.Parent?.ChildList.Remove(o.Transform);
+                    roots.Remove(o.Transform);
+                    break;
+                case Component c when !c.IsDestroyed:
+                    DestroyComponent(c);
+                    c.SceneObject.RemoveComponent(c);
+                    break;
+            }
+        }
+
+        destroyQueue.Clear();
+        if (anyDestroyed)
+        {
+            anyDestroyed = false;
+            behaviours.RemoveAll(static b => b.IsDestroyed);
+            withRoutines.RemoveAll(static b => b.IsDestroyed);
+        }
+    }
+
+    private SceneObject Build(Template template, Transform? parent, Vector3 position, Quaternion rotation, bool placeInWorld)
+    {
+        building++;
+        SceneObject root;
+        try
+        {
+            root = template.Build();
+            root.Name = template.Name;
+            if (parent is not null)
+            {
+                root.Transform.SetParent(parent, worldPositionStays: false);
+            }
+
+            if (placeInWorld)
+            {
+                root.Transform.SetPositionAndRotation(position, rotation);
+            }
+
+            builtRoots.Add(root);
+        }
+        finally
+        {
+            building--;
+        }
+
+        if (building == 0)
+        {
+            // Nested builds wait for the outermost one; then each new tree wakes up.
+            for (int i = 0; i < builtRoots.Count; i++)
+            {
+                var r = builtRoots[i];
+                if (r.ActiveInHierarchy)
+                {
+                    ActivateTree(r);
+                }
+            }
+
+            builtRoots.Clear();
+        }
+
+        return root;
+    }
+
+    private void DestroyTree(SceneObject o)
+    {
+        var children = o.Transform.ChildList;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (i < children.Count && !children[i].SceneObject.IsDestroyed)
+            {
+                DestroyTree(children[i].SceneObject);
+            }
+        }
+
+        var list = o.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!list[i].IsDestroyed)
+            {
+                DestroyComponent(list[i]);
+            }
+        }
+
+        o.IsDestroyed = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            b.StopAllRoutines();
+            Disable(b);
+            if (b.Created)
+            {
+                Invoke(b, static x => x.OnDestroy());
+            }
+        }
+
+        c.IsDestroyed = true;
+        c.OnDetached();
+        anyDestroyed = true;
+    }
+
+    private void DestroyAllNow()
+    {
+        foreach (var r in roots.ToArray())
+        {
+            QueueDestroy(r.SceneObject);
+        }
+
+        ProcessDestroyQueue();
+        roots.Clear();
+    }
+
+    private static void EnsureStarted(Behaviour b)
+    {
+        if (!b.Started)
+        {
+            b.Started = true;
+            Invoke(b, static x => x.OnStart());
+        }
+    }
+
+    // A failing callback is logged and the frame goes on, as the player would want.
+    private static void Invoke(Behaviour b, Action<Behaviour> call)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+}

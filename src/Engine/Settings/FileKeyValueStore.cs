@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>
+/// The store kept in a JSON file of integers. Saves are atomic (temporary file, flush,
+/// rename), a file that cannot be read is set aside and the store starts empty, and a folder
+/// that cannot be written keeps the game running on the values in memory.
+/// </summary>
+public sealed class FileKeyValueStore : MemoryKeyValueStore
+{
+    public const string FileName = "prefs.json";
+
+    private readonly string path;
+
+    public FileKeyValueStore(string folder)
+    {
+        path = Path.Combine(folder, FileName);
+        Load();
+    }
+
+    public string FilePath => path;
+
+    public override void Save()
+    {
+        string temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    writer.WriteStartObject();
+                    foreach (var key in Values.Keys.Order(StringComparer.Ordinal))
+                    {
+                        writer.WriteNumber(key, Values[key]);
+                    }
+
+                    writer.WriteEndObject();
+                }
+
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save settings to '{path}'; keeping them in memory.", e);
+            TryDelete(temp);
+        }
+    }
+
+    private void Load()
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return;
+            }
+
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not read settings from '{path}'; starting with defaults.", e);
+            return;
+        }
+
+        if (!TryParse(bytes, Values))
+        {
+            Values.Clear();
+            SetAside();
+        }
+    }
+
+    private static bool TryParse(byte[] bytes, Dictionary<string, int> into)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return false;
+            }
+
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int v))
+                {
+                    return false;
+                }
+
+                into[p.Name] = v;
+            }
+
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private void SetAside()
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = $"{path}.corrupt-{stamp}";
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            Log.Warning($"Settings file '{path}' could not be read; moved it to '{aside}' and started empty.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Settings file '{path}' could not be read nor moved aside ({e.Message}); started empty.");
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do: the next save overwrites it.
+        }
+    }
+}

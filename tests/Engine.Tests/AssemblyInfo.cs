@@ -1,0 +1,4 @@
+using Xunit;
+
+// Engine and framework state is global (scene, clock, event catalogue, pools): tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
