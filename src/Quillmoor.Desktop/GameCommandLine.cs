@@ -89,7 +89,7 @@ internal static class GameCommandLine
         };
         Frames.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is <= 0)
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out int n) && n <= 0)
             {
                 r.AddError("--frames must be a positive whole number.");
             }
@@ -117,9 +117,9 @@ internal static class GameCommandLine
 
     private static void CheckCombinations(CommandResult c)
     {
-        bool headless = c.GetValue(Headless);
-        bool hasFrames = c.GetValue(Frames) is not null;
-        bool screenshot = c.GetValue(Screenshot) is not null;
+        bool headless = ValueOf(c, Headless);
+        bool hasFrames = c.GetResult(Frames) is not null;
+        bool screenshot = c.GetResult(Screenshot) is not null;
         if (headless && screenshot)
         {
             c.AddError("--headless and --screenshot cannot be combined: a headless run draws nothing.");
@@ -135,18 +135,37 @@ internal static class GameCommandLine
             c.AddError("--screenshot needs --frames N.");
         }
 
-        if (c.GetValue(Record) is not null && c.GetValue(Replay) is not null)
+        if (c.GetResult(Record) is not null && c.GetResult(Replay) is not null)
         {
             c.AddError("--record and --replay cannot be combined.");
         }
 
         foreach (var path in (ReadOnlySpan<Option<string?>>)[DataDir, Content, Screenshot, Record, Replay])
         {
-            string? value = c.GetValue(path);
+            string? value = ValueOf(c, path);
             if (value is not null && (value.Length == 0 || value.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0))
             {
                 c.AddError($"{path.Name}: '{value}' is not a usable path.");
             }
+        }
+    }
+
+    /// <summary>The option's value, or its default when it did not parse (that error is reported already).</summary>
+    private static T? ValueOf<T>(CommandResult c, Option<T> option)
+    {
+        var result = c.GetResult(option);
+        if (result is null)
+        {
+            return default;
+        }
+
+        try
+        {
+            return result.GetValueOrDefault<T>();
+        }
+        catch (InvalidOperationException)
+        {
+            return default;
         }
     }
 
