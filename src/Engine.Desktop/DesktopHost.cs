@@ -40,6 +40,8 @@ public sealed class DesktopHost
         interrupted = false;
         Console.CancelKeyPress += OnCancelKey;
         string workingFolder = Directory.GetCurrentDirectory();
+        int drawn = 0;
+        double[]? frameMs = options.Frames is int n ? new double[n] : null;
         GameWindow.Open(options);
         try
         {
@@ -52,7 +54,6 @@ public sealed class DesktopHost
             FrameLoop.PollInput = input.Poll;
 
             long last = Stopwatch.GetTimestamp();
-            int drawn = 0;
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !interrupted)
             {
                 GameWindow.HandleKeys(view);
@@ -79,6 +80,11 @@ public sealed class DesktopHost
                 }
 
                 windowState.Check();
+                if (frameMs is not null)
+                {
+                    frameMs[drawn - 1] = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
+                }
+
                 if (lastFrame)
                 {
                     break;
@@ -87,6 +93,11 @@ public sealed class DesktopHost
         }
         finally
         {
+            if (frameMs is not null)
+            {
+                LogFrameTimes(frameMs, drawn);
+            }
+
             Prefs.Save();
             FrameLoop.PollInput = null;
             Raylib.CloseWindow();
@@ -95,6 +106,23 @@ public sealed class DesktopHost
         }
 
         return exitCode;
+    }
+
+    /// <summary>Runs of a fixed length report how long a frame took, from input to shown.</summary>
+    private static void LogFrameTimes(double[] frameMs, int drawn)
+    {
+        if (drawn == 0)
+        {
+            return;
+        }
+
+        var sorted = frameMs[..drawn];
+        Array.Sort(sorted);
+        double median = sorted[(drawn - 1) / 2];
+        double p99 = sorted[Math.Clamp((int)Math.Ceiling(0.99 * drawn) - 1, 0, drawn - 1)];
+        Log.Info(string.Create(
+            System.Globalization.CultureInfo.InvariantCulture,
+            $"Drew {drawn} frames at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: frame_ms_median={median:0.00} frame_ms_p99={p99:0.00}"));
     }
 
     private static void OnCancelKey(object? sender, ConsoleCancelEventArgs e)
