@@ -245,17 +245,29 @@ public sealed class Spline : Behaviour
             }
         }
 
+        int segment = lo / samplesPerSegment;
+        float step = 1f / samplesPerSegment;
+        float u0 = (lo - segment * samplesPerSegment) * step;
         float span = distances[hi] - distances[lo];
-        float f = span > 0f ? Math.Clamp((distance - distances[lo]) / span, 0f, 1f) : 0f;
-        float g = (lo + f) / samplesPerSegment;
-        int segment = Math.Min((int)g, segmentCount - 1);
-        return EvaluateSegment(segment, g - segment, distance);
+        float target = Math.Clamp(distance - distances[lo], 0f, span);
+        float u = span > 0f ? u0 + target / span * step : u0;
+
+        // The curve's speed varies inside a chord; one Newton step puts the point on the distance.
+        ref readonly var c = ref segments[segment];
+        float speed = c.Velocity(u).Length();
+        if (speed > 1e-6f)
+        {
+            float covered = Vector3.Distance(c.At(u0), c.At(u));
+            u = Math.Clamp(u + (target - covered) / speed, u0, u0 + step);
+        }
+
+        return EvaluateSegment(segment, u, distance);
     }
 
     private SplineSample EvaluateSegment(int segment, float u, float distance)
     {
         ref readonly var c = ref segments[segment];
-        var position = c.A + u * (c.B + u * (c.C + u * c.D));
+        var position = c.At(u);
         var a = points[segment];
         var b = points[(segment + 1) % pointCount];
         var normal = NormalOrUp(Vector3.Lerp(a.Normal, b.Normal, u));
@@ -267,8 +279,7 @@ public sealed class Spline : Behaviour
 
     private Vector3 Direction(int segment, float u)
     {
-        ref readonly var c = ref segments[segment];
-        var d = c.B + u * (2f * c.C + 3f * u * c.D);
+        var d = segments[segment].Velocity(u);
         if (d.LengthSquared() > 1e-12f)
         {
             return Vector3.Normalize(d);
@@ -331,7 +342,7 @@ public sealed class Spline : Behaviour
             for (int j = 1; j <= samplesPerSegment; j++)
             {
                 float u = (float)j / samplesPerSegment;
-                var position = c.A + u * (c.B + u * (c.C + u * c.D));
+                var position = c.At(u);
                 length += Vector3.Distance(previous, position);
                 distances[k++] = length;
                 previous = position;
@@ -350,6 +361,10 @@ public sealed class Spline : Behaviour
     /// <summary>One segment as A + Bu + Cu² + Du³ for u in 0..1.</summary>
     private readonly record struct Cubic(Vector3 A, Vector3 B, Vector3 C, Vector3 D)
     {
+        public Vector3 At(float u) => A + u * (B + u * (C + u * D));
+
+        public Vector3 Velocity(float u) => B + u * (2f * C + 3f * u * D);
+
         // Hermite form of the non-uniform Catmull-Rom segment, knots spaced by the square root of
         // the chord lengths. Coincident neighbours borrow the middle spacing, so nothing divides
         // by zero; a segment whose ends coincide stays on that point.

@@ -5,8 +5,8 @@ namespace Engine.Splines;
 /// <summary>
 /// The triangles of a band along a spline, in buffers that are reused from build to build. The
 /// band lies on the points' normals (its up), is <c>width × size</c> wide, and has two vertices
-/// per ring: u = 0 on the left edge, u = 1 on the right. Triangles wind clockwise seen from the
-/// up side. Only the first <see cref="VertexCount"/> and <see cref="IndexCount"/> entries count.
+/// per ring: u = 0 on the left edge, u = 1 on the right. For each triangle (a, b, c) the cross
+/// product (b − a) × (c − a) points to the band's up side. Only the first <see cref="VertexCount"/> and <see cref="IndexCount"/> entries count.
 /// </summary>
 public sealed class StripGeometry
 {
