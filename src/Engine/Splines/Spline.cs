@@ -152,7 +152,7 @@ public sealed class Spline : Behaviour
 
     /// <summary>
     /// The curve exactly at a table sample. Where two segments meet, the direction is the mean of
-    /// both, so corners of a linear spline get a mitre instead of a skewed edge.
+    /// both, so a band turns halfway at a linear spline's corner instead of skewing.
     /// </summary>
     internal SplineSample EvaluateSample(int index)
     {

@@ -20,7 +20,7 @@ public sealed class SplineFollower : Behaviour
     /// <summary>Raised with the percent (always 1) when the follower arrives at an open spline's end.</summary>
     public event Action<double>? EndReached;
 
-    /// <summary>The spline followed; the one on the same object unless set.</summary>
+    /// <summary>The spline followed; unless set, the one on the same object when the follower is created.</summary>
     public Spline? Spline
     {
         get => spline;

@@ -20,7 +20,7 @@ public sealed class SplineStripRenderer : Behaviour
     private int builtVersion = -1;
     private Matrix4x4 builtPlacement;
 
-    /// <summary>The spline drawn; the one on the same object unless set.</summary>
+    /// <summary>The spline drawn; unless set, the one on the same object when the renderer is created.</summary>
     public Spline? Spline
     {
         get => spline;

@@ -78,6 +78,21 @@ public sealed class SplineStripTests : EngineTest
     }
 
     [Fact]
+    public void TurnsHalfwayAtTheCornerOfALinearRoute()
+    {
+        var spline = MakeSpline(new SceneObject(), Points(new(0, 0, 0), new(0, 0, 5), new(5, 0, 5)),
+            interpolation: SplineInterpolation.Linear);
+        var band = new StripGeometry();
+
+        band.Build(spline, 0.0, 1f, StripTextureMode.Stretch, 1f, Matrix4x4.Identity);
+
+        Assert.Equal(6, band.VertexCount);
+        var across = band.Vertices[3] - band.Vertices[2];
+        AssertNear(Vector3.Normalize(new Vector3(1, 0, -1)), Vector3.Normalize(across));
+        AssertNear(new Vector3(0, 0, 5), (band.Vertices[2] + band.Vertices[3]) / 2f);
+    }
+
+    [Fact]
     public void RendererFollowsTheClipEveryFrameInItsOwnSpace()
     {
         var route = new SceneObject("Route");
