@@ -29,9 +29,10 @@ public sealed class WalkMotion(float stride = 28f) : Motion(1f, loop: true)
         pose.Set(HumanBone.Spine, 4f, -8f * s);
         pose.Set(HumanBone.Head, -2f, 3f * s);
 
-        // Highest when the legs pass each other, lowest at full stride.
-        float bob = 0.5f * (1f - MathF.Cos(2f * a));
-        pose.HipsOffset = new(0f, -0.01f * body.Height * bob, 0f);
+        // The hips sink as the legs spread, so the standing foot stays on the ground.
+        float leg = body.UpperLegLength + body.LowerLegLength;
+        float drop = leg * (1f - MathF.Cos(Stride * MathUtil.Deg2Rad * MathF.Abs(s)));
+        pose.HipsOffset = new(0f, -0.9f * drop, 0f);
     }
 
     /// <param name="forward">Degrees the leg is swung forward.</param>
