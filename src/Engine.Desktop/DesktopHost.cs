@@ -12,7 +12,10 @@ public sealed class DesktopHost
 {
     public const string Title = "Quillmoor";
 
-    /// <summary>Step of runs that stop after a number of frames, so their pictures repeat exactly.</summary>
+    /// <summary>
+    /// Step of runs that stop after a number of frames, record or replay: their pictures and
+    /// recordings then repeat exactly, and match a headless run.
+    /// </summary>
     public const float FixedRunStep = 1f / 60f;
 
     private static volatile bool interrupted;
@@ -50,15 +53,20 @@ public sealed class DesktopHost
             Directory.SetCurrentDirectory(options.DataFolder);
             using var audio = options.Audio ? AudioOutput.Open(options.Mute) : null;
             using var view = new FrameRenderer();
-            var input = new DeviceInput(options.AfterInput);
+            using var recording = options.RecordPath is null ? null : TapRecording.Create(options.RecordPath);
+            var replay = options.ReplayPath is null
+                ? null
+                : TapRecording.Read(options.ReplayPath, new System.Numerics.Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+            var input = new DeviceInput(recording, replay);
             FrameLoop.PollInput = input.Poll;
+            bool fixedStep = options.Frames is not null || recording is not null || replay is not null;
 
             long last = Stopwatch.GetTimestamp();
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !interrupted)
             {
-                GameWindow.HandleKeys(view);
+                GameWindow.HandleKeys();
                 long now = Stopwatch.GetTimestamp();
-                float dt = options.Frames is null ? (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds : FixedRunStep;
+                float dt = fixedStep ? FixedRunStep : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
                 last = now;
                 FrameLoop.Tick(dt);
 

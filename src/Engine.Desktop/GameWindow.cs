@@ -38,7 +38,7 @@ internal static class GameWindow
         Raylib.SetWindowFocused();
     }
 
-    public static void HandleKeys(FrameRenderer view)
+    public static void HandleKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
@@ -48,7 +48,7 @@ internal static class GameWindow
 
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
-            view.ToggleDebugOverlay();
+            FrameRenderer.ToggleDebugOverlay();
         }
     }
 

@@ -5,7 +5,7 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The meshes of one camera's frame: opaque ones first in the order given, then transparent
-/// ones from far to near without writing depth, all through the lit shader.
+/// ones by sorting order and from far to near, without writing depth, all through the lit shader.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
@@ -43,7 +43,7 @@ internal sealed unsafe class MeshPass : IDisposable
     public void Draw()
     {
         Rlgl.DrawRenderBatchActive();
-        // The left-handed view mirrors the scene: front faces reach OpenGL clockwise.
+        // Front faces wind clockwise on screen (the engine's convention): cull the counter-clockwise ones.
         Rlgl.SetCullFace(0);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
@@ -78,14 +78,16 @@ internal sealed unsafe class MeshPass : IDisposable
         shader.SetSurface(d.TextureOffset, d.TextureScale, d.Lit);
         material.Maps[0].Color = d.Color;
         material.Maps[0].Texture = d.Texture.Id != 0 ? d.Texture : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.DrawMesh(d.Mesh.Mesh, material, LeftHandedView.ToRaylib(d.World));
+        // raylib multiplies column vectors: the transpose of System.Numerics' row-vector matrices.
+        Raylib.DrawMesh(d.Mesh.Mesh, material, Matrix4x4.Transpose(d.World));
     }
 
     private sealed class FarthestFirst : IComparer<MeshDraw>
     {
         public static readonly FarthestFirst Instance = new();
 
-        public int Compare(MeshDraw a, MeshDraw b) => b.Depth.CompareTo(a.Depth);
+        public int Compare(MeshDraw a, MeshDraw b) =>
+            a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Depth.CompareTo(a.Depth);
     }
 }
 
@@ -99,4 +101,5 @@ internal readonly record struct MeshDraw(
     Vector2 TextureScale,
     bool Transparent,
     bool Lit,
+    int SortingOrder,
     float Depth);
