@@ -65,6 +65,13 @@ public sealed class SplineStripRenderer : Behaviour
     {
         if (spline is null)
         {
+            if (settingsChanged)
+            {
+                settingsChanged = false;
+                builtVersion = -1;
+                TargetMesh().Clear();
+            }
+
             return;
         }
 

@@ -134,6 +134,22 @@ public sealed class SplineStripTests : EngineTest
         Assert.Equal(0, mesh.VertexCount);
     }
 
+    [Fact]
+    public void RendererWithoutASplineDrawsNothing()
+    {
+        var owner = new SceneObject();
+        var strip = owner.AddComponent<SplineStripRenderer>();
+        strip.Spline = MakeSpline(new SceneObject(), Points(Straight));
+        var mesh = owner.GetComponent<MeshFilter>()!.Mesh!;
+        Host.RunFrame();
+        Assert.True(mesh.VertexCount > 0);
+
+        strip.Spline = null;
+        Host.RunFrame();
+
+        Assert.Equal(0, mesh.VertexCount);
+    }
+
     private static Vector3 Mid(StripGeometry band, int ring) =>
         (band.Vertices[ring * 2] + band.Vertices[ring * 2 + 1]) / 2f;
 }
