@@ -148,6 +148,20 @@ public sealed class SplineFollowerTests : EngineTest
         Assert.True(Vector3.Dot(follower.Transform.Up, Vector3.UnitY) > 0.999f);
     }
 
+    [Theory]
+    [InlineData(false, 45f)]
+    [InlineData(true, 0f)]
+    public void ClimbsLeaningOrUpright(bool upright, float pitch)
+    {
+        var (follower, _) = Make(Points(new(0, 0, 0), new(0, 4, 4)));
+        follower.Upright = upright;
+
+        Host.Run(10);
+
+        Assert.Equal(pitch, MathUtil.Angle(follower.Transform.Forward, Vector3.UnitZ), 2);
+        AssertNear(Vector3.UnitZ, Vector3.Normalize(follower.Transform.Forward with { Y = 0 }));
+    }
+
     [Fact]
     public void CanTakeItsUpFromTheSplineNormals()
     {
