@@ -12,6 +12,7 @@ public sealed class SplineFollowerTests : EngineTest
     [InlineData(false, 4f, 4f)]
     [InlineData(true, 3f, 5f)]
     [InlineData(true, 25f, 3f)]
+    [InlineData(true, -3f, 2f)]
     public void CoversSpeedTimesTimeAlongTheArc(bool closed, float speed, float seconds)
     {
         var (follower, spline) = Make(closed ? Circle(6, 4f) : Points(Winding), closed);
@@ -30,7 +31,7 @@ public sealed class SplineFollowerTests : EngineTest
             previous = position;
         }
 
-        double expected = speed * seconds;
+        double expected = MathF.Abs(speed) * seconds;
         Assert.True(expected < spline.Length || closed, "The fixture must not run off the end.");
         Assert.Equal(expected, travelled, expected * 0.01);
     }
