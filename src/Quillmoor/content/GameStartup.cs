@@ -1,0 +1,38 @@
+using Brindle;
+using Brindle.Core;
+using Engine;
+
+namespace Quillmoor;
+
+/// <summary>The one way into the game: start the framework, build the scene, announce it.</summary>
+public static class GameStartup
+{
+    /// <summary>
+    /// Resets everything, installs the host's store and log sink, runs the auto-loaded framework
+    /// classes, builds the scene and then reports the scene load, so that the scene's components
+    /// have subscribed before <see cref="Events.SceneLoaded"/> is raised.
+    /// </summary>
+    public static void Boot(BootOptions? options = null)
+    {
+        options ??= new BootOptions();
+        FrameworkState.ResetAll(options.Seed);
+        if (options.Store is not null)
+        {
+            Prefs.Store = options.Store;
+        }
+
+        if (options.LogSink is not null)
+        {
+            Log.Written += options.LogSink;
+        }
+
+        AutoLoader.LoadAutoLoadableObjects();
+        (options.BuildScene ?? BuildGameScene)();
+        Application.RaiseSceneLoaded();
+    }
+
+    // The game's managers, screens, player and cameras are placed here as they arrive.
+    private static void BuildGameScene()
+    {
+    }
+}
