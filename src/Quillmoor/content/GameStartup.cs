@@ -31,8 +31,7 @@ public static class GameStartup
         Application.RaiseSceneLoaded();
     }
 
-    // The game's managers, screens, player and cameras are placed here as they arrive.
-    private static void BuildGameScene()
-    {
-    }
+    // The game's managers, screens, player and cameras join the frame-rate setter here as they arrive.
+    private static void BuildGameScene() =>
+        new SceneObject(nameof(TargetFrameRate)).AddComponent<TargetFrameRate>();
 }

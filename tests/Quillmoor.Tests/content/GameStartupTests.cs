@@ -44,6 +44,16 @@ public sealed class GameStartupTests : FrameworkTest
     }
 
     [Fact]
+    public void The_game_scene_sets_the_default_frame_rate()
+    {
+        GameStartup.Boot();
+
+        Assert.NotNull(Scene.Current.FindFirst<TargetFrameRate>());
+        Assert.Equal(60, Time.TargetFrameRate);
+        Assert.Empty(Log.Entries);
+    }
+
+    [Fact]
     public void Booting_again_starts_from_scratch()
     {
         GameStartup.Boot();
