@@ -27,7 +27,7 @@ public sealed class ApplicationManagerTests : FrameworkTest
         Assert.True(obj.SurvivesSceneLoad);
 
         Application.RaiseSceneLoaded();
-        new HeadlessHost().Run(2);
+        Host.Run(2);
         Assert.True(obj.IsAlive);
     }
 
@@ -54,7 +54,7 @@ public sealed class ApplicationManagerTests : FrameworkTest
     public void Once_destroyed_it_no_longer_raises()
     {
         Scene.Destroy(Scene.Current.Find("ApplicationManager"));
-        new HeadlessHost().RunFrame();
+        Host.RunFrame();
 
         Application.RaiseFocus(false);
         Application.RaiseSceneLoaded();
