@@ -5,8 +5,11 @@ namespace Quillmoor;
 /// <summary>What the host hands to <see cref="GameStartup.Boot"/>.</summary>
 public sealed record BootOptions
 {
-    /// <summary>The settings store; an in-memory one when null (tests, headless runs).</summary>
-    public IKeyValueStore? Store { get; init; }
+    /// <summary>
+    /// Opens the settings store; an in-memory one when null (tests, headless runs). Called after
+    /// the log sink is attached, so a warning about a damaged settings file reaches it.
+    /// </summary>
+    public Func<IKeyValueStore>? CreateStore { get; init; }
 
     /// <summary>The seed of the shared random source.</summary>
     public int Seed { get; init; } = Rng.DefaultSeed;

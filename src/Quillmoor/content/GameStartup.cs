@@ -8,7 +8,7 @@ namespace Quillmoor;
 public static class GameStartup
 {
     /// <summary>
-    /// Resets everything, installs the host's store and log sink, runs the auto-loaded framework
+    /// Resets everything, attaches the host's log sink, opens its store, runs the auto-loaded framework
     /// classes, builds the scene and then reports the scene load, so that the scene's components
     /// have subscribed before <see cref="Events.SceneLoaded"/> is raised.
     /// </summary>
@@ -16,14 +16,14 @@ public static class GameStartup
     {
         options ??= new BootOptions();
         FrameworkState.ResetAll(options.Seed);
-        if (options.Store is not null)
-        {
-            Prefs.Store = options.Store;
-        }
-
         if (options.LogSink is not null)
         {
             Log.Written += options.LogSink;
+        }
+
+        if (options.CreateStore is not null)
+        {
+            Prefs.Store = options.CreateStore();
         }
 
         AutoLoader.LoadAutoLoadableObjects();

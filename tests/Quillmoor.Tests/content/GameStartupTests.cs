@@ -35,12 +35,32 @@ public sealed class GameStartupTests : FrameworkTest
         var store = new MemoryKeyValueStore();
         var printed = new List<LogEntry>();
 
-        GameStartup.Boot(new BootOptions { Store = store, Seed = 42, LogSink = printed.Add });
+        GameStartup.Boot(new BootOptions { CreateStore = () => store, Seed = 42, LogSink = printed.Add });
         Log.Error("visible");
 
         Assert.Same(store, Prefs.Store);
         Assert.Equal(42, Rng.CurrentSeed);
         Assert.Equal("visible", Assert.Single(printed).Message);
+    }
+
+    [Fact]
+    public void A_warning_from_opening_the_store_reaches_the_log_sink()
+    {
+        string folder = Directory.CreateTempSubdirectory("quillmoor-boot-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, FileKeyValueStore.FileName), "{broken");
+            var printed = new List<LogEntry>();
+
+            GameStartup.Boot(new BootOptions { CreateStore = () => new FileKeyValueStore(folder), LogSink = printed.Add });
+
+            Assert.Equal(LogLevel.Warning, Assert.Single(printed).Level);
+            Assert.Single(Log.Entries);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
