@@ -14,6 +14,8 @@ internal sealed class UiPainter
 
     private readonly Vector2[] a = new Vector2[Capacity];
     private readonly Vector2[] b = new Vector2[Capacity];
+    private readonly Vector2[] saved = new Vector2[Capacity];
+    private int savedCount;
     private Matrix4x4 placement;
     private float screenHeight;
     private int count;
@@ -32,6 +34,19 @@ internal sealed class UiPainter
     public int Count => count;
 
     public void Clear() => count = 0;
+
+    /// <summary>Keeps a copy of the shape, to draw another clipped part of it after this one.</summary>
+    public void Save()
+    {
+        Array.Copy(a, saved, count);
+        savedCount = count;
+    }
+
+    public void Restore()
+    {
+        Array.Copy(saved, a, savedCount);
+        count = savedCount;
+    }
 
     public void Add(Vector2 p)
     {
