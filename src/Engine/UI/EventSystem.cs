@@ -82,7 +82,8 @@ public static class EventSystem
             Press(position);
         }
 
-        if (data.IsPressed && Input.PointerHeld)
+        // A move reported with the release still counts as a drag before it.
+        if (data.IsPressed && (Input.PointerHeld || Input.PointerUp))
         {
             Drag(position);
         }
