@@ -28,13 +28,14 @@ public static class RichText
             }
 
             var tag = text.AsSpan(i + 1, close - i - 1);
-            if (!TryApply(tag, ref bold))
+            if (!TryParseTag(tag, out var kind, out var color, out float size))
             {
                 i++;
                 continue;
             }
 
             AddRun(runs, runStart, i - runStart, bold);
+            Apply(kind, color, size, ref bold);
             i = close + 1;
             runStart = i;
         }
@@ -68,48 +69,51 @@ public static class RichText
             sizeStack.Count > 0 ? sizeStack[^1] : 0f));
     }
 
-    private static bool TryApply(ReadOnlySpan<char> tag, ref int bold)
+    private static bool TryParseTag(ReadOnlySpan<char> tag, out Tag kind, out Color color, out float size)
     {
-        if (tag.SequenceEqual("b"))
+        color = default;
+        size = 0f;
+        kind = tag switch
         {
-            bold++;
-            return true;
-        }
-
-        if (tag.SequenceEqual("/b"))
-        {
-            bold = Math.Max(0, bold - 1);
-            return true;
-        }
-
-        if (tag.SequenceEqual("/color"))
-        {
-            Pop(colorStack);
-            return true;
-        }
-
-        if (tag.SequenceEqual("/size"))
-        {
-            Pop(sizeStack);
-            return true;
-        }
-
-        if (tag.StartsWith("color=") && TryParseColor(tag[6..], out var color))
-        {
-            colorStack.Add(color);
-            return true;
-        }
-
-        if (tag.StartsWith("size=") &&
-            float.TryParse(tag[5..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float size) &&
-            size > 0f && float.IsFinite(size))
-        {
-            sizeStack.Add(size);
-            return true;
-        }
-
-        return false;
+            "b" => Tag.Bold,
+            "/b" => Tag.EndBold,
+            "/color" => Tag.EndColor,
+            "/size" => Tag.EndSize,
+            _ when tag.StartsWith("color=") && TryParseColor(tag[6..], out color) => Tag.Color,
+            _ when tag.StartsWith("size=") && TryParseSize(tag[5..], out size) => Tag.Size,
+            _ => Tag.None,
+        };
+        return kind != Tag.None;
     }
+
+    private static void Apply(Tag kind, Color color, float size, ref int bold)
+    {
+        switch (kind)
+        {
+            case Tag.Bold:
+                bold++;
+                break;
+            case Tag.EndBold:
+                bold = Math.Max(0, bold - 1);
+                break;
+            case Tag.Color:
+                colorStack.Add(color);
+                break;
+            case Tag.EndColor:
+                Pop(colorStack);
+                break;
+            case Tag.Size:
+                sizeStack.Add(size);
+                break;
+            case Tag.EndSize:
+                Pop(sizeStack);
+                break;
+        }
+    }
+
+    private static bool TryParseSize(ReadOnlySpan<char> s, out float size) =>
+        float.TryParse(s, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out size) &&
+        size > 0f && float.IsFinite(size);
 
     private static void Pop<T>(List<T> stack)
     {
@@ -140,5 +144,16 @@ public static class RichText
 
         color = Color.FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
         return true;
+    }
+
+    private enum Tag
+    {
+        None,
+        Bold,
+        EndBold,
+        Color,
+        EndColor,
+        Size,
+        EndSize,
     }
 }
