@@ -35,7 +35,8 @@ public static class EventSystem
         var canvases = Canvas.AllLive;
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
-            var hit = RaycastTree(canvases[i].Transform, screenPoint);
+            // The pointer's ray runs along +Z through the screen point; each level takes it into its own space.
+            var hit = RaycastTree(canvases[i].Transform, new Vector3(screenPoint, 0f), Vector3.UnitZ, default);
             if (hit is not null)
             {
                 return hit;
@@ -169,7 +170,7 @@ public static class EventSystem
         data.RawPointerPress = data.PointerPress = data.PointerDrag = null;
     }
 
-    private static Graphic? RaycastTree(Transform t, Vector2 point)
+    private static Graphic? RaycastTree(Transform t, Vector3 origin, Vector3 direction, Rect parentRect)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed)
@@ -177,25 +178,45 @@ public static class EventSystem
             return null;
         }
 
-        var group = obj.GetComponent<CanvasGroup>();
-        if (group is not null && !group.BlocksRaycasts)
+        RectTransform? rt = null;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            return null;
+            switch (components[i])
+            {
+                case CanvasGroup { BlocksRaycasts: false }:
+                    return null;
+                case RectTransform r:
+                    rt ??= r;
+                    break;
+            }
         }
+
+        var inverse = Quaternion.Inverse(t.LocalRotation);
+        var scale = t.LocalScale;
+        var o = Divide(Vector3.Transform(origin - t.LocalPosition, inverse), scale);
+        var d = Divide(Vector3.Transform(direction, inverse), scale);
+        var rect = rt?.RectIn(parentRect) ?? default;
 
         for (int i = t.ChildCount - 1; i >= 0; i--)
         {
-            var hit = RaycastTree(t.GetChild(i), point);
+            var hit = RaycastTree(t.GetChild(i), o, d, rect);
             if (hit is not null)
             {
                 return hit;
             }
         }
 
-        var components = obj.Components;
+        if (rt is null || MathF.Abs(d.Z) < 1e-9f)
+        {
+            return null;
+        }
+
+        var p = o + d * (-o.Z / d.Z);
+        var local = new Vector2(p.X, p.Y);
         for (int i = components.Count - 1; i >= 0; i--)
         {
-            if (components[i] is Graphic g && g.RaycastTarget && g.IsActiveAndEnabled && g.Raycast(point))
+            if (components[i] is Graphic g && g.RaycastTarget && g.IsActiveAndEnabled && g.ContainsLocalPoint(local, rect))
             {
                 return g;
             }
@@ -203,6 +224,10 @@ public static class EventSystem
 
         return null;
     }
+
+    // A zero scale flattens the object: nothing below it can be hit.
+    private static Vector3 Divide(Vector3 v, Vector3 s) =>
+        new(s.X == 0f ? float.NaN : v.X / s.X, s.Y == 0f ? float.NaN : v.Y / s.Y, s.Z == 0f ? v.Z : v.Z / s.Z);
 
     // Every live handler on the object gets the event, in component order.
     private static void Send<T>(SceneObject? target, Action<T, PointerEventData> call) where T : class

@@ -20,7 +20,11 @@ public abstract class Graphic : Behaviour
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
 
     /// <summary>Whether the pointer at this screen point lands on this graphic.</summary>
-    public virtual bool Raycast(Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
+    public bool Raycast(Vector2 screenPoint) =>
+        RectTransform.ScreenPointToLocalPoint(screenPoint, out var local) && ContainsLocalPoint(local, RectTransform.Rect);
+
+    /// <summary>Whether a point in the rectangle's own space is on the graphic; the whole rectangle by default.</summary>
+    protected internal virtual bool ContainsLocalPoint(Vector2 localPoint, Rect rect) => rect.Contains(localPoint);
 
     internal override void OnAttached() =>
         RectTransform = SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();

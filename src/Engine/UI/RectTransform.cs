@@ -83,16 +83,9 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The rectangle in the object's own space: the pivot is the origin.</summary>
-    public Rect Rect
-    {
-        get
-        {
-            var size = Size;
-            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
-        }
-    }
+    public Rect Rect => RectIn(ParentRectOrNone());
 
-    public Vector2 Size => ParentSize() * (anchorMax - anchorMin) + sizeDelta;
+    public Vector2 Size => Rect.Size;
 
     public float Width => Size.X;
 
@@ -132,14 +125,15 @@ public sealed class RectTransform : Component
 
     /// <summary>
     /// The screen point (pixels, lower-left origin) in this rectangle's own space, for a UI
-    /// drawn straight on the screen; false when the rectangle is seen edge-on.
+    /// drawn straight on the screen; false when the rectangle is seen edge-on or scaled to nothing.
     /// </summary>
     public bool ScreenPointToLocalPoint(Vector2 screenPoint, out Vector2 localPoint)
     {
         var normal = Transform.Forward;
         var origin = new Vector3(screenPoint.X, screenPoint.Y, 0f);
         float denom = normal.Z;
-        if (MathF.Abs(denom) < 1e-6f)
+        var scale = Transform.LossyScale;
+        if (MathF.Abs(denom) < 1e-6f || scale.X == 0f || scale.Y == 0f)
         {
             localPoint = Vector2.Zero;
             return false;
@@ -164,18 +158,29 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Lays out this rectangle and everything below it.</summary>
-    internal void Relayout()
+    internal void Relayout() => Relayout(ParentRectOrNone());
+
+    /// <summary>This rectangle's own-space rectangle inside a parent rectangle (none: zero).</summary>
+    internal Rect RectIn(Rect parentRect)
+    {
+        var size = parentRect.Size * (anchorMax - anchorMin) + sizeDelta;
+        return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    // Top-down, so each rectangle is computed once from the one above it.
+    private void Relayout(Rect parentRect)
     {
         if (OwnCanvas is null)
         {
             Sync();
-            Apply();
+            Apply(parentRect);
         }
 
+        var own = RectIn(parentRect);
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            t.GetChild(i).SceneObject.GetComponent<RectTransform>()?.Relayout();
+            t.GetChild(i).SceneObject.GetComponent<RectTransform>()?.Relayout(own);
         }
     }
 
@@ -238,7 +243,7 @@ public sealed class RectTransform : Component
             else
             {
                 // Re-parented keeping the local values: keep the anchored position, place it anew.
-                Apply();
+                Apply(ParentRectOrNone());
             }
         }
         else if (local != lastLocal)
@@ -248,9 +253,9 @@ public sealed class RectTransform : Component
         }
     }
 
-    private void Apply()
+    private void Apply(Rect parentRect)
     {
-        var anchorRef = AnchorReference();
+        var anchorRef = AnchorReferenceIn(parentRect);
         var local = anchorRef + anchoredPosition;
         var lp = Transform.LocalPosition;
         if (lp.X != local.X || lp.Y != local.Y)
@@ -263,19 +268,12 @@ public sealed class RectTransform : Component
         lastParent = Transform.Parent;
     }
 
-    private Vector2 AnchorReference()
-    {
-        var parent = ParentRect;
-        if (parent is null)
-        {
-            return Vector2.Zero;
-        }
+    private Vector2 AnchorReference() => AnchorReferenceIn(ParentRectOrNone());
 
-        var pr = parent.Rect;
-        return pr.Min + pr.Size * (anchorMin + (anchorMax - anchorMin) * pivot);
-    }
+    private Vector2 AnchorReferenceIn(Rect parentRect) =>
+        parentRect.Min + parentRect.Size * (anchorMin + (anchorMax - anchorMin) * pivot);
 
-    private Vector2 ParentSize() => ParentRect?.Size ?? Vector2.Zero;
+    private Rect ParentRectOrNone() => ParentRect?.Rect ?? default;
 
     private Vector2 LocalXY()
     {

@@ -154,6 +154,27 @@ public sealed class EventSystemTests : EngineTest
     }
 
     [Fact]
+    public void Targets_are_hit_through_their_parents_scale_and_rotation_and_not_at_all_at_scale_zero()
+    {
+        var canvas = RectTransformTests.NewCanvas();
+        var holder = RectTransformTests.NewRect("Holder", canvas.RectTransform);
+        holder.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(500, 500), new Vector2(10, 10));
+        holder.Transform.LocalScale = new Vector3(2, 2, 1);
+        holder.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var bar = Target("Bar", holder, new Vector2(0, 0), new Vector2(100, 20));
+        bar.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 20));
+        Canvas.UpdateAll();
+
+        Assert.Same(bar.GetComponent<Image>(), EventSystem.Raycast(new Vector2(500, 590)));
+        Assert.Null(EventSystem.Raycast(new Vector2(590, 500)));
+        Assert.True(bar.GetComponent<Image>()!.Raycast(new Vector2(500, 590)));
+
+        holder.Transform.LocalScale = Vector3.Zero;
+        Assert.Null(EventSystem.Raycast(new Vector2(500, 500)));
+        Assert.False(bar.GetComponent<Image>()!.Raycast(new Vector2(500, 500)));
+    }
+
+    [Fact]
     public void A_pointer_over_nothing_is_not_over_the_ui()
     {
         var canvas = RectTransformTests.NewCanvas();
