@@ -12,7 +12,7 @@ namespace Quillmoor.Benchmarks;
 [MemoryDiagnoser]
 public class UIRaycastBenchmark
 {
-    private readonly Vector2 point = new(540f, 300f);
+    private readonly Vector2 point = new(540f, 430f);
     private Text? counter;
     private int value;
 
@@ -73,7 +73,7 @@ public class UIRaycastBenchmark
     public int RelayoutChangedText()
     {
         counter!.Value = (value++ & 1) == 0 ? "<b>12</b>/40 coins" : "<b>13</b>/40 coins";
-        return counter.PlacedRuns.Count;
+        return counter.PlacedRuns.Length;
     }
 
     private static RectTransform Child(string name, RectTransform parent)

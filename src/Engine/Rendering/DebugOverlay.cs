@@ -12,6 +12,7 @@ public static class DebugOverlay
 
     private static readonly List<DebugLabel> labels = [];
     private static int labelFrame = -1;
+    private static int stacked;
 
     public static bool Enabled { get; set; }
 
@@ -36,16 +37,8 @@ public static class DebugOverlay
         }
 
         Prune();
-        int line = 0;
-        foreach (var l in labels)
-        {
-            if (l.Position.X == 8f)
-            {
-                line++;
-            }
-        }
-
-        labels.Add(new DebugLabel(text, new Vector2(8f, Screen.Height - 8f - LineHeight * (line + 1)), color));
+        stacked++;
+        labels.Add(new DebugLabel(text, new Vector2(8f, Screen.Height - 8f - LineHeight * stacked), color));
     }
 
     public static void Label(string text, Vector2 screenPosition, Color color)
@@ -64,6 +57,7 @@ public static class DebugOverlay
         Enabled = false;
         labels.Clear();
         labelFrame = -1;
+        stacked = 0;
     }
 
     private static void Prune()
@@ -72,6 +66,7 @@ public static class DebugOverlay
         {
             labelFrame = Time.FrameCount;
             labels.Clear();
+            stacked = 0;
         }
     }
 }

@@ -69,6 +69,16 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>
+    /// Every enabled graphic on an active object below the canvas, in draw order: parents before
+    /// children, earlier siblings before later ones. <paramref name="results"/> is cleared first.
+    /// </summary>
+    public void GetGraphicsInDrawOrder(List<Graphic> results)
+    {
+        results.Clear();
+        Collect(Transform, results);
+    }
+
     /// <summary>Recomputes the scale and lays out the whole tree below the canvas.</summary>
     public void UpdateLayout()
     {
@@ -106,6 +116,29 @@ public sealed class Canvas : Behaviour
     protected internal override void OnDisable() => live.Remove(this);
 
     internal static void Reset() => live.Clear();
+
+    private static void Collect(Transform t, List<Graphic> results)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { IsActiveAndEnabled: true } g)
+            {
+                results.Add(g);
+            }
+        }
+
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            Collect(t.GetChild(i), results);
+        }
+    }
 
     // Kept sorted; among equal orders the newest is on top.
     private static void Insert(Canvas c)

@@ -131,13 +131,13 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>The text laid out in the rectangle, ready to draw.</summary>
-    public IReadOnlyList<PlacedTextRun> PlacedRuns
+    /// <summary>The text laid out in the rectangle, ready to draw. Valid until the text or its rectangle changes.</summary>
+    public ReadOnlySpan<PlacedTextRun> PlacedRuns
     {
         get
         {
             Layout();
-            return layout.Placed;
+            return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(layout.Placed);
         }
     }
 

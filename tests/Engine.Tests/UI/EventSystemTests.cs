@@ -188,6 +188,24 @@ public sealed class EventSystemTests : EngineTest
         Assert.NotNull(EventSystem.Raycast(new Vector2(100, 100)));
     }
 
+    [Fact]
+    public void Draw_order_is_the_reverse_of_hit_order()
+    {
+        var canvas = RectTransformTests.NewCanvas();
+        var a = Target("A", canvas.RectTransform, new Vector2(500, 500), new Vector2(300, 300));
+        var a1 = Target("A1", a, Vector2.Zero, new Vector2(10, 10));
+        var b = Target("B", canvas.RectTransform, new Vector2(500, 500), new Vector2(300, 300));
+        var hidden = Target("Hidden", b, Vector2.Zero, new Vector2(10, 10));
+        hidden.SceneObject.SetActive(false);
+        var list = new List<Graphic>();
+
+        canvas.GetGraphicsInDrawOrder(list);
+
+        Assert.Equal(["A", "A1", "B"], list.ConvertAll(g => g.Name));
+        Assert.Same(b.GetComponent<Image>(), EventSystem.Raycast(new Vector2(500, 500)));
+        Assert.NotNull(a1);
+    }
+
     private void Tap(Vector2 at)
     {
         Input.FeedPointerPress(at);

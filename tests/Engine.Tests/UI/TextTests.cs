@@ -79,9 +79,9 @@ public sealed class TextTests : EngineTest
         text.RectTransform.SizeDelta = new Vector2(70, 100);
         text.Alignment = TextAnchor.UpperCenter;
 
-        var runs = text.PlacedRuns;
+        var runs = text.PlacedRuns.ToArray();
 
-        Assert.Equal(2, runs.Count);
+        Assert.Equal(2, runs.Length);
         Assert.Equal("aaa bb ", text.Value.Substring(runs[0].Start, runs[0].Length));
         Assert.Equal("cccc", text.Value.Substring(runs[1].Start, runs[1].Length));
         // Rectangle spans x −35..35, y −50..50; each line is centred without its trailing space.
@@ -100,13 +100,13 @@ public sealed class TextTests : EngineTest
         text.RectTransform.SizeDelta = new Vector2(100, 25);
         text.Alignment = TextAnchor.LowerRight;
 
-        Assert.Equal(3, text.PlacedRuns.Count);
+        Assert.Equal(3, text.PlacedRuns.Length);
         Assert.Equal(30f, text.PlacedRuns[2].X, 1e-3f);
         Assert.Equal(-12.5f, text.PlacedRuns[2].Y, 1e-3f);
 
         text.Alignment = TextAnchor.UpperLeft;
         text.VerticalOverflow = VerticalWrapMode.Truncate;
-        Assert.Equal(2, text.PlacedRuns.Count);
+        Assert.Equal(2, text.PlacedRuns.Length);
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class TextTests : EngineTest
         text.MaxVisibleCharacters = 4;
 
         Assert.Equal(8, text.CharacterCount);
-        var shown = string.Concat(text.PlacedRuns.Select(r => text.Value.Substring(r.Start, r.Length)));
+        var shown = string.Concat(text.PlacedRuns.ToArray().Select(r => text.Value.Substring(r.Start, r.Length)));
         Assert.Equal("Hi t", shown);
         Assert.True(text.PlacedRuns[0].Bold);
     }
