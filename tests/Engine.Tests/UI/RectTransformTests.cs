@@ -45,6 +45,9 @@ public sealed class RectTransformTests : EngineTest
 
         Assert.Equal(0.5f, canvas.ScaleFactor, 1e-5f);
         Assert.Equal(new Vector2(1080, 1920), canvas.RectTransform.Size);
+        // Size delta times local scale is the screen: viewport points scale to UI world positions.
+        Assert.Equal(new Vector2(540, 960), canvas.RectTransform.SizeDelta * new Vector2(canvas.Transform.LocalScale.X, canvas.Transform.LocalScale.Y));
+        Assert.Equal(new Vector3(270, 480, 0), canvas.Transform.Position);
 
         var corner = NewRect("Corner", canvas.RectTransform);
         corner.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-20, -20), new Vector2(100, 100));
