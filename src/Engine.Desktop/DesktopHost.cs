@@ -44,6 +44,7 @@ public sealed class DesktopHost
         Console.CancelKeyPress += OnCancelKey;
         string workingFolder = Directory.GetCurrentDirectory();
         int drawn = 0;
+        long allocStart = 0;
         double[]? frameMs = options.Frames is int n ? new double[n] : null;
         GameWindow.Open(options);
         try
@@ -91,6 +92,10 @@ public sealed class DesktopHost
                 if (frameMs is not null)
                 {
                     frameMs[drawn - 1] = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
+                    if (drawn == 1)
+                    {
+                        allocStart = GC.GetAllocatedBytesForCurrentThread();
+                    }
                 }
 
                 if (lastFrame)
@@ -103,7 +108,7 @@ public sealed class DesktopHost
         {
             if (frameMs is not null)
             {
-                LogFrameTimes(frameMs, drawn);
+                LogFrameTimes(frameMs, drawn, GC.GetAllocatedBytesForCurrentThread() - allocStart);
             }
 
             Prefs.Save();
@@ -117,7 +122,7 @@ public sealed class DesktopHost
     }
 
     /// <summary>Runs of a fixed length report how long a frame took, from input to shown.</summary>
-    private static void LogFrameTimes(double[] frameMs, int drawn)
+    private static void LogFrameTimes(double[] frameMs, int drawn, long allocatedAfterFirst)
     {
         if (drawn == 0)
         {
@@ -130,7 +135,7 @@ public sealed class DesktopHost
         double p99 = sorted[Math.Clamp((int)Math.Ceiling(0.99 * drawn) - 1, 0, drawn - 1)];
         Log.Info(string.Create(
             System.Globalization.CultureInfo.InvariantCulture,
-            $"Drew {drawn} frames at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: frame_ms_median={median:0.00} frame_ms_p99={p99:0.00}"));
+            $"Drew {drawn} frames at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: frame_ms_median={median:0.00} frame_ms_p99={p99:0.00} alloc_bytes_per_frame={(double)allocatedAfterFirst / Math.Max(1, drawn - 1):0.#}"));
     }
 
     private static void OnCancelKey(object? sender, ConsoleCancelEventArgs e)

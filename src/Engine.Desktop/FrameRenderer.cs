@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -7,15 +8,18 @@ namespace Engine.Desktop;
 /// <summary>Draws one frame: the scene through its cameras, then the UI, then the debug overlay's labels.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    private const float LabelPixels = 20f;
-
     private readonly TextureCache textures = new();
     private readonly FontCache fonts = FontCache.FromSystem();
     private readonly WorldRenderer world;
+    private readonly UiRenderer ui;
 
     public FrameRenderer()
     {
         world = new WorldRenderer(textures);
+        var metrics = new DesktopFontMetrics(fonts);
+        ui = new UiRenderer(textures, fonts, metrics);
+        // Texts lay themselves out again with the real font.
+        FontMetrics.Current = metrics;
     }
 
     public static void ToggleDebugOverlay() => DebugOverlay.Enabled = !DebugOverlay.Enabled;
@@ -23,6 +27,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw()
     {
         world.Draw();
+        ui.Draw();
         if (DebugOverlay.Enabled)
         {
             DrawLabels();
@@ -33,6 +38,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        FontMetrics.Current = EstimatedFontMetrics.Instance;
         world.Dispose();
         fonts.Dispose();
         textures.Dispose();
@@ -40,16 +46,53 @@ internal sealed class FrameRenderer : IDisposable
 
     private void DrawLabels()
     {
-        var font = fonts.Get(LabelPixels, bold: false);
         int h = Raylib.GetRenderHeight();
         var labels = DebugOverlay.Labels;
         for (int i = 0; i < labels.Count; i++)
         {
             var l = labels[i];
-            // Labels sit on the bottom of their line box; raylib draws from the top.
-            var top = new Vector2(l.Position.X, h - l.Position.Y - DebugOverlay.LineHeight + (DebugOverlay.LineHeight - LabelPixels) * 0.5f);
-            TextDrawing.DrawString(font, l.Text, top + Vector2.One, LabelPixels, new Raylib_cs.Color(0, 0, 0, 200));
-            TextDrawing.DrawString(font, l.Text, top, LabelPixels, WorldRenderer.ToRaylib(l.Color));
+            var font = fonts.Get(l.FontSize, bold: false);
+            var text = l.Text.AsSpan();
+            int lines = 1;
+            foreach (char c in text)
+            {
+                lines += c == '\n' ? 1 : 0;
+            }
+
+            float lineHeight = l.FontSize * DesktopFontMetrics.LineFactor;
+            int column = (int)l.Alignment % 3;
+            int row = (int)l.Alignment / 3;
+            var r = l.ScreenRect;
+            float block = lines * lineHeight;
+            // From the rectangle (lower-left origin) to raylib's top-down pixels.
+            float top = h - (row switch
+            {
+                0 => r.YMax,
+                1 => r.Center.Y + block * 0.5f,
+                _ => r.Y + block,
+            });
+            while (true)
+            {
+                int end = text.IndexOf('\n');
+                var line = end < 0 ? text : text[..end];
+                float width = TextDrawing.Measure(font, line, l.FontSize);
+                float x = column switch
+                {
+                    0 => r.X,
+                    1 => r.Center.X - width * 0.5f,
+                    _ => r.XMax - width,
+                };
+                var pen = new Vector2(x, top + (lineHeight - l.FontSize) * 0.5f);
+                TextDrawing.DrawString(font, line, pen + Vector2.One, l.FontSize, new Raylib_cs.Color(0, 0, 0, 200));
+                TextDrawing.DrawString(font, line, pen, l.FontSize, WorldRenderer.ToRaylib(l.Color));
+                if (end < 0)
+                {
+                    break;
+                }
+
+                text = text[(end + 1)..];
+                top += lineHeight;
+            }
         }
 
         Raylib.DrawFPS(Raylib.GetRenderWidth() - 100, 8);

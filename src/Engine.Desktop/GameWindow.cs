@@ -11,7 +11,7 @@ internal static class GameWindow
     public static void Open(DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         int width = options.Width ?? WindowSizing.ReferenceWidth / 2;
         int height = options.Height ?? WindowSizing.ReferenceHeight / 2;
         Raylib.InitWindow(width, height, DesktopHost.Title);

@@ -15,6 +15,8 @@ internal sealed class UiPainter
     private readonly Vector2[] a = new Vector2[Capacity];
     private readonly Vector2[] b = new Vector2[Capacity];
     private readonly Vector2[] saved = new Vector2[Capacity];
+    private readonly Vector2[] screen = new Vector2[Capacity];
+    private readonly Vector2[] outer = new Vector2[Capacity];
     private int savedCount;
     private Matrix4x4 placement;
     private float screenHeight;
@@ -144,7 +146,7 @@ internal sealed class UiPainter
         }
     }
 
-    /// <summary>Fills the shape in one colour.</summary>
+    /// <summary>Fills the shape in one colour, its edge feathered over one pixel so it looks smooth without multisampling.</summary>
     public void Fill(Raylib_cs.Color color)
     {
         if (count < 3)
@@ -153,20 +155,30 @@ internal sealed class UiPainter
             return;
         }
 
-        var c = Centroid();
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var sc = ToScreen(c);
-        var prev = ToScreen(a[count - 1]);
         for (int i = 0; i < count; i++)
         {
-            var p = ToScreen(a[i]);
-            Rlgl.Vertex2f(sc.X, sc.Y);
-            Rlgl.Vertex2f(prev.X, prev.Y);
-            Rlgl.Vertex2f(p.X, p.Y);
-            prev = p;
+            screen[i] = ToScreen(a[i]);
         }
 
+        var c = Vector2.Zero;
+        for (int i = 0; i < count; i++)
+        {
+            c += screen[i];
+        }
+
+        c /= count;
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i < count; i++)
+        {
+            var p = screen[i];
+            var q = screen[(i + 1) % count];
+            Rlgl.Vertex2f(c.X, c.Y);
+            Rlgl.Vertex2f(p.X, p.Y);
+            Rlgl.Vertex2f(q.X, q.Y);
+        }
+
+        Feather(c, color);
         Rlgl.End();
         count = 0;
     }
@@ -237,23 +249,100 @@ internal sealed class UiPainter
         Fill(color);
     }
 
-    /// <summary>A ring between two radii, as quads round the circle.</summary>
-    public void Ring(Vector2 center, float inner, float outer, float fromTurn, float toTurn, Raylib_cs.Color color)
+    /// <summary>A ring between two radii from one turn fraction to another (clockwise from twelve o'clock), edges feathered.</summary>
+    public void Ring(Vector2 center, float inner, float outerRadius, float fromTurn, float toTurn, Raylib_cs.Color color)
     {
-        int steps = Math.Max(2, (int)(Segments(outer, 1) * 4 * MathF.Abs(toTurn - fromTurn)));
+        int steps = Math.Max(2, (int)(Segments(outerRadius, 1) * 4 * MathF.Abs(toTurn - fromTurn)));
+        float px = 1f / MathF.Max(PixelScale, 1e-4f);
+        Rlgl.Begin(DrawMode.Triangles);
         for (int i = 0; i < steps; i++)
         {
             float t0 = MathF.PI * 0.5f - MathF.Tau * (fromTurn + (toTurn - fromTurn) * i / steps);
             float t1 = MathF.PI * 0.5f - MathF.Tau * (fromTurn + (toTurn - fromTurn) * (i + 1) / steps);
             var d0 = new Vector2(MathF.Cos(t0), MathF.Sin(t0));
             var d1 = new Vector2(MathF.Cos(t1), MathF.Sin(t1));
-            count = 0;
-            Add(center + d0 * outer);
-            Add(center + d1 * outer);
-            Add(center + d1 * inner);
-            Add(center + d0 * inner);
-            Fill(color);
+            Band(center, d0, d1, inner, outerRadius, color, color);
+            Band(center, d0, d1, outerRadius, outerRadius + px, color, color with { A = 0 });
+            Band(center, d0, d1, MathF.Max(0f, inner - px), inner, color with { A = 0 }, color);
         }
+
+        Rlgl.End();
+        count = 0;
+    }
+
+    private void Band(Vector2 center, Vector2 d0, Vector2 d1, float r0, float r1, Raylib_cs.Color c0, Raylib_cs.Color c1)
+    {
+        var a0 = ToScreen(center + d0 * r0);
+        var a1 = ToScreen(center + d1 * r0);
+        var b0 = ToScreen(center + d0 * r1);
+        var b1 = ToScreen(center + d1 * r1);
+        Rlgl.Color4ub(c0.R, c0.G, c0.B, c0.A);
+        Rlgl.Vertex2f(a0.X, a0.Y);
+        Rlgl.Vertex2f(a1.X, a1.Y);
+        Rlgl.Color4ub(c1.R, c1.G, c1.B, c1.A);
+        Rlgl.Vertex2f(b1.X, b1.Y);
+        Rlgl.Color4ub(c0.R, c0.G, c0.B, c0.A);
+        Rlgl.Vertex2f(a0.X, a0.Y);
+        Rlgl.Color4ub(c1.R, c1.G, c1.B, c1.A);
+        Rlgl.Vertex2f(b1.X, b1.Y);
+        Rlgl.Vertex2f(b0.X, b0.Y);
+    }
+
+    /// <summary>A band one pixel wide outside the edge, fading from the colour to clear.</summary>
+    private void Feather(Vector2 centroid, Raylib_cs.Color color)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            outer[i] = screen[i] + Miter(centroid, i);
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            int j = (i + 1) % count;
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Rlgl.Vertex2f(screen[i].X, screen[i].Y);
+            Rlgl.Vertex2f(screen[j].X, screen[j].Y);
+            Rlgl.Color4ub(color.R, color.G, color.B, 0);
+            Rlgl.Vertex2f(outer[j].X, outer[j].Y);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Rlgl.Vertex2f(screen[i].X, screen[i].Y);
+            Rlgl.Color4ub(color.R, color.G, color.B, 0);
+            Rlgl.Vertex2f(outer[j].X, outer[j].Y);
+            Rlgl.Vertex2f(outer[i].X, outer[i].Y);
+        }
+    }
+
+    /// <summary>The one-pixel outward offset of corner <paramref name="i"/>, along the bisector of its edges' normals.</summary>
+    private Vector2 Miter(Vector2 centroid, int i)
+    {
+        var prev = screen[(i + count - 1) % count];
+        var p = screen[i];
+        var next = screen[(i + 1) % count];
+        var n0 = OutwardNormal(prev, p, centroid);
+        var n1 = OutwardNormal(p, next, centroid);
+        var m = n0 + n1;
+        float len = m.Length();
+        if (len < 1e-4f)
+        {
+            return n1;
+        }
+
+        m /= len;
+        float cos = Vector2.Dot(m, n1);
+        return m / MathF.Max(cos, 0.5f);
+    }
+
+    private static Vector2 OutwardNormal(Vector2 from, Vector2 to, Vector2 centroid)
+    {
+        var e = to - from;
+        float len = e.Length();
+        if (len < 1e-5f)
+        {
+            return Vector2.Zero;
+        }
+
+        var n = new Vector2(e.Y, -e.X) / len;
+        return Vector2.Dot(n, (from + to) * 0.5f - centroid) >= 0f ? n : -n;
     }
 
     private void ClipBefore(Vector2 center, float amount)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.UI;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 using Xunit;
 
 namespace Engine.Desktop.Tests;
@@ -74,6 +76,74 @@ public sealed class WindowDrawingTests : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    [DisplayFact]
+    public void Draws_the_ui_over_the_scene_with_fills_and_text()
+    {
+        new SceneObject("Camera").AddComponent<Camera>().ClearColor = Sky;
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(Width, Height);
+        var solid = Element(canvas, "Solid", new Vector2(0.25f, 0.75f), new Vector2(100f, 60f));
+        solid.Color = new Engine.Color(0f, 1f, 0f);
+        var bar = Element(canvas, "Bar", new Vector2(0.5f, 0.25f), new Vector2(200f, 40f));
+        bar.Color = new Engine.Color(1f, 0.5f, 0f);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0.5f;
+        var label = new SceneObject("Label");
+        label.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var labelRect = label.AddComponent<RectTransform>();
+        labelRect.Set(new Vector2(0.75f, 0.75f), new Vector2(0.75f, 0.75f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 50f));
+        var text = label.AddComponent<Text>();
+        text.Value = "Hello";
+        text.FontSize = 36;
+        text.Color = Engine.Color.White;
+        text.Alignment = TextAnchor.MiddleCenter;
+        string png = Path.Combine(folder, "ui.png");
+
+        int code = DesktopHost.Run(new DesktopOptions
+        {
+            Width = Width,
+            Height = Height,
+            Frames = 2,
+            ScreenshotPath = png,
+            DataFolder = folder,
+            Audio = false,
+        });
+
+        Assert.Equal(0, code);
+        Image image = Raylib.LoadImage(png);
+        try
+        {
+            AssertNear(new Raylib_cs.Color(0, 255, 0, 255), Pixel(image, new Vector3(0.25f, 0.75f, 0f)));
+            // Half filled from the left: orange at a quarter of the bar, the sky at three quarters.
+            AssertNear(new Raylib_cs.Color(255, 128, 0, 255), Pixel(image, new Vector3(0.5f - 50f / Width, 0.25f, 0f)));
+            AssertNear(WorldRenderer.ToRaylib(Sky), Pixel(image, new Vector3(0.5f + 50f / Width, 0.25f, 0f)));
+            int lit = 0;
+            for (int y = (int)(Height * 0.25f) - 20; y < (int)(Height * 0.25f) + 20; y++)
+            {
+                for (int x = (int)(Width * 0.75f) - 60; x < (int)(Width * 0.75f) + 60; x++)
+                {
+                    lit += Raylib.GetImageColor(image, x, y).R > 200 ? 1 : 0;
+                }
+            }
+
+            // Glyph strokes cover part of the label's box, never all of it.
+            Assert.InRange(lit, 40, 120 * 40 / 2);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static Engine.UI.Image Element(SceneObject canvas, string name, Vector2 anchor, Vector2 size)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        obj.AddComponent<RectTransform>().Set(anchor, anchor, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        return obj.AddComponent<Engine.UI.Image>();
     }
 
     private static MeshRenderer Quad(string name, Vector3 center, Engine.Color color)
