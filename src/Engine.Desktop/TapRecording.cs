@@ -75,10 +75,10 @@ public sealed class TapRecording : IDisposable
             using var doc = JsonDocument.Parse(line);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object ||
-                !root.TryGetProperty("frame", out var f) || !f.TryGetInt32(out frame) || frame < 1 ||
+                !root.TryGetProperty("frame", out var f) || f.ValueKind != JsonValueKind.Number || !f.TryGetInt32(out frame) || frame < 1 ||
                 !root.TryGetProperty("event", out var e) || e.ValueKind != JsonValueKind.String ||
-                !root.TryGetProperty("x", out var x) || !x.TryGetSingle(out float vx) || !float.IsFinite(vx) ||
-                !root.TryGetProperty("y", out var y) || !y.TryGetSingle(out float vy) || !float.IsFinite(vy))
+                !root.TryGetProperty("x", out var x) || x.ValueKind != JsonValueKind.Number || !x.TryGetSingle(out float vx) || !float.IsFinite(vx) ||
+                !root.TryGetProperty("y", out var y) || y.ValueKind != JsonValueKind.Number || !y.TryGetSingle(out float vy) || !float.IsFinite(vy))
             {
                 return false;
             }
