@@ -10,6 +10,12 @@ internal static class GameWindow
 
     public static void Open(DesktopOptions options)
     {
+        if (!HasDisplay())
+        {
+            // raylib does not survive a failed display connection, so look before asking it.
+            throw new InvalidOperationException($"No display to open a window on (DISPLAY is '{Environment.GetEnvironmentVariable("DISPLAY")}'). Use --headless, or run under xvfb-run.");
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         int width = options.Width ?? WindowSizing.ReferenceWidth / 2;
@@ -50,6 +56,31 @@ internal static class GameWindow
         {
             FrameRenderer.ToggleDebugOverlay();
         }
+    }
+
+    /// <summary>Whether an X display is there to connect to; other systems always have their own.</summary>
+    public static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return true;
+        }
+
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            return false;
+        }
+
+        // A local display ":N" listens on a socket named after its number; remote ones are taken on trust.
+        if (display[0] != ':')
+        {
+            return true;
+        }
+
+        int dot = display.IndexOf('.', StringComparison.Ordinal);
+        string number = dot < 0 ? display[1..] : display[1..dot];
+        return File.Exists(Path.Combine("/tmp/.X11-unix", "X" + number));
     }
 
     private static void FitToScreen()

@@ -46,7 +46,8 @@ internal static class Launcher
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException)
         {
-            Log.Error($"Quillmoor stopped: {e.Message}", e);
+            // Expected failures (a bad file, no display): the message says it all.
+            Log.Error($"Quillmoor stopped: {e.Message}");
             return 1;
         }
     }
