@@ -12,5 +12,6 @@ public static class FrameworkState
     {
         EngineState.ResetAll(seed);
         Events.ClearAllSubscribers();
+        PoolsManager.Reset();
     }
 }
