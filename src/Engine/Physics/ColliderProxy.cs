@@ -28,6 +28,9 @@ internal sealed class ColliderProxy : IDynamicTreeProxy, IRayCastable
 
     public bool InTree { get; set; }
 
+    /// <summary>Left out of the tree for being too large; the error is logged once until it fits again.</summary>
+    public bool Refused { get; set; }
+
     public int NodePtr { get; set; }
 
     public int SetIndex { get; set; }

@@ -12,6 +12,9 @@ internal static class PhysicsWorld
     /// <summary>The smallest shape extent, in metres.</summary>
     internal const float MinExtent = 1e-4f;
 
+    /// <summary>The largest box, in metres across, the tree files robustly; Jitter refuses far larger ones.</summary>
+    internal const float MaxExtent = 1e6f;
+
     private static readonly List<Collider> colliders = [];
     private static DynamicTree tree = NewTree();
     private static long syncedStamp = -1;
@@ -97,6 +100,20 @@ internal static class PhysicsWorld
         }
 
         proxy.Place(center, orientation);
+        var size = proxy.Bounds.Size;
+        if (!(MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= MaxExtent))
+        {
+            if (proxy.InTree || !proxy.Refused)
+            {
+                Log.Error($"The collider on '{collider.Name}' is {size} m across, larger than {MaxExtent} m; it is left out of collision queries.");
+            }
+
+            TakeOutOfTree(proxy);
+            proxy.Refused = true;
+            return;
+        }
+
+        proxy.Refused = false;
         if (proxy.InTree)
         {
             tree.Update(proxy);

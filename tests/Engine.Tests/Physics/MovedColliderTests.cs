@@ -85,6 +85,21 @@ public sealed class MovedColliderTests : EngineTest
         Assert.True(HitsAt(0f, out _));
     }
 
+    [Fact]
+    public void A_collider_too_large_to_file_is_reported_once_and_left_out_until_it_shrinks()
+    {
+        var obj = new SceneObject("endless floor");
+        var box = obj.AddComponent(new BoxCollider { Size = new Vector3(1e8f, 1f, 1f) });
+
+        Assert.False(HitsAt(0f, out _));
+        obj.Transform.Position = new Vector3(0f, 0.1f, 0f);
+        Engine.Physics.Step(Time.FixedDeltaTime);
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("endless floor", StringComparison.Ordinal));
+
+        box.Size = new Vector3(100f, 1f, 1f);
+        Assert.True(HitsAt(0f, out _));
+    }
+
     private sealed class Slide : Behaviour
     {
         protected internal override void Update() => Transform.Position += new Vector3(5f * Time.DeltaTime, 0f, 0f);
