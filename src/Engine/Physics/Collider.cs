@@ -62,8 +62,8 @@ public abstract class Collider : Component
 
     internal abstract RigidBodyShape CreateShape();
 
-    /// <summary>Sizes the Jitter shape for the object's absolute world scale; true when it changed.</summary>
-    internal abstract bool FitShape(RigidBodyShape shape, Vector3 absScale);
+    /// <summary>Sizes the Jitter shape for the object's absolute world scale.</summary>
+    internal abstract void FitShape(RigidBodyShape shape, Vector3 absScale);
 
     internal override void OnAttached()
     {
@@ -73,12 +73,13 @@ public abstract class Collider : Component
 
     internal override void OnDetached() => PhysicsWorld.Remove(this);
 
-    /// <summary>Writes a shape field and tells the world to resync before the next query.</summary>
-    protected static void SetAndMarkMoved<T>(ref T field, T value)
+    /// <summary>Writes a shape field and has the world replace the shape before the next query.</summary>
+    protected void SetAndMarkMoved<T>(ref T field, T value)
     {
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
+            Proxy?.ShapeChanged = true;
             PhysicsWorld.MarkMoved();
         }
     }

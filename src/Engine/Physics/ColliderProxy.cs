@@ -16,6 +16,10 @@ internal sealed class ColliderProxy : IDynamicTreeProxy, IRayCastable
     public JQuaternion Orientation = JQuaternion.Identity;
     public JBoundingBox Box;
 
+    private Vector3 sourcePosition;
+    private Quaternion sourceRotation;
+    private Vector3 sourceScale;
+
     public ColliderProxy(Collider collider, RigidBodyShape shape)
     {
         Collider = collider;
@@ -41,8 +45,20 @@ internal sealed class ColliderProxy : IDynamicTreeProxy, IRayCastable
 
     public Bounds Bounds => Bounds.FromMinMax(Box.Min, Box.Max);
 
-    public bool IsAt(Vector3 position, Quaternion orientation) =>
-        (Vector3)Position == position && (Quaternion)Orientation == orientation;
+    /// <summary>The collider's own size, centre or direction changed since it was last placed.</summary>
+    public bool ShapeChanged { get; set; }
+
+    /// <summary>Whether the object's world pose is the one this entry was last placed from.</summary>
+    public bool IsFrom(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        position == sourcePosition && rotation == sourceRotation && scale == sourceScale;
+
+    public void From(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        sourcePosition = position;
+        sourceRotation = rotation;
+        sourceScale = scale;
+        ShapeChanged = false;
+    }
 
     public void Place(Vector3 position, Quaternion orientation)
     {

@@ -83,7 +83,15 @@ internal static class PhysicsWorld
     {
         var proxy = collider.Proxy!;
         WorldPose(collider.Transform, out var position, out var rotation, out var scale);
-        bool resized = collider.FitShape(proxy.Shape, Vector3.Abs(scale));
+
+        // Most colliders stand still while something else moves: one comparison settles them.
+        if (proxy.InTree && !proxy.ShapeChanged && proxy.IsFrom(position, rotation, scale))
+        {
+            return;
+        }
+
+        proxy.From(position, rotation, scale);
+        collider.FitShape(proxy.Shape, Vector3.Abs(scale));
         Vector3 center = position + Vector3.Transform(collider.Center * scale, rotation);
         Quaternion orientation = rotation * collider.ShapeRotation;
 
@@ -91,11 +99,6 @@ internal static class PhysicsWorld
         if (!IsFinite(center) || !IsFinite(orientation))
         {
             TakeOutOfTree(proxy);
-            return;
-        }
-
-        if (proxy.InTree && !resized && proxy.IsAt(center, orientation))
-        {
             return;
         }
 
