@@ -24,7 +24,7 @@ public sealed class RaycastTests : EngineTest
         _ => obj.AddComponent(new CapsuleCollider { Radius = 1f, Height = 4f, Direction = CapsuleDirection.Z }),
     };
 
-    private static Collider Place(Shape shape, Vector3 position, int layer = Layers.Default)
+    internal static Collider Place(Shape shape, Vector3 position, int layer = Layers.Default)
     {
         var obj = new SceneObject(shape.ToString()) { Layer = layer };
         obj.Transform.Position = position;
@@ -37,11 +37,12 @@ public sealed class RaycastTests : EngineTest
     [InlineData(Shape.CapsuleY)]
     [InlineData(Shape.CapsuleX)]
     [InlineData(Shape.CapsuleZ)]
-    public void A_ray_hits_the_near_surface_of_each_shape(Shape shape)
+    public void A_ray_hits_the_near_surface_of_each_shape_on_the_mask(Shape shape)
     {
-        var collider = Place(shape, new Vector3(5f, 0f, 0f));
+        var collider = Place(shape, new Vector3(5f, 0f, 0f), Layers.Obstacle);
 
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, Engine.Physics.AllLayers, out var hit));
+        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, Layers.MaskOf(Layers.Ground), out _));
+        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, Layers.MaskOf(Layers.Obstacle), out var hit));
 
         Assert.Same(collider, hit.Collider);
         Assert.Equal(4f, hit.Distance, 3);
