@@ -92,6 +92,21 @@ public sealed class RaycastTests : EngineTest
         Assert.Null(hit.Collider);
     }
 
+    [Theory]
+    [InlineData(3f, 1f, 1.5f)]
+    [InlineData(3f, 2f, 3f)]
+    [InlineData(0.4f, 1f, 0.5f)]
+    public void A_capsule_reaches_half_its_height_from_its_centre_and_never_less_than_its_radius(
+        float height, float scaleY, float expectedTop)
+    {
+        var obj = new SceneObject("capsule");
+        obj.Transform.LocalScale = new Vector3(1f, scaleY, 1f);
+        obj.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = height });
+
+        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 100f, Engine.Physics.AllLayers, out var hit));
+        Assert.Equal(10f - expectedTop, hit.Distance, 3);
+    }
+
     [Fact]
     public void The_nearest_of_several_hits_wins_whatever_their_order_of_creation()
     {
