@@ -1,0 +1,20 @@
+using Brindle.Core;
+using Brindle.Scriptable;
+using Engine;
+
+namespace Brindle;
+
+/// <summary>
+/// Resets the engine and every global of the framework and the game, so each test and each run
+/// starts clean. Global state added anywhere in the game gets one line here.
+/// </summary>
+public static class FrameworkState
+{
+    public static void ResetAll(int seed = Rng.DefaultSeed)
+    {
+        EngineState.ResetAll(seed);
+        Events.ClearAllSubscribers();
+        ScriptableManager.Reset();
+        AutoLoader.Reset();
+    }
+}
