@@ -16,7 +16,7 @@ internal sealed class ColliderProxy : IDynamicTreeProxy, IRayCastable
     public JQuaternion Orientation = JQuaternion.Identity;
     public JBoundingBox Box;
 
-    private Vector3 sourcePosition;
+    private Vector3 sourceCenter;
     private Quaternion sourceRotation;
     private Vector3 sourceScale;
 
@@ -49,12 +49,12 @@ internal sealed class ColliderProxy : IDynamicTreeProxy, IRayCastable
     public bool ShapeChanged { get; set; }
 
     /// <summary>Whether the object's world pose is the one this entry was last placed from.</summary>
-    public bool IsFrom(Vector3 position, Quaternion rotation, Vector3 scale) =>
-        position == sourcePosition && rotation == sourceRotation && scale == sourceScale;
+    public bool IsFrom(Vector3 center, Quaternion rotation, Vector3 scale) =>
+        center == sourceCenter && rotation == sourceRotation && scale == sourceScale;
 
-    public void From(Vector3 position, Quaternion rotation, Vector3 scale)
+    public void From(Vector3 center, Quaternion rotation, Vector3 scale)
     {
-        sourcePosition = position;
+        sourceCenter = center;
         sourceRotation = rotation;
         sourceScale = scale;
         ShapeChanged = false;

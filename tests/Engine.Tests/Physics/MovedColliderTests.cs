@@ -56,6 +56,24 @@ public sealed class MovedColliderTests : EngineTest
     }
 
     [Fact]
+    public void A_turned_child_of_an_unevenly_scaled_parent_is_placed_where_its_transform_places_the_centre()
+    {
+        var parent = new SceneObject("block");
+        parent.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        var child = new SceneObject("crate");
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        child.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        var box = child.AddComponent(new BoxCollider { Center = new Vector3(0f, 0f, 1f) });
+
+        var expected = child.Transform.TransformPoint(box.Center);
+
+        RaycastTests.AssertNear(new Vector3(4f, 0f, 0f), expected);
+        RaycastTests.AssertNear(expected, box.Bounds.Center);
+        Assert.True(HitsAt(expected.X, out _));
+    }
+
+    [Fact]
     public void Resizing_or_rescaling_a_collider_takes_effect_at_once()
     {
         var obj = new SceneObject("wall");

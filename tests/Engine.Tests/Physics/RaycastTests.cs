@@ -234,6 +234,16 @@ public sealed class RaycastTests : EngineTest
     }
 
     [Fact]
+    public void A_ray_value_casts_like_its_origin_and_direction()
+    {
+        var collider = Place(Shape.Sphere, new Vector3(0f, 0f, 5f));
+
+        Assert.True(Engine.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), 100f, Engine.Physics.AllLayers, out var hit));
+        Assert.Same(collider, hit.Collider);
+        Assert.Equal(4f, hit.Distance, 3);
+    }
+
+    [Fact]
     public void The_direction_need_not_be_normalised()
     {
         Place(Shape.Box, new Vector3(5f, 0f, 0f));
