@@ -67,6 +67,9 @@ public sealed class Camera : Behaviour
 
     public Color ClearColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
+    /// <summary>The layers this camera draws, as a 32-bit mask; all by default.</summary>
+    public int CullingMask { get; set; } = -1;
+
     /// <summary>Draw order among cameras: lower draws first.</summary>
     public int Depth { get; set; }
 
