@@ -135,10 +135,10 @@ public sealed class Camera : Behaviour
 
     public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
 
-    public static Vector3 ViewportToScreenPoint(Vector3 viewport) =>
+    public Vector3 ViewportToScreenPoint(Vector3 viewport) =>
         new(viewport.X * Screen.Width, viewport.Y * Screen.Height, viewport.Z);
 
-    public static Vector2 ScreenToViewportPoint(Vector2 screen) =>
+    public Vector2 ScreenToViewportPoint(Vector2 screen) =>
         new(screen.X / Screen.Width, screen.Y / Screen.Height);
 
     /// <summary>The world point at viewport (x, y) and distance z along the view direction.</summary>
