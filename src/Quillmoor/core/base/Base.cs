@@ -19,6 +19,9 @@ public abstract partial class Base : Behaviour
 
     public void Deactivate() => SceneObject.SetActive(false);
 
-    /// <summary>A disabled component drops its pending animations: recorded sequences die uncompleted.</summary>
+    /// <summary>
+    /// A disabled component drops its pending animations: recorded sequences die uncompleted.
+    /// Subclasses that override this call the base.
+    /// </summary>
     protected override void OnDisable() => KillSequences(false);
 }

@@ -21,12 +21,6 @@ public sealed partial class PoolsManager
             holder = new SceneObject("pool." + type.Name) { SurvivesSceneLoad = true };
         }
 
-        public SceneObject Holder => holder;
-
-        public IReadOnlyList<PoolableElement> ActiveElements => activeElements;
-
-        public IReadOnlyList<PoolableElement> InactiveElements => inactiveElements;
-
         public void AddElementTemplate(PoolableTemplate element)
         {
             ArgumentNullException.ThrowIfNull(element);
