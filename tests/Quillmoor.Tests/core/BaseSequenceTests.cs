@@ -112,6 +112,19 @@ public sealed class BaseSequenceTests : FrameworkTest
     }
 
     [Fact]
+    public void A_callers_own_kill_callback_leaves_the_recording_intact()
+    {
+        var probe = Make();
+        int killed = 0;
+        probe.Sequence(probe.Delay(0.5f)).OnKill(() => killed++);
+
+        host.Run(2);
+
+        Assert.Equal(1, killed);
+        Assert.False(probe.IsAnySequenceRunning());
+    }
+
+    [Fact]
     public void Killing_with_complete_shows_the_end_and_runs_the_finish()
     {
         var probe = Make();
