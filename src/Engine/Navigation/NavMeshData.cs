@@ -37,6 +37,7 @@ public sealed class NavMeshData
     private readonly double[] spanStart;
     private readonly double[] spanEnd;
     private readonly int[] spanCell;
+    private int spanCount;
 
     private PathSearch search;
 
@@ -350,7 +351,8 @@ public sealed class NavMeshData
 
     /// <summary>
     /// True when the straight walk from a (at height ha) to b stays on the mesh: the cells the
-    /// segment crosses cover all of it, each within a step of the one before.
+    /// segment crosses cover all of it, each within a step of the one before. Bucket rows are
+    /// visited from a towards b, so a blocked walk stops at the first gap.
     /// </summary>
     internal bool Visible(Vec2d a, double ha, Vec2d b, double hb)
     {
@@ -361,86 +363,105 @@ public sealed class NavMeshData
             return Math.Abs(ha - hb) <= stepTolerance;
         }
 
-        int spans = CollectSpans(a, d);
+        NextStamp();
+        spanCount = 0;
         double epsT = Eps / len;
         double f = 0, h = ha;
-        while (true)
+        int rowA = grid.Row(d.Z >= 0 ? a.Z - Eps : a.Z + Eps), rowB = grid.Row(d.Z >= 0 ? b.Z + Eps : b.Z - Eps);
+        int rowStep = rowB >= rowA ? 1 : -1;
+        for (int r = rowA; ; r += rowStep)
         {
-            int best = -1;
-            double reach = f + epsT * 0.5;
-            var at = a + d * f;
-            for (int i = 0; i < spans; i++)
+            CollectSpans(r, a, d);
+            double exit = 1;
+            if (r != rowB && Math.Abs(d.Z) > 1e-12)
             {
-                if (spanStart[i] <= f + epsT && spanEnd[i] > reach && Math.Abs(HeightAt(spanCell[i], at) - h) <= stepTolerance)
+                double z = rowStep > 0 ? grid.RowMaxZ(r) : grid.RowMinZ(r);
+                exit = Math.Clamp((z - a.Z) / d.Z, 0, 1);
+            }
+
+            while (f < 1 - epsT)
+            {
+                int best = -1;
+                double reach = f + epsT * 0.5;
+                var at = a + d * f;
+                for (int i = 0; i < spanCount; i++)
                 {
-                    best = i;
-                    reach = spanEnd[i];
+                    if (spanStart[i] <= f + epsT && spanEnd[i] > reach && Math.Abs(HeightAt(spanCell[i], at) - h) <= stepTolerance)
+                    {
+                        best = i;
+                        reach = spanEnd[i];
+                    }
                 }
+
+                if (best < 0)
+                {
+                    if (f < exit - epsT)
+                    {
+                        return false;
+                    }
+
+                    // Covered as far as this row goes; the next row's cells carry on.
+                    break;
+                }
+
+                f = Math.Min(reach, 1);
+                h = HeightAt(spanCell[best], a + d * f);
             }
 
-            if (best < 0)
-            {
-                return f >= 1 - epsT && Math.Abs(h - hb) <= stepTolerance;
-            }
-
-            f = Math.Min(reach, 1);
-            h = HeightAt(spanCell[best], a + d * f);
             if (f >= 1 - epsT)
             {
                 return Math.Abs(h - hb) <= stepTolerance;
             }
+
+            if (r == rowB)
+            {
+                return false;
+            }
         }
     }
 
-    /// <summary>The parameter spans of segment a→a+d inside each cell (grown by eps) it crosses.</summary>
-    private int CollectSpans(Vec2d a, Vec2d d)
+    /// <summary>Adds the parameter spans of segment a→a+d inside each not yet seen cell (grown by eps) of one bucket row.</summary>
+    private void CollectSpans(int row, Vec2d a, Vec2d d)
     {
-        NextStamp();
-        int count = 0;
         var b = a + d;
         double zLo = Math.Min(a.Z, b.Z) - Eps, zHi = Math.Max(a.Z, b.Z) + Eps;
         double segMinX = Math.Min(a.X, b.X) - Eps, segMaxX = Math.Max(a.X, b.X) + Eps;
-        int r0 = grid.Row(zLo), r1 = grid.Row(zHi);
-        for (int r = r0; r <= r1; r++)
+
+        // The part of the segment inside this row gives the columns to visit.
+        double rz0 = Math.Max(zLo, grid.RowMinZ(row)), rz1 = Math.Min(zHi, grid.RowMaxZ(row));
+        double x0 = segMinX, x1 = segMaxX;
+        if (Math.Abs(d.Z) > 1e-12)
         {
-            // The part of the segment inside this row of buckets gives the columns to visit.
-            double rz0 = Math.Max(zLo, grid.RowMinZ(r)), rz1 = Math.Min(zHi, grid.RowMaxZ(r));
-            double x0 = segMinX, x1 = segMaxX;
-            if (Math.Abs(d.Z) > 1e-12)
-            {
-                double xa = a.X + (rz0 - a.Z) / d.Z * d.X, xb = a.X + (rz1 - a.Z) / d.Z * d.X;
-                x0 = Math.Max(segMinX, Math.Min(xa, xb) - Eps);
-                x1 = Math.Min(segMaxX, Math.Max(xa, xb) + Eps);
-            }
+            double xa = a.X + (rz0 - a.Z) / d.Z * d.X, xb = a.X + (rz1 - a.Z) / d.Z * d.X;
+            x0 = Math.Max(segMinX, Math.Min(xa, xb) - Eps);
+            x1 = Math.Min(segMaxX, Math.Max(xa, xb) + Eps);
+        }
 
-            int c0 = grid.Column(x0), c1 = grid.Column(x1);
-            for (int col = c0; col <= c1; col++)
+        int c0 = grid.Column(x0), c1 = grid.Column(x1);
+        for (int col = c0; col <= c1; col++)
+        {
+            foreach (int c in grid.Bucket(col, row))
             {
-                foreach (int c in grid.Bucket(col, r))
+                if (cellStamp[c] == stamp)
                 {
-                    if (cellStamp[c] == stamp)
-                    {
-                        continue;
-                    }
+                    continue;
+                }
 
-                    cellStamp[c] = stamp;
-                    if (maxX[c] < segMinX || minX[c] > segMaxX || maxZ[c] < zLo || minZ[c] > zHi)
-                    {
-                        continue;
-                    }
+                cellStamp[c] = stamp;
+                if (maxX[c] < segMinX || minX[c] > segMaxX || maxZ[c] < zLo || minZ[c] > zHi)
+                {
+                    continue;
+                }
 
-                    if (ClipToCell(c, a, d, out double t0, out double t1))
-                    {
-                        spanStart[count] = t0;
-                        spanEnd[count] = t1;
-                        spanCell[count] = c;
-                        count++;
-                    }
+                if (ClipToCell(c, a, d, out double t0, out double t1))
+                {
+                    spanStart[spanCount] = t0;
+                    spanEnd[spanCount] = t1;
+                    spanCell[spanCount] = c;
+                    spanCount++;
                 }
             }
         }
-
-        return count;
     }
 
     private bool ClipToCell(int cell, Vec2d a, Vec2d d, out double t0, out double t1)

@@ -21,11 +21,13 @@ internal sealed class PathSearch
     private readonly double[] linkCost;
 
     // Per-query scratch: indices 0..n-1 are corners, n the start, n+1 the end.
-    private readonly double[] cost;
+    private readonly Vec2d[] pointAt;
+    private readonly double[] heightAt;
+    private readonly double[] best;
     private readonly int[] parent;
     private readonly int[] seen;
     private readonly int[] closed;
-    private readonly MinHeap open;
+    private readonly EntryHeap open;
     private int stamp;
 
     public PathSearch(NavMeshData mesh, int nodeCount)
@@ -58,11 +60,17 @@ internal sealed class PathSearch
         }
 
         (linkStart, linkTo, linkCost) = BuildLinks();
-        cost = new double[n + 2];
+        pointAt = new Vec2d[n + 2];
+        heightAt = new double[n + 2];
+        Array.Copy(position, pointAt, n);
+        Array.Copy(height, heightAt, n);
+        best = new double[n + 2];
         parent = new int[n + 2];
         seen = new int[n + 2];
         closed = new int[n + 2];
-        open = new MinHeap(n + 2);
+
+        // Each corner is queued once from the start, once per link and once towards the end.
+        open = new EntryHeap(2 * n + linkTo.Length + 2);
     }
 
     public int NodeCount { get; }
@@ -71,43 +79,48 @@ internal sealed class PathSearch
 
     /// <summary>
     /// Finds the shortest path and writes its corners. False when the end is not reached; the
-    /// corners then lead to the corner nearest the end that was reached.
+    /// corners then lead to the reached corner nearest the end. The legs from the start and to
+    /// the end are queued at their straight length, a bound no path beats, and tested for
+    /// visibility only when the search gets to them.
     /// </summary>
     public bool Run(Vec2d start, double startH, Vec2d goal, double goalH, NavMeshPath path)
     {
         int n = NodeCount, s = n, g = n + 1;
-        if (mesh.Visible(start, startH, goal, goalH))
-        {
-            WriteDirect(start, startH, goal, goalH, path);
-            return true;
-        }
-
         NextStamp();
         open.Clear();
-        Open(s, 0, -1, Vec2d.Distance(start, goal));
+        pointAt[s] = start;
+        heightAt[s] = startH;
+        pointAt[g] = goal;
+        heightAt[g] = goalH;
+        open.Push(g, s, Cost(start, startH, goal, goalH), Vec2d.Distance(start, goal), true);
+        for (int v = 0; v < n; v++)
+        {
+            if (Touches(v, start))
+            {
+                double c = Cost(start, startH, position[v], height[v]);
+                open.Push(v, s, c, c + Vec2d.Distance(position[v], goal), true);
+            }
+        }
+
+        closed[s] = stamp;
+        parent[s] = -1;
         int nearest = s;
         double nearestD = Vec2d.Distance(start, goal);
         while (open.Count > 0)
         {
-            int u = open.Pop();
-            if (u == g)
+            var e = open.Pop();
+            int u = e.Node;
+            if (closed[u] == stamp || (e.Unchecked && !mesh.Visible(pointAt[e.Via], heightAt[e.Via], pointAt[u], heightAt[u])))
             {
-                WritePath(g, start, startH, goal, goalH, path);
-                return true;
+                continue;
             }
 
             closed[u] = stamp;
-            if (u == s)
+            parent[u] = e.Via;
+            if (u == g)
             {
-                for (int v = 0; v < n; v++)
-                {
-                    if (Touches(v, start) && mesh.Visible(start, startH, position[v], height[v]))
-                    {
-                        Relax(v, Cost(start, startH, position[v], height[v]), s, goal);
-                    }
-                }
-
-                continue;
+                WritePath(g, path);
+                return true;
             }
 
             double du = Vec2d.Distance(position[u], goal);
@@ -117,54 +130,38 @@ internal sealed class PathSearch
                 nearest = u;
             }
 
-            if (Touches(u, goal) && mesh.Visible(position[u], height[u], goal, goalH))
+            if (Touches(u, goal))
             {
-                Relax(g, cost[u] + Cost(position[u], height[u], goal, goalH), u, goal);
+                open.Push(g, u, e.Cost + Cost(position[u], height[u], goal, goalH), e.Cost + du, true);
             }
 
             for (int k = linkStart[u]; k < linkStart[u + 1]; k++)
             {
-                Relax(linkTo[k], cost[u] + linkCost[k], u, goal);
+                int v = linkTo[k];
+                double c = e.Cost + linkCost[k];
+                if (closed[v] != stamp && (seen[v] != stamp || c < best[v]))
+                {
+                    seen[v] = stamp;
+                    best[v] = c;
+                    open.Push(v, u, c, c + Vec2d.Distance(position[v], goal), false);
+                }
             }
         }
 
         // Only reached when the regions disagree with the corner graph: walk as near as it got.
         if (nearest == s)
         {
-            WriteDirect(start, startH, start, startH, path);
+            parent[g] = s;
+            pointAt[g] = start;
+            heightAt[g] = startH;
+            WritePath(g, path);
         }
         else
         {
-            WritePath(nearest, start, startH, goal, goalH, path);
+            WritePath(nearest, path);
         }
 
         return false;
-    }
-
-    private void Relax(int v, double c, int from, Vec2d goal)
-    {
-        if (closed[v] == stamp || (seen[v] == stamp && c >= cost[v]))
-        {
-            return;
-        }
-
-        var p = v == NodeCount + 1 ? goal : position[v];
-        Open(v, c, from, c + Vec2d.Distance(p, goal));
-    }
-
-    private void Open(int v, double c, int from, double priority)
-    {
-        cost[v] = c;
-        parent[v] = from;
-        if (seen[v] == stamp)
-        {
-            open.Update(v, priority);
-        }
-        else
-        {
-            seen[v] = stamp;
-            open.Push(v, priority);
-        }
     }
 
     private static double Cost(Vec2d a, double ha, Vec2d b, double hb)
@@ -243,16 +240,8 @@ internal sealed class PathSearch
         return (start, to, cost);
     }
 
-    private static void WriteDirect(Vec2d start, double startH, Vec2d goal, double goalH, NavMeshPath path)
+    private void WritePath(int last, NavMeshPath path)
     {
-        path.SetCount(2);
-        path.SetCorner(0, NavMeshData.ToWorld(start, startH));
-        path.SetCorner(1, NavMeshData.ToWorld(goal, goalH));
-    }
-
-    private void WritePath(int last, Vec2d start, double startH, Vec2d goal, double goalH, NavMeshPath path)
-    {
-        int n = NodeCount;
         int count = 0;
         for (int v = last; v >= 0; v = parent[v])
         {
@@ -263,9 +252,7 @@ internal sealed class PathSearch
         int i = count;
         for (int v = last; v >= 0; v = parent[v])
         {
-            var p = v == n ? start : v == n + 1 ? goal : position[v];
-            double h = v == n ? startH : v == n + 1 ? goalH : height[v];
-            path.SetCorner(--i, NavMeshData.ToWorld(p, h));
+            path.SetCorner(--i, NavMeshData.ToWorld(pointAt[v], heightAt[v]));
         }
 
         path.RemoveRepeats((float)NavMeshData.Eps);
