@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine.Animation;
+using Xunit;
+
+namespace Engine.Tests.Animation;
+
+public sealed class CharacterRigTests : EngineTest
+{
+    [Fact]
+    public void The_rig_stands_on_the_objects_origin_with_arms_down_and_every_part_gets_a_mesh()
+    {
+        var character = new SceneObject("Girl") { Layer = 10 };
+        var parts = new List<RigPart>();
+        var rig = CharacterRig.Build(character, new RigProportions(Height: 1.2f, HeadScale: 1.4f), (obj, part) =>
+        {
+            Assert.Equal(part.Size, obj.Transform.LocalScale);
+            parts.Add(part);
+        });
+
+        Assert.Equal(Pose.BoneCount, parts.Count);
+        Assert.Equal(Enum.GetValues<HumanBone>(), parts.Select(p => p.Bone).Distinct().Order());
+        foreach (var bone in Enum.GetValues<HumanBone>())
+        {
+            Assert.True(rig[bone].IsChildOf(character.Transform));
+            Assert.Equal(bone.ToString(), rig[bone].SceneObject.Name);
+            Assert.Equal(10, rig[bone].SceneObject.Layer);
+        }
+
+        var p = rig.Proportions;
+        Assert.Equal(0f, rig[HumanBone.LeftFoot].Position.Y - p.FootHeight, 4);
+        Assert.True(rig[HumanBone.LeftHand].Position.X < 0f && rig[HumanBone.RightHand].Position.X > 0f);
+        Assert.True(rig[HumanBone.LeftHand].Position.Y < rig[HumanBone.LeftLowerArm].Position.Y);
+        var headTop = rig[HumanBone.Head].Position.Y + p.NeckLength + p.HeadSize;
+        Assert.InRange(headTop, 1.2f, 1.3f);
+    }
+
+    [Fact]
+    public void The_animator_finds_the_rig_and_gives_its_bones()
+    {
+        var c = new CharacterFixture();
+        Assert.Same(c.Rig, c.Animator.Rig);
+        Assert.Same(c.Rig[HumanBone.Head], c.Animator.GetBoneTransform(HumanBone.Head));
+        Assert.Null(new SceneObject().AddComponent<Animator>().GetBoneTransform(HumanBone.Head));
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 1f)]
+    [InlineData(1.7f, -1f, 1f)]
+    [InlineData(1.7f, 1f, float.NaN)]
+    public void Proportions_that_would_break_the_rig_are_refused(float height, float head, float girth)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() =>
+            CharacterRig.Build(new SceneObject(), new RigProportions(height, head, girth)));
+    }
+
+    [Fact]
+    public void Lying_after_a_fall_the_hips_are_near_the_ground()
+    {
+        var c = new CharacterFixture(CharacterFixture.PlayerGraph());
+        c.Animator.SetTrigger(CharacterFixture.OnKilled);
+        for (int i = 0; i < 90; i++)
+        {
+            c.Animator.Evaluate(1f / 60f);
+        }
+
+        var hips = c.Rig[HumanBone.Hips];
+        Assert.InRange(hips.Position.Y, 0.02f, 0.2f);
+        // On the back: the spine lies flat, pointing backwards.
+        var spineDir = c.Rig[HumanBone.Head].Position - c.Rig[HumanBone.Spine].Position;
+        Assert.True(MathUtil.Angle(spineDir, -Vector3.UnitZ) < 10f);
+    }
+}
