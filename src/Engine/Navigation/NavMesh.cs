@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Navigation;
 
@@ -27,6 +28,25 @@ public static class NavMesh
     }
 
     public static ReadOnlySpan<NavMeshEdge> DebugEdges => Current is null ? default : Current.DebugEdges;
+
+    /// <summary>
+    /// Bakes from the scene: the tops of the solid box colliders on "Ground" are walkable, those
+    /// on "Obstacle" block. Call it once the level is built.
+    /// </summary>
+    public static NavMeshData Bake() => BakeFromScene(Layers.MaskOf(Layers.Ground), Layers.MaskOf(Layers.Obstacle));
+
+    /// <summary>
+    /// Bakes from the active, enabled, non-trigger box colliders of the scene: those on
+    /// <paramref name="groundMask"/> layers give walkable tops, those on
+    /// <paramref name="obstacleMask"/> layers block. Objects queued for destruction are left out.
+    /// </summary>
+    public static NavMeshData BakeFromScene(int groundMask, int obstacleMask)
+    {
+        var ground = new List<NavBox>();
+        var obstacles = new List<NavBox>();
+        SceneBoxes.Collect(groundMask, obstacleMask, ground, obstacles);
+        return Build(CollectionsMarshal.AsSpan(ground), CollectionsMarshal.AsSpan(obstacles));
+    }
 
     /// <summary>Bakes from plain boxes and makes the result current.</summary>
     public static NavMeshData Build(ReadOnlySpan<NavBox> ground, ReadOnlySpan<NavBox> obstacles)

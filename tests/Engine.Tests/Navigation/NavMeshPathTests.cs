@@ -31,7 +31,7 @@ public sealed class NavMeshPathTests : EngineTest
 
     [Theory]
     [MemberData(nameof(Seeds))]
-    public void CornerPathsAreWithinOnePercentOfTheExactShortestLength(int seed)
+    public void Corner_paths_are_within_one_percent_of_the_exact_shortest_length(int seed)
     {
         var rng = new Random(seed);
         var obstacles = new List<(Vector2 Center, Vector2 Half, float Yaw)>();
@@ -86,7 +86,7 @@ public sealed class NavMeshPathTests : EngineTest
     }
 
     [Fact]
-    public void PathBendsAtTheGrownCornersOfAWall()
+    public void Path_bends_at_the_grown_corners_of_a_wall()
     {
         // A wall across the middle, open on the right: the path rounds the wall's grown corners.
         var mesh = NavMesh.Build([Ground(0, 0, 10, 10)], [Block(new Vector2(4, 5), new Vector2(4, 0.5f))]);
@@ -102,7 +102,7 @@ public sealed class NavMeshPathTests : EngineTest
     [InlineData(-1f, 5f, 5f, 5f)] // start a metre off the ground's edge
     [InlineData(5f, 5f, 5f, 11.2f)] // end off the far edge
     [InlineData(5f, 5f, 5f, 5f, 3f)] // ends far above the surface
-    public void NoCornersWhenAnEndIsOffTheMesh(float x0, float z0, float x1, float z1, float y = 0f)
+    public void No_corners_when_an_end_is_off_the_mesh(float x0, float z0, float x1, float z1, float y = 0f)
     {
         var mesh = NavMesh.Build([Ground(0, 0, 10, 10)], []);
         var path = new NavMeshPath();
@@ -114,7 +114,7 @@ public sealed class NavMeshPathTests : EngineTest
     }
 
     [Fact]
-    public void EndsCloseToTheMeshAreSnappedOntoIt()
+    public void Ends_close_to_the_mesh_are_snapped_onto_it()
     {
         // The right end lies 0.2 m inside the band kept clear of the edge.
         var mesh = NavMesh.Build([Ground(0, 0, 10, 10)], []);
@@ -126,7 +126,7 @@ public sealed class NavMeshPathTests : EngineTest
     }
 
     [Fact]
-    public void AnAreaMaskWithoutTheWalkableAreaFindsNothing()
+    public void An_area_mask_without_the_walkable_area_finds_nothing()
     {
         var mesh = NavMesh.Build([Ground(0, 0, 10, 10)], []);
         var path = new NavMeshPath();
@@ -136,7 +136,7 @@ public sealed class NavMeshPathTests : EngineTest
     }
 
     [Fact]
-    public void AGoalOnACutOffIslandGivesAPartialPathToTheNearestReachablePoint()
+    public void A_goal_on_a_cut_off_island_gives_a_partial_path_to_the_nearest_reachable_point()
     {
         var mesh = NavMesh.Build([Ground(0, 0, 10, 10), Ground(12, 0, 22, 10)], [Block(new Vector2(5, 5), new Vector2(1, 1))]);
         var path = new NavMeshPath();
@@ -149,7 +149,7 @@ public sealed class NavMeshPathTests : EngineTest
     }
 
     [Fact]
-    public void AWallAcrossTheRoomCutsItInTwo()
+    public void A_wall_across_the_room_cuts_it_in_two()
     {
         var mesh = NavMesh.Build([Ground(0, 0, 10, 10)], [Block(new Vector2(5, 5), new Vector2(6, 0.25f))]);
         var path = new NavMeshPath();
@@ -161,7 +161,7 @@ public sealed class NavMeshPathTests : EngineTest
     }
 
     [Fact]
-    public void BlocksWithinAStepConnectAndCornersCarryTheirHeight()
+    public void Blocks_within_a_step_connect_and_corners_carry_their_height()
     {
         // Three tops in a row, each 0.2 m above the last; an obstacle on the middle one.
         var mesh = NavMesh.Build(
@@ -183,7 +183,7 @@ public sealed class NavMeshPathTests : EngineTest
     }
 
     [Fact]
-    public void ATopMoreThanAStepHigherIsNotClimbed()
+    public void A_top_more_than_a_step_higher_is_not_climbed()
     {
         var mesh = NavMesh.Build([Ground(0, 0, 10, 10, 0f), Ground(0, 10, 10, 20, 1f)], []);
         var path = new NavMeshPath();
@@ -199,7 +199,7 @@ public sealed class NavMeshPathTests : EngineTest
     [InlineData(30f)]
     [InlineData(90f)]
     [InlineData(137f)]
-    public void TurningTheWholeMapKeepsThePathLength(float yaw)
+    public void Turning_the_whole_map_keeps_the_path_length(float yaw)
     {
         var obstacles = new[] { (new Vector2(4, 6), new Vector2(2, 0.5f), 20f), (new Vector2(8, 11), new Vector2(1, 1.5f), 0f) };
         var reference = new ReferencePaths(new Vector2(0, 0), new Vector2(12, 16), obstacles, Radius);
@@ -226,7 +226,7 @@ public sealed class NavMeshPathTests : EngineTest
     }
 
     [Fact]
-    public void TurnedBlocksChainedEndToEndConnect()
+    public void Turned_blocks_chained_end_to_end_connect()
     {
         // A straight block, then one turned 45° whose end overlaps it, then a block at a different height.
         var a = Ground(-3, 0, 3, 10);
@@ -249,7 +249,7 @@ public sealed class NavMeshPathTests : EngineTest
     }
 
     [Fact]
-    public void AnObstacleHighAboveTheGroundDoesNotBlock()
+    public void An_obstacle_high_above_the_ground_does_not_block()
     {
         var mesh = NavMesh.Build([Ground(0, 0, 10, 10)], [NavBox.Turned(new Vector3(5, 3f, 5), new Vector3(6, 0.5f, 1), 0f)]);
         var path = new NavMeshPath();
@@ -260,7 +260,7 @@ public sealed class NavMeshPathTests : EngineTest
     }
 
     [Fact]
-    public void AQueryReusesThePathAndStartsAfresh()
+    public void A_query_reuses_the_path_and_starts_afresh()
     {
         var mesh = NavMesh.Build([Ground(0, 0, 10, 10)], [Block(new Vector2(5, 5), new Vector2(2, 2))]);
         var path = new NavMeshPath();
