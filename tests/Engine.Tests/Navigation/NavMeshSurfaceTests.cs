@@ -1,0 +1,66 @@
+using System.Numerics;
+using Engine.Navigation;
+using Xunit;
+
+namespace Engine.Tests.Navigation;
+
+public sealed class NavMeshSurfaceTests : EngineTest
+{
+    private static NavBox Slab(float x0, float z0, float x1, float z1, float top, float thickness = 1f) =>
+        new(new Vector3((x0 + x1) / 2, top - thickness / 2, (z0 + z1) / 2), new Vector3((x1 - x0) / 2, thickness / 2, (z1 - z0) / 2));
+
+    [Fact]
+    public void The_boundary_of_an_open_floor_is_its_edge_moved_in_by_the_agent_radius()
+    {
+        var mesh = NavMesh.Build([Slab(0, 0, 10, 10, 0f)], []);
+
+        var corners = new HashSet<(float, float)>();
+        foreach (var e in mesh.DebugEdges)
+        {
+            if (e.IsBoundary)
+            {
+                corners.Add((MathF.Round(e.From.X, 3), MathF.Round(e.From.Z, 3)));
+                Assert.Equal(0f, e.From.Y, 1e-5f);
+            }
+        }
+
+        Assert.Equal([(0.3f, 0.3f), (0.3f, 9.7f), (9.7f, 0.3f), (9.7f, 9.7f)], corners.Order());
+    }
+
+    [Theory]
+    [InlineData(5f, 0.2f, 5f, 0.5f, true, 5f, 0f, 5f)] // on the floor, a little above it
+    [InlineData(9.9f, 0f, 5f, 0.5f, true, 9.7f, 0f, 5f)] // in the edge band: moved onto the mesh
+    [InlineData(11f, 0f, 5f, 0.5f, false, 0f, 0f, 0f)] // too far out
+    [InlineData(5f, 2.9f, 5f, 0.5f, true, 5f, 3f, 5f)] // under the bridge's top: the bridge
+    public void Sample_position_finds_the_nearest_surface_point(float x, float y, float z, float max, bool found, float ex, float ey, float ez)
+    {
+        var mesh = NavMesh.Build([Slab(0, 0, 10, 10, 0f), Slab(4, -2, 6, 12, 3f, 0.5f)], []);
+
+        Assert.Equal(found, mesh.SamplePosition(new Vector3(x, y, z), max, out var hit));
+        Assert.Equal(found, hit.Hit);
+        if (found)
+        {
+            Assert.True(Vector3.Distance(new Vector3(ex, ey, ez), hit.Position) < 1e-3f, $"{hit.Position}");
+        }
+    }
+
+    [Fact]
+    public void A_bridge_above_head_height_neither_blocks_the_floor_nor_joins_it()
+    {
+        // The bridge spans the floor 3 m up; its own ends hang past the floor's edges.
+        var mesh = NavMesh.Build([Slab(0, 0, 10, 10, 0f), Slab(4, -2, 6, 12, 3f, 0.5f)], []);
+        var path = new NavMeshPath();
+
+        Assert.True(mesh.CalculatePath(new Vector3(1, 0, 5), new Vector3(9, 0, 5), NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.Complete, path.Status);
+        Assert.Equal(2, path.CornerCount);
+
+        Assert.True(mesh.CalculatePath(new Vector3(5, 3, -1), new Vector3(5, 3, 11), NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.Complete, path.Status);
+        Assert.Equal(3f, path.Corners[^1].Y, 1e-4f);
+
+        Assert.True(mesh.CalculatePath(new Vector3(5, 3, 1), new Vector3(2, 0, 5), NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.Partial, path.Status);
+        Assert.Equal(3f, path.Corners[^1].Y, 1e-4f);
+    }
+}
