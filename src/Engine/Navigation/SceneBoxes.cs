@@ -26,13 +26,20 @@ internal static class SceneBoxes
                 }
 
                 int layer = box.SceneObject.Layer;
-                if (Layers.InMask(layer, groundMask))
+                var list = Layers.InMask(layer, groundMask) ? ground : Layers.InMask(layer, obstacleMask) ? obstacles : null;
+                if (list is null)
                 {
-                    ground.Add(ToNavBox(box));
+                    continue;
                 }
-                else if (Layers.InMask(layer, obstacleMask))
+
+                var nav = ToNavBox(box);
+                if (IsFinite(nav))
                 {
-                    obstacles.Add(ToNavBox(box));
+                    list.Add(nav);
+                }
+                else
+                {
+                    Log.Error($"Navigation bake: the box collider on '{box.SceneObject.Name}' is not at a finite place; it is left out.");
                 }
             }
         }
@@ -56,6 +63,10 @@ internal static class SceneBoxes
 
         return false;
     }
+
+    private static bool IsFinite(NavBox b) =>
+        float.IsFinite(b.Center.X + b.Center.Y + b.Center.Z + b.HalfExtents.X + b.HalfExtents.Y + b.HalfExtents.Z)
+        && float.IsFinite(b.Rotation.X + b.Rotation.Y + b.Rotation.Z + b.Rotation.W);
 
     private static NavBox ToNavBox(BoxCollider box)
     {

@@ -90,6 +90,18 @@ public sealed class NavMeshSceneTests : EngineTest
     }
 
     [Fact]
+    public void A_collider_gone_to_nan_is_left_out_with_an_error_and_the_rest_is_baked()
+    {
+        Floor();
+        Wall().Transform.Position = new Vector3(float.NaN, 1, 5);
+
+        NavMesh.Bake();
+
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("'wall'", StringComparison.Ordinal));
+        AssertNear([new(2, 0, 2), new(2, 0, 8)], PathCorners());
+    }
+
+    [Fact]
     public void A_reset_forgets_the_mesh()
     {
         Floor();

@@ -63,4 +63,38 @@ public sealed class NavMeshSurfaceTests : EngineTest
         Assert.Equal(NavMeshPathStatus.Partial, path.Status);
         Assert.Equal(3f, path.Corners[^1].Y, 1e-4f);
     }
+
+    public static TheoryData<string> Degenerate => ["no ground", "ground all covered", "flat ground", "too steep", "on its side"];
+
+    [Theory]
+    [MemberData(nameof(Degenerate))]
+    public void Degenerate_maps_bake_and_answer_without_failing(string map)
+    {
+        NavBox[] ground = map switch
+        {
+            "no ground" => [],
+            "flat ground" => [new NavBox(new Vector3(5, 0, 5), new Vector3(5, 0, 5))],
+            "too steep" => [new NavBox(new Vector3(5, -0.5f, 5), new Vector3(5, 0.5f, 5), MathUtil.Euler(60, 0, 0))],
+            "on its side" => [new NavBox(new Vector3(5, -5, 5), new Vector3(5, 0.5f, 5), MathUtil.Euler(90, 0, 0))],
+            _ => [Slab(0, 0, 10, 10, 0f)],
+        };
+        NavBox[] obstacles = map == "ground all covered" ? [new NavBox(new Vector3(5, 1, 5), new Vector3(6, 1, 6))] : [];
+
+        var mesh = NavMesh.Build(ground, obstacles);
+        var path = new NavMeshPath();
+        bool found = mesh.CalculatePath(new Vector3(2, 0, 2), new Vector3(2, 0, 8), NavMesh.AllAreas, path);
+
+        // A flat box still has a top; a box on its side has only a narrow strip, far from both ends.
+        Assert.Equal(map == "flat ground", found);
+    }
+
+    [Fact]
+    public void A_box_that_is_not_finite_is_refused_with_its_values()
+    {
+        var bad = new NavBox(new Vector3(float.NaN, 0, 0), Vector3.One);
+
+        var e = Assert.Throws<ArgumentException>(() => NavMesh.Build([bad], []));
+
+        Assert.Contains("NaN", e.Message, StringComparison.Ordinal);
+    }
 }
