@@ -371,6 +371,7 @@ public sealed class NavMeshData
         int rowStep = rowB >= rowA ? 1 : -1;
         for (int r = rowA; ; r += rowStep)
         {
+            DropSpansBefore(f + epsT * 0.5);
             CollectSpans(r, a, d);
             double exit = 1;
             if (r != rowB && Math.Abs(d.Z) > 1e-12)
@@ -418,6 +419,24 @@ public sealed class NavMeshData
                 return false;
             }
         }
+    }
+
+    /// <summary>Forgets the spans that end before the walk's frontier: they cannot carry it further.</summary>
+    private void DropSpansBefore(double f)
+    {
+        int w = 0;
+        for (int i = 0; i < spanCount; i++)
+        {
+            if (spanEnd[i] > f)
+            {
+                spanStart[w] = spanStart[i];
+                spanEnd[w] = spanEnd[i];
+                spanCell[w] = spanCell[i];
+                w++;
+            }
+        }
+
+        spanCount = w;
     }
 
     /// <summary>Adds the parameter spans of segment a→a+d inside each not yet seen cell (grown by eps) of one bucket row.</summary>
