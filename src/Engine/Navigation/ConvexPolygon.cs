@@ -154,20 +154,6 @@ internal static class ConvexPolygon
         return false;
     }
 
-    public static bool Contains(List<Vec2d> p, Vec2d x, double eps)
-    {
-        for (int i = 0, j = p.Count - 1; i < p.Count; j = i++)
-        {
-            var n = OutwardNormal(p[j], p[i]);
-            if (Vec2d.Dot(n, x - p[i]) > eps)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
     /// <summary>The parameter range of segment a→b inside the closed polygon, or false when none.</summary>
     public static bool ClipSegment(List<Vec2d> p, Vec2d a, Vec2d b, out double t0, out double t1)
     {

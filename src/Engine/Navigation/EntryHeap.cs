@@ -15,10 +15,10 @@ internal sealed class EntryHeap
 
     public void Clear() => Count = 0;
 
-    public void Push(int node, int via, double cost, double priority, bool unchecked_)
+    public void Push(int node, int via, double cost, double priority, bool needsCheck)
     {
         int i = Count++;
-        entries[i] = new Entry(node, via, cost, priority, unchecked_);
+        entries[i] = new Entry(node, via, cost, priority, needsCheck);
         while (i > 0)
         {
             int p = (i - 1) >> 1;
@@ -66,5 +66,5 @@ internal sealed class EntryHeap
         return top;
     }
 
-    internal readonly record struct Entry(int Node, int Via, double Cost, double Priority, bool Unchecked);
+    internal readonly record struct Entry(int Node, int Via, double Cost, double Priority, bool NeedsCheck);
 }

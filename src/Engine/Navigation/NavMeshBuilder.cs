@@ -22,7 +22,8 @@ internal static class NavMeshBuilder
             throw new ArgumentException("Agent radius and step height must not be negative, agent height must be positive.", nameof(settings));
         }
 
-        double r = settings.AgentRadius, step = settings.StepHeight, agentHeight = settings.AgentHeight;
+        // A zero radius would leave the ground's inner corners without a band to bend around.
+        double r = Math.Max(settings.AgentRadius, 1e-3), step = settings.StepHeight, agentHeight = settings.AgentHeight;
         double minUp = Math.Cos(Math.Clamp(settings.MaxSlopeDegrees, 0, 89.9) * Math.PI / 180);
         var ground = new Solid[groundBoxes.Length];
         for (int i = 0; i < ground.Length; i++)
@@ -103,7 +104,7 @@ internal static class NavMeshBuilder
 
     private static void AddGrown(int t, List<Vec2d> footprint, double r, Solid top, List<List<Vec2d>> cut, List<(int, List<Vec2d>)> grown)
     {
-        var shape = r > 0 ? ConvexPolygon.Inflate(footprint, r) : footprint;
+        var shape = ConvexPolygon.Inflate(footprint, r);
         if (ConvexPolygon.Overlaps(top.Top!, shape, Eps))
         {
             cut.Add(shape);
@@ -224,11 +225,6 @@ internal static class NavMeshBuilder
         var p = Vec2d.Lerp(a, b, t0);
         var q = Vec2d.Lerp(a, b, t1);
         var mid = Vec2d.Lerp(p, q, 0.5);
-        if (r <= 0)
-        {
-            return;
-        }
-
         var d = (q - p).Normalized();
         var n = new Vec2d(d.Z, -d.X);
         var p0 = p - d * r;

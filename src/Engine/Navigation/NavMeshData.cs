@@ -90,7 +90,7 @@ public sealed class NavMeshData
         spanStart = new double[n];
         spanEnd = new double[n];
         spanCell = new int[n];
-        search = new PathSearch(this, 0);
+        search = new PathSearch(this);
     }
 
     public NavMeshBuildSettings Settings { get; }
@@ -103,11 +103,7 @@ public sealed class NavMeshData
     /// <summary>Every edge of every cell, with the ground height, for the debug overlay.</summary>
     public ReadOnlySpan<NavMeshEdge> DebugEdges => debugEdges;
 
-    internal int[] CellComponent => component;
-
     internal int CellVertexCount(int cell) => cellStart[cell + 1] - cellStart[cell];
-
-    internal Vec2d CellVertex(int cell, int k) => vertex[cellStart[cell] + k];
 
     internal double HeightAt(int cell, Vec2d p) => planeA[cell] * p.X + planeB[cell] * p.Z + planeC[cell];
 

@@ -30,8 +30,9 @@ internal sealed class PathSearch
     private readonly EntryHeap open;
     private int stamp;
 
-    public PathSearch(NavMeshData mesh, int nodeCount)
-        : this(mesh, new List<Vec2d>(nodeCount), [], [])
+    /// <summary>A search with no corners: only straight paths.</summary>
+    public PathSearch(NavMeshData mesh)
+        : this(mesh, [], [], [])
     {
     }
 
@@ -75,8 +76,6 @@ internal sealed class PathSearch
 
     public int NodeCount { get; }
 
-    public int LinkCount => linkTo.Length;
-
     /// <summary>
     /// Finds the shortest path and writes its corners. False when the end is not reached; the
     /// corners then lead to the reached corner nearest the end. The legs from the start and to
@@ -92,13 +91,13 @@ internal sealed class PathSearch
         heightAt[s] = startH;
         pointAt[g] = goal;
         heightAt[g] = goalH;
-        open.Push(g, s, Cost(start, startH, goal, goalH), Vec2d.Distance(start, goal), true);
+        open.Push(g, s, Cost(start, startH, goal, goalH), Vec2d.Distance(start, goal), needsCheck: true);
         for (int v = 0; v < n; v++)
         {
             if (Touches(v, start))
             {
                 double c = Cost(start, startH, position[v], height[v]);
-                open.Push(v, s, c, c + Vec2d.Distance(position[v], goal), true);
+                open.Push(v, s, c, c + Vec2d.Distance(position[v], goal), needsCheck: true);
             }
         }
 
@@ -110,7 +109,7 @@ internal sealed class PathSearch
         {
             var e = open.Pop();
             int u = e.Node;
-            if (closed[u] == stamp || (e.Unchecked && !mesh.Visible(pointAt[e.Via], heightAt[e.Via], pointAt[u], heightAt[u])))
+            if (closed[u] == stamp || (e.NeedsCheck && !mesh.Visible(pointAt[e.Via], heightAt[e.Via], pointAt[u], heightAt[u])))
             {
                 continue;
             }
@@ -132,7 +131,7 @@ internal sealed class PathSearch
 
             if (Touches(u, goal))
             {
-                open.Push(g, u, e.Cost + Cost(position[u], height[u], goal, goalH), e.Cost + du, true);
+                open.Push(g, u, e.Cost + Cost(position[u], height[u], goal, goalH), e.Cost + du, needsCheck: true);
             }
 
             for (int k = linkStart[u]; k < linkStart[u + 1]; k++)
@@ -143,7 +142,7 @@ internal sealed class PathSearch
                 {
                     seen[v] = stamp;
                     best[v] = c;
-                    open.Push(v, u, c, c + Vec2d.Distance(position[v], goal), false);
+                    open.Push(v, u, c, c + Vec2d.Distance(position[v], goal), needsCheck: false);
                 }
             }
         }

@@ -11,8 +11,6 @@ internal readonly record struct Vec2d(double X, double Z)
 
     public static Vec2d operator -(Vec2d a, Vec2d b) => new(a.X - b.X, a.Z - b.Z);
 
-    public static Vec2d operator -(Vec2d a) => new(-a.X, -a.Z);
-
     public static Vec2d operator *(Vec2d a, double s) => new(a.X * s, a.Z * s);
 
     public double Length => Math.Sqrt(X * X + Z * Z);
