@@ -225,6 +225,21 @@ public sealed class NavMeshPathTests : EngineTest
         Assert.InRange(HorizontalLength(path.Corners), exact * 0.99, exact * 1.01);
     }
 
+    [Theory]
+    [InlineData(0f)] // touching
+    [InlineData(0.5f)] // overlapping
+    [InlineData(-0.00005f)] // a seam thinner than the mesh's tolerance
+    public void Level_blocks_laid_end_to_end_join_without_a_seam(float overlap)
+    {
+        var mesh = NavMesh.Build([Ground(0, 0, 10, 10), Ground(0, 10 - overlap, 10, 20)], []);
+        var path = new NavMeshPath();
+
+        Assert.True(mesh.CalculatePath(At(2, 1), At(8, 19), NavMesh.AllAreas, path));
+
+        Assert.Equal(NavMeshPathStatus.Complete, path.Status);
+        Assert.Equal(2, path.CornerCount);
+    }
+
     [Fact]
     public void Turned_blocks_chained_end_to_end_connect()
     {
