@@ -101,7 +101,8 @@ public sealed class NavMeshPathTests : EngineTest
     [Theory]
     [InlineData(-1f, 5f, 5f, 5f)] // start a metre off the ground's edge
     [InlineData(5f, 5f, 5f, 11.2f)] // end off the far edge
-    [InlineData(5f, 5f, 5f, 5f, 3f)] // ends far above the surface
+    [InlineData(5f, 5f, 5f, 5f, 3f)] // start far above the surface
+    [InlineData(float.NaN, 5f, 5f, 5f)] // a start that is not a number
     public void No_corners_when_an_end_is_off_the_mesh(float x0, float z0, float x1, float z1, float y = 0f)
     {
         var mesh = NavMesh.Build([Ground(0, 0, 10, 10)], []);
