@@ -45,11 +45,11 @@ public static class NavMesh
         var ground = new List<NavBox>();
         var obstacles = new List<NavBox>();
         SceneBoxes.Collect(groundMask, obstacleMask, ground, obstacles);
-        return Build(CollectionsMarshal.AsSpan(ground), CollectionsMarshal.AsSpan(obstacles));
+        return Bake(CollectionsMarshal.AsSpan(ground), CollectionsMarshal.AsSpan(obstacles));
     }
 
     /// <summary>Bakes from plain boxes and makes the result current.</summary>
-    public static NavMeshData Build(ReadOnlySpan<NavBox> ground, ReadOnlySpan<NavBox> obstacles)
+    public static NavMeshData Bake(ReadOnlySpan<NavBox> ground, ReadOnlySpan<NavBox> obstacles)
     {
         Current = NavMeshBuilder.Build(ground, obstacles, settings);
         return Current;

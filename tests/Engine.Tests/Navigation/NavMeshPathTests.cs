@@ -49,7 +49,7 @@ public sealed class NavMeshPathTests : EngineTest
             boxes.Add(Block(c, h, yaw));
         }
 
-        var mesh = NavMesh.Build([Ground(0, 0, 12, 16)], boxes.ToArray());
+        var mesh = NavMesh.Bake([Ground(0, 0, 12, 16)], boxes.ToArray());
         var path = new NavMeshPath();
         int compared = 0;
         for (int q = 0; q < 40; q++)
@@ -89,7 +89,7 @@ public sealed class NavMeshPathTests : EngineTest
     public void Path_bends_at_the_grown_corners_of_a_wall()
     {
         // A wall across the middle, open on the right: the path rounds the wall's grown corners.
-        var mesh = NavMesh.Build([Ground(0, 0, 10, 10)], [Block(new Vector2(4, 5), new Vector2(4, 0.5f))]);
+        var mesh = NavMesh.Bake([Ground(0, 0, 10, 10)], [Block(new Vector2(4, 5), new Vector2(4, 0.5f))]);
         var path = new NavMeshPath();
 
         Assert.True(mesh.CalculatePath(At(2, 2), At(2, 8), NavMesh.AllAreas, path));
@@ -105,7 +105,7 @@ public sealed class NavMeshPathTests : EngineTest
     [InlineData(float.NaN, 5f, 5f, 5f)] // a start that is not a number
     public void No_corners_when_an_end_is_off_the_mesh(float x0, float z0, float x1, float z1, float y = 0f)
     {
-        var mesh = NavMesh.Build([Ground(0, 0, 10, 10)], []);
+        var mesh = NavMesh.Bake([Ground(0, 0, 10, 10)], []);
         var path = new NavMeshPath();
 
         Assert.False(mesh.CalculatePath(At(x0, z0, y), At(x1, z1), NavMesh.AllAreas, path));
@@ -118,7 +118,7 @@ public sealed class NavMeshPathTests : EngineTest
     public void Ends_close_to_the_mesh_are_snapped_onto_it()
     {
         // The right end lies 0.2 m inside the band kept clear of the edge.
-        var mesh = NavMesh.Build([Ground(0, 0, 10, 10)], []);
+        var mesh = NavMesh.Bake([Ground(0, 0, 10, 10)], []);
         var path = new NavMeshPath();
 
         Assert.True(mesh.CalculatePath(At(5, 5, 0.4f), At(9.9f, 5), NavMesh.AllAreas, path));
@@ -129,7 +129,7 @@ public sealed class NavMeshPathTests : EngineTest
     [Fact]
     public void An_area_mask_without_the_walkable_area_finds_nothing()
     {
-        var mesh = NavMesh.Build([Ground(0, 0, 10, 10)], []);
+        var mesh = NavMesh.Bake([Ground(0, 0, 10, 10)], []);
         var path = new NavMeshPath();
 
         Assert.False(mesh.CalculatePath(At(2, 2), At(8, 8), 0, path));
@@ -139,7 +139,7 @@ public sealed class NavMeshPathTests : EngineTest
     [Fact]
     public void A_goal_on_a_cut_off_island_gives_a_partial_path_to_the_nearest_reachable_point()
     {
-        var mesh = NavMesh.Build([Ground(0, 0, 10, 10), Ground(12, 0, 22, 10)], [Block(new Vector2(5, 5), new Vector2(1, 1))]);
+        var mesh = NavMesh.Bake([Ground(0, 0, 10, 10), Ground(12, 0, 22, 10)], [Block(new Vector2(5, 5), new Vector2(1, 1))]);
         var path = new NavMeshPath();
 
         Assert.True(mesh.CalculatePath(At(5, 2), At(17, 8), NavMesh.AllAreas, path));
@@ -152,7 +152,7 @@ public sealed class NavMeshPathTests : EngineTest
     [Fact]
     public void A_wall_across_the_room_cuts_it_in_two()
     {
-        var mesh = NavMesh.Build([Ground(0, 0, 10, 10)], [Block(new Vector2(5, 5), new Vector2(6, 0.25f))]);
+        var mesh = NavMesh.Bake([Ground(0, 0, 10, 10)], [Block(new Vector2(5, 5), new Vector2(6, 0.25f))]);
         var path = new NavMeshPath();
 
         Assert.True(mesh.CalculatePath(At(3, 2), At(7, 9), NavMesh.AllAreas, path));
@@ -165,7 +165,7 @@ public sealed class NavMeshPathTests : EngineTest
     public void Blocks_within_a_step_connect_and_corners_carry_their_height()
     {
         // Three tops in a row, each 0.2 m above the last; an obstacle on the middle one.
-        var mesh = NavMesh.Build(
+        var mesh = NavMesh.Bake(
             [Ground(0, 0, 10, 10, 0f), Ground(0, 10, 10, 20, 0.2f), Ground(0, 20, 10, 30, 0.4f)],
             [Block(new Vector2(4.5f, 15), new Vector2(4, 1), floor: 0.2f)]);
         var path = new NavMeshPath();
@@ -186,7 +186,7 @@ public sealed class NavMeshPathTests : EngineTest
     [Fact]
     public void A_top_more_than_a_step_higher_is_not_climbed()
     {
-        var mesh = NavMesh.Build([Ground(0, 0, 10, 10, 0f), Ground(0, 10, 10, 20, 1f)], []);
+        var mesh = NavMesh.Bake([Ground(0, 0, 10, 10, 0f), Ground(0, 10, 10, 20, 1f)], []);
         var path = new NavMeshPath();
 
         Assert.True(mesh.CalculatePath(At(5, 5), At(5, 15, 1f), NavMesh.AllAreas, path));
@@ -217,7 +217,7 @@ public sealed class NavMeshPathTests : EngineTest
         }
 
         var g = Ground(0, 0, 12, 16);
-        var mesh = NavMesh.Build([g with { Center = Turn(g.Center), Rotation = turn }], boxes.ToArray());
+        var mesh = NavMesh.Bake([g with { Center = Turn(g.Center), Rotation = turn }], boxes.ToArray());
         var path = new NavMeshPath();
 
         Assert.True(mesh.CalculatePath(Turn(At(2, 1)), Turn(At(10, 15)), NavMesh.AllAreas, path));
@@ -232,7 +232,7 @@ public sealed class NavMeshPathTests : EngineTest
     [InlineData(-0.00005f)] // a seam thinner than the mesh's tolerance
     public void Level_blocks_laid_end_to_end_join_without_a_seam(float overlap)
     {
-        var mesh = NavMesh.Build([Ground(0, 0, 10, 10), Ground(0, 10 - overlap, 10, 20)], []);
+        var mesh = NavMesh.Bake([Ground(0, 0, 10, 10), Ground(0, 10 - overlap, 10, 20)], []);
         var path = new NavMeshPath();
 
         Assert.True(mesh.CalculatePath(At(2, 1), At(8, 19), NavMesh.AllAreas, path));
@@ -248,7 +248,7 @@ public sealed class NavMeshPathTests : EngineTest
         var a = Ground(-3, 0, 3, 10);
         var turned = NavBox.Turned(new Vector3(3.2f, -0.5f, 13.2f), new Vector3(3, 0.5f, 5), 45f);
         var high = Ground(3, 15.5f, 15, 21.5f, 0.25f);
-        var mesh = NavMesh.Build([a, turned, high], []);
+        var mesh = NavMesh.Bake([a, turned, high], []);
         var path = new NavMeshPath();
 
         Assert.True(mesh.CalculatePath(At(0, 1), At(13, 18.5f, 0.25f), NavMesh.AllAreas, path));
@@ -267,7 +267,7 @@ public sealed class NavMeshPathTests : EngineTest
     [Fact]
     public void An_obstacle_high_above_the_ground_does_not_block()
     {
-        var mesh = NavMesh.Build([Ground(0, 0, 10, 10)], [NavBox.Turned(new Vector3(5, 3f, 5), new Vector3(6, 0.5f, 1), 0f)]);
+        var mesh = NavMesh.Bake([Ground(0, 0, 10, 10)], [NavBox.Turned(new Vector3(5, 3f, 5), new Vector3(6, 0.5f, 1), 0f)]);
         var path = new NavMeshPath();
 
         Assert.True(mesh.CalculatePath(At(5, 2), At(5, 8), NavMesh.AllAreas, path));
@@ -278,7 +278,7 @@ public sealed class NavMeshPathTests : EngineTest
     [Fact]
     public void A_query_reuses_the_path_and_starts_afresh()
     {
-        var mesh = NavMesh.Build([Ground(0, 0, 10, 10)], [Block(new Vector2(5, 5), new Vector2(2, 2))]);
+        var mesh = NavMesh.Bake([Ground(0, 0, 10, 10)], [Block(new Vector2(5, 5), new Vector2(2, 2))]);
         var path = new NavMeshPath();
         Assert.True(mesh.CalculatePath(At(1, 5), At(9, 5), NavMesh.AllAreas, path));
         Assert.Equal(4, path.CornerCount);

@@ -12,7 +12,7 @@ public sealed class NavMeshSurfaceTests : EngineTest
     [Fact]
     public void The_boundary_of_an_open_floor_is_its_edge_moved_in_by_the_agent_radius()
     {
-        var mesh = NavMesh.Build([Slab(0, 0, 10, 10, 0f)], []);
+        var mesh = NavMesh.Bake([Slab(0, 0, 10, 10, 0f)], []);
 
         var corners = new HashSet<(float, float)>();
         foreach (var e in mesh.DebugEdges)
@@ -34,7 +34,7 @@ public sealed class NavMeshSurfaceTests : EngineTest
     [InlineData(5f, 2.9f, 5f, 0.5f, true, 5f, 3f, 5f)] // under the bridge's top: the bridge
     public void Sample_position_finds_the_nearest_surface_point(float x, float y, float z, float max, bool found, float ex, float ey, float ez)
     {
-        var mesh = NavMesh.Build([Slab(0, 0, 10, 10, 0f), Slab(4, -2, 6, 12, 3f, 0.5f)], []);
+        var mesh = NavMesh.Bake([Slab(0, 0, 10, 10, 0f), Slab(4, -2, 6, 12, 3f, 0.5f)], []);
 
         Assert.Equal(found, mesh.SamplePosition(new Vector3(x, y, z), max, out var hit));
         Assert.Equal(found, hit.Hit);
@@ -48,7 +48,7 @@ public sealed class NavMeshSurfaceTests : EngineTest
     public void A_bridge_above_head_height_neither_blocks_the_floor_nor_joins_it()
     {
         // The bridge spans the floor 3 m up; its own ends hang past the floor's edges.
-        var mesh = NavMesh.Build([Slab(0, 0, 10, 10, 0f), Slab(4, -2, 6, 12, 3f, 0.5f)], []);
+        var mesh = NavMesh.Bake([Slab(0, 0, 10, 10, 0f), Slab(4, -2, 6, 12, 3f, 0.5f)], []);
         var path = new NavMeshPath();
 
         Assert.True(mesh.CalculatePath(new Vector3(1, 0, 5), new Vector3(9, 0, 5), NavMesh.AllAreas, path));
@@ -80,7 +80,7 @@ public sealed class NavMeshSurfaceTests : EngineTest
         };
         NavBox[] obstacles = map == "ground all covered" ? [new NavBox(new Vector3(5, 1, 5), new Vector3(6, 1, 6))] : [];
 
-        var mesh = NavMesh.Build(ground, obstacles);
+        var mesh = NavMesh.Bake(ground, obstacles);
         var path = new NavMeshPath();
         bool found = mesh.CalculatePath(new Vector3(2, 0, 2), new Vector3(2, 0, 8), NavMesh.AllAreas, path);
 
@@ -93,7 +93,7 @@ public sealed class NavMeshSurfaceTests : EngineTest
     {
         var bad = new NavBox(new Vector3(float.NaN, 0, 0), Vector3.One);
 
-        var e = Assert.Throws<ArgumentException>(() => NavMesh.Build([bad], []));
+        var e = Assert.Throws<ArgumentException>(() => NavMesh.Bake([bad], []));
 
         Assert.Contains("NaN", e.Message, StringComparison.Ordinal);
     }
