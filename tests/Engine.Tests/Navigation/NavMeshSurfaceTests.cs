@@ -9,9 +9,12 @@ public sealed class NavMeshSurfaceTests : EngineTest
     private static NavBox Slab(float x0, float z0, float x1, float z1, float top, float thickness = 1f) =>
         new(new Vector3((x0 + x1) / 2, top - thickness / 2, (z0 + z1) / 2), new Vector3((x1 - x0) / 2, thickness / 2, (z1 - z0) / 2));
 
-    [Fact]
-    public void The_boundary_of_an_open_floor_is_its_edge_moved_in_by_the_agent_radius()
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.55f)]
+    public void The_boundary_of_an_open_floor_is_its_edge_moved_in_by_the_agent_radius(float radius)
     {
+        NavMesh.Settings = NavMeshBuildSettings.Default with { AgentRadius = radius };
         var mesh = NavMesh.Bake([Slab(0, 0, 10, 10, 0f)], []);
 
         var corners = new HashSet<(float, float)>();
@@ -24,7 +27,8 @@ public sealed class NavMeshSurfaceTests : EngineTest
             }
         }
 
-        Assert.Equal([(0.3f, 0.3f), (0.3f, 9.7f), (9.7f, 0.3f), (9.7f, 9.7f)], corners.Order());
+        float lo = radius, hi = 10 - radius;
+        Assert.Equal([(lo, lo), (lo, hi), (hi, lo), (hi, hi)], corners.Order());
     }
 
     [Theory]
