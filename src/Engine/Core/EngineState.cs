@@ -16,6 +16,11 @@ public static class EngineState
         Navigation.NavMesh.Reset();
         Tweening.TweenRunner.Reset();
         Transform.ResetStamp();
+        Input.Reset();
+        Screen.Reset();
+        Camera.Reset();
+        Rendering.RenderReset.ResetAll();
+        UI.UIReset.ResetAll();
         Rng.Seed(seed);
     }
 }
