@@ -22,6 +22,7 @@ public sealed class Animator : Behaviour
     private int[] ints = [];
     private HashSet<int>? warnedParameters;
     private bool attached;
+    private float speed = 1f;
 
     private AnimatorState? current;
     private float currentTime;
@@ -56,7 +57,11 @@ public sealed class Animator : Behaviour
     public CharacterRig? Rig => rig is not null && rig.IsAlive ? rig : rig = attached ? SceneObject.GetComponent<CharacterRig>() : null;
 
     /// <summary>Playback rate of the whole animator; 0 holds the pose.</summary>
-    public float Speed { get; set; } = 1f;
+    public float Speed
+    {
+        get => speed;
+        set => speed = float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "An animator's speed must be a finite number.");
+    }
 
     public bool IsInTransition => fading;
 
@@ -378,7 +383,7 @@ public sealed class Animator : Behaviour
             TwoBoneIK.Solve(r[upper], r[middle], r[end], g.Position, g.PositionWeight, Vector3.Transform(localHint, facing));
         }
 
-        if (g.RotationWeight > 0f)
+        if (g.RotationWeight > 0f && float.IsFinite(g.Rotation.X + g.Rotation.Y + g.Rotation.Z + g.Rotation.W))
         {
             var hand = r[end];
             hand.Rotation = Quaternion.Slerp(hand.Rotation, g.Rotation, g.RotationWeight);

@@ -116,6 +116,38 @@ public sealed class AnimatorGraphTests : EngineTest
         Assert.Equal(1.5f, c.Animator.CurrentStateInfo.NormalizedTime, 4);
     }
 
+    [Theory]
+    [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.Equals, 3f, 3f, true)]
+    [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.Equals, 3f, 2f, false)]
+    [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.NotEqual, 3f, 2f, true)]
+    [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.Greater, 3f, 3f, false)]
+    [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.Less, 3f, 2f, true)]
+    [InlineData(AnimatorParameterType.Float, AnimatorConditionMode.Greater, 0.5f, 0.6f, true)]
+    [InlineData(AnimatorParameterType.Float, AnimatorConditionMode.Less, 0.5f, 0.5f, false)]
+    public void Number_conditions_compare_against_their_threshold(
+        AnimatorParameterType type, AnimatorConditionMode mode, float threshold, float value, bool switches)
+    {
+        var g = new AnimatorGraph("Numbers");
+        int p = type == AnimatorParameterType.Int ? g.AddInt("n") : g.AddFloat("n");
+        var a = g.AddState("A", new IdleMotion());
+        var b = g.AddState("B", new WalkMotion());
+        a.AddTransition(b, 0f).When(p, mode, threshold);
+        var c = new CharacterFixture(g);
+        if (type == AnimatorParameterType.Int)
+        {
+            c.Animator.SetInteger(p, (int)value);
+        }
+        else
+        {
+            c.Animator.SetFloat(p, value);
+        }
+
+        c.Animator.Evaluate(Frame);
+
+        Assert.Equal(switches ? "B" : "A", c.Animator.CurrentStateInfo.Name);
+        Assert.False(c.Animator.IsInTransition);
+    }
+
     [Fact]
     public void Rebind_restores_the_defaults_the_entry_state_and_the_rest_pose()
     {
