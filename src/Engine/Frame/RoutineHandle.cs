@@ -21,7 +21,10 @@ public sealed class RoutineHandle
     internal IEnumerator Body { get; }
 
     /// <summary>Seconds still to wait before the next step, from a yielded <see cref="WaitSeconds"/>.</summary>
-    internal float Waiting { get; set; }
+    internal double Waiting { get; set; }
+
+    /// <summary>The frame of the last step: a routine steps at most once per frame.</summary>
+    internal int SteppedFrame { get; set; }
 
     public void Stop() => IsRunning = false;
 

@@ -5,6 +5,9 @@ namespace Engine;
 /// <summary>The waiting routines of one behaviour.</summary>
 internal sealed class RoutineList(Behaviour owner)
 {
+    // Float frame deltas do not sum exactly to a round wait; this absorbs the rounding.
+    private const double WaitTolerance = 1e-6;
+
     private readonly List<RoutineHandle> running = [];
 
     public int Count => running.Count;
@@ -31,20 +34,20 @@ internal sealed class RoutineList(Behaviour owner)
     /// <summary>One frame's advance of every routine; false when none is left.</summary>
     public bool Advance(float deltaTime, float unscaledDeltaTime)
     {
-        // Routines started during this pass wait for the next frame.
-        int n = running.Count;
-        for (int i = 0; i < n && i < running.Count; i++)
+        // A routine that already stepped this frame (started during this frame's Update or
+        // this pass) waits for the next one, and so does the countdown of its wait.
+        for (int i = 0; i < running.Count; i++)
         {
             var h = running[i];
-            if (!h.IsRunning)
+            if (!h.IsRunning || h.SteppedFrame == Time.FrameCount)
             {
                 continue;
             }
 
-            if (h.Waiting > 0f)
+            if (h.Waiting > 0)
             {
                 h.Waiting -= h.RealTime ? unscaledDeltaTime : deltaTime;
-                if (h.Waiting > 0f)
+                if (h.Waiting > WaitTolerance)
                 {
                     continue;
                 }
@@ -74,6 +77,7 @@ internal sealed class RoutineList(Behaviour owner)
             return false;
         }
 
+        h.SteppedFrame = Time.FrameCount;
         bool more;
         try
         {
@@ -93,7 +97,7 @@ internal sealed class RoutineList(Behaviour owner)
             return false;
         }
 
-        h.Waiting = h.Body.Current is WaitSeconds w ? w.Seconds : 0f;
+        h.Waiting = h.Body.Current is WaitSeconds w ? w.Seconds : 0;
         return true;
     }
 }

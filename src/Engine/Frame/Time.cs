@@ -33,7 +33,7 @@ public static class Time
 
     public static int FrameCount { get; internal set; }
 
-    /// <summary>Scaled seconds since start, at the beginning of this frame.</summary>
+    /// <summary>Scaled seconds since start, this frame's delta included.</summary>
     public static double GameTime { get; internal set; }
 
     public static double UnscaledTime { get; internal set; }

@@ -125,7 +125,8 @@ public sealed class Scene
     /// <summary>Creates (once) and enables a behaviour whose object is active in the hierarchy.</summary>
     internal void Activate(Behaviour b)
     {
-        if (b.IsDestroyed)
+        // An earlier callback of the same cascade may have deactivated the object again.
+        if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy)
         {
             return;
         }
@@ -358,6 +359,15 @@ public sealed class Scene
 
             builtRoots.Add(root);
         }
+        catch
+        {
+            if (building == 1)
+            {
+                builtRoots.Clear();
+            }
+
+            throw;
+        }
         finally
         {
             building--;
@@ -365,20 +375,26 @@ public sealed class Scene
 
         if (building == 0)
         {
-            // Nested builds wait for the outermost one; then each new tree wakes up.
-            for (int i = 0; i < builtRoots.Count; i++)
-            {
-                var r = builtRoots[i];
-                if (r.ActiveInHierarchy)
-                {
-                    ActivateTree(r);
-                }
-            }
-
-            builtRoots.Clear();
+            WakeBuiltRoots();
         }
 
         return root;
+    }
+
+    // Nested builds wait for the outermost one. It was added last and wakes first, so parents
+    // are created before the copies nested in them; waking an already awake tree does nothing.
+    // The list is taken first because a woken behaviour may instantiate again.
+    private void WakeBuiltRoots()
+    {
+        var woken = builtRoots.ToArray();
+        builtRoots.Clear();
+        for (int i = woken.Length - 1; i >= 0; i--)
+        {
+            if (woken[i].ActiveInHierarchy)
+            {
+                ActivateTree(woken[i]);
+            }
+        }
     }
 
     private void DestroyTree(SceneObject o)

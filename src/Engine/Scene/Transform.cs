@@ -127,13 +127,18 @@ public sealed class Transform
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
-    public Vector3 TransformPoint(Vector3 local) =>
-        Position + Vector3.Transform(local * LossyScale, Rotation);
+    // Level by level (scale, rotate, translate) rather than through the lossy scale, which is
+    // wrong for a rotated child under a parent scaled unevenly.
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = localPosition + Vector3.Transform(local * localScale, localRotation);
+        return Parent is null ? p : Parent.TransformPoint(p);
+    }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var p = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
-        return SafeDivide(p, LossyScale);
+        var p = Parent is null ? world : Parent.InverseTransformPoint(world);
+        return SafeDivide(Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation)), localScale);
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);

@@ -12,6 +12,8 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 {
     public const string FileName = "prefs.json";
 
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
     private readonly string path;
 
     public FileKeyValueStore(string folder)
@@ -21,6 +23,9 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     }
 
     public string FilePath => path;
+
+    /// <summary>Runs between writing the temporary file and renaming it; lets tests crash there.</summary>
+    internal Action? BeforeReplace { get; set; }
 
     public override void Save()
     {
@@ -44,6 +49,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
                 stream.Flush(flushToDisk: true);
             }
 
+            BeforeReplace?.Invoke();
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -67,7 +73,9 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not read settings from '{path}'; starting with defaults.", e);
+            // Set it aside too: the next save would otherwise replace values we never read.
+            Log.Warning($"Could not read settings from '{path}' ({e.Message}).");
+            SetAside();
             return;
         }
 
@@ -80,9 +88,11 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 
     private static bool TryParse(byte[] bytes, Dictionary<string, int> into)
     {
+        // A file saved by a text editor may start with a byte-order mark.
+        ReadOnlyMemory<byte> json = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(json);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 return false;
@@ -108,11 +118,12 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 
     private void SetAside()
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         string aside = $"{path}.corrupt-{stamp}";
         try
         {
-            File.Move(path, aside, overwrite: true);
+            // Never over an earlier copy: each one may hold the only record of some progress.
+            File.Move(path, aside, overwrite: false);
             Log.Warning($"Settings file '{path}' could not be read; moved it to '{aside}' and started empty.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Runs the scene in a native window: reads the devices, ticks the frame loop on the real clock,
+/// draws the scene and the UI, and handles the window's own keys (F3 debug overlay, F11
+/// fullscreen, F12 screenshot). Closing the window ends the run with the settings saved.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const string Title = "Quillmoor";
+
+    /// <summary>Step of runs that stop after a number of frames, so their pictures repeat exactly.</summary>
+    public const float FixedRunStep = 1f / 60f;
+
+    private static volatile bool interrupted;
+
+    private readonly DesktopOptions options;
+    private readonly WindowStateWatcher windowState = new();
+    private readonly ScreenshotKey screenshotKey;
+
+    private DesktopHost(DesktopOptions options)
+    {
+        this.options = options;
+        screenshotKey = new ScreenshotKey(options.DataFolder);
+    }
+
+    /// <summary>Opens the window, runs until it closes (or the frames given are drawn) and returns the exit code.</summary>
+    public static int Run(DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return new DesktopHost(options).RunWindow();
+    }
+
+    private int RunWindow()
+    {
+        int exitCode = 0;
+        interrupted = false;
+        Console.CancelKeyPress += OnCancelKey;
+        string workingFolder = Directory.GetCurrentDirectory();
+        int drawn = 0;
+        double[]? frameMs = options.Frames is int n ? new double[n] : null;
+        GameWindow.Open(options);
+        try
+        {
+            // raylib's own F12 capture writes into the working folder: make that the data folder.
+            Directory.CreateDirectory(options.DataFolder);
+            Directory.SetCurrentDirectory(options.DataFolder);
+            using var audio = options.Audio ? AudioOutput.Open(options.Mute) : null;
+            using var view = new FrameRenderer();
+            var input = new DeviceInput(options.AfterInput);
+            FrameLoop.PollInput = input.Poll;
+
+            long last = Stopwatch.GetTimestamp();
+            while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !interrupted)
+            {
+                GameWindow.HandleKeys(view);
+                long now = Stopwatch.GetTimestamp();
+                float dt = options.Frames is null ? (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds : FixedRunStep;
+                last = now;
+                FrameLoop.Tick(dt);
+
+                Raylib.BeginDrawing();
+                view.Draw();
+                drawn++;
+                bool lastFrame = drawn >= options.Frames;
+                if (lastFrame && options.ScreenshotPath is not null && !ScreenCapture.SavePng(options.ScreenshotPath))
+                {
+                    exitCode = 1;
+                }
+
+                screenshotKey.CaptureOwnIfDue();
+                bool captureAsked = Raylib.IsKeyPressed(KeyboardKey.F12);
+                Raylib.EndDrawing();
+                if (captureAsked)
+                {
+                    screenshotKey.Collect();
+                }
+
+                windowState.Check();
+                if (frameMs is not null)
+                {
+                    frameMs[drawn - 1] = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
+                }
+
+                if (lastFrame)
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            if (frameMs is not null)
+            {
+                LogFrameTimes(frameMs, drawn);
+            }
+
+            Prefs.Save();
+            FrameLoop.PollInput = null;
+            Raylib.CloseWindow();
+            Directory.SetCurrentDirectory(workingFolder);
+            Console.CancelKeyPress -= OnCancelKey;
+        }
+
+        return exitCode;
+    }
+
+    /// <summary>Runs of a fixed length report how long a frame took, from input to shown.</summary>
+    private static void LogFrameTimes(double[] frameMs, int drawn)
+    {
+        if (drawn == 0)
+        {
+            return;
+        }
+
+        var sorted = frameMs[..drawn];
+        Array.Sort(sorted);
+        double median = sorted[(drawn - 1) / 2];
+        double p99 = sorted[Math.Clamp((int)Math.Ceiling(0.99 * drawn) - 1, 0, drawn - 1)];
+        Log.Info(string.Create(
+            System.Globalization.CultureInfo.InvariantCulture,
+            $"Drew {drawn} frames at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: frame_ms_median={median:0.00} frame_ms_p99={p99:0.00}"));
+    }
+
+    private static void OnCancelKey(object? sender, ConsoleCancelEventArgs e)
+    {
+        // Ctrl+C ends the run like closing the window: the settings are saved on the way out.
+        e.Cancel = true;
+        interrupted = true;
+    }
+}

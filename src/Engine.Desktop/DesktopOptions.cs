@@ -1,0 +1,29 @@
+namespace Engine.Desktop;
+
+/// <summary>How the desktop host opens its window and when it stops.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Window size in pixels; null opens portrait, fitted to the screen.</summary>
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+
+    /// <summary>Frames to draw before the host stops by itself; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG file that receives the last frame drawn, when <see cref="Frames"/> ends the run.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Folder for F12 screenshots; the settings store lives there too.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>Opens the audio device; tests leave it closed.</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>Called at the start of every frame right after the device input is read.</summary>
+    public Action<int>? AfterInput { get; init; }
+}

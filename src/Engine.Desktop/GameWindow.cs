@@ -1,0 +1,68 @@
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>The native window: how it opens and the keys that belong to it.</summary>
+internal static class GameWindow
+{
+    public const int MinWidth = 240;
+    public const int MinHeight = 240;
+
+    public static void Open(DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint);
+        int width = options.Width ?? WindowSizing.ReferenceWidth / 2;
+        int height = options.Height ?? WindowSizing.ReferenceHeight / 2;
+        Raylib.InitWindow(width, height, DesktopHost.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("Could not open a window: no display, or no OpenGL 3.3 driver.");
+        }
+
+        if (options.Width is null || options.Height is null)
+        {
+            FitToScreen();
+        }
+
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        // Runs of a fixed number of frames go as fast as the machine draws.
+        Raylib.SetTargetFPS(options.Frames is null ? Time.TargetFrameRate : 0);
+        Raylib.SetWindowFocused();
+    }
+
+    public static void HandleKeys(FrameRenderer view)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            // Borderless at the screen's own resolution: no video mode switch, the game adapts its shape.
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            view.ToggleDebugOverlay();
+        }
+    }
+
+    private static void FitToScreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor);
+        int screenHeight = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowSizing.FitPortrait(screenWidth, screenHeight);
+        Raylib.SetWindowSize(w, h);
+        if (screenWidth > 0 && screenHeight > 0)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + (screenWidth - w) / 2, (int)origin.Y + (screenHeight - h) / 2);
+        }
+    }
+}

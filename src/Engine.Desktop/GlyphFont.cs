@@ -1,0 +1,102 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// A font loaded at one pixel size, with its glyph table indexed by codepoint so measuring and
+/// drawing a string never searches or allocates.
+/// </summary>
+internal sealed unsafe class GlyphFont : IDisposable
+{
+    /// <summary>Codepoints below this are looked up in a table; the rest are rare and searched.</summary>
+    private const int TableSize = 0x2800;
+
+    private readonly Font font;
+    private readonly short[] glyphOf = new short[TableSize];
+    private readonly float[] advance;
+    private readonly bool owned;
+    private readonly int fallback;
+
+    public GlyphFont(Font font, bool owned)
+    {
+        this.font = font;
+        this.owned = owned;
+        advance = new float[font.GlyphCount];
+        Array.Fill(glyphOf, (short)-1);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            GlyphInfo g = font.Glyphs[i];
+            advance[i] = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width + g.OffsetX;
+            if (g.Value is >= 0 and < TableSize && glyphOf[g.Value] < 0)
+            {
+                glyphOf[g.Value] = (short)i;
+            }
+        }
+
+        fallback = Index('?');
+        fallback = fallback < 0 ? 0 : fallback;
+    }
+
+    /// <summary>The pixel size the glyphs were rasterised at.</summary>
+    public int BaseSize => font.BaseSize;
+
+    public Texture2D Texture => font.Texture;
+
+    /// <summary>How far the pen moves for this codepoint at <paramref name="size"/> pixels.</summary>
+    public float Advance(int codepoint, float size) => advance[GlyphIndex(codepoint)] * size / font.BaseSize;
+
+    /// <summary>Draws one glyph with its pen position at top-left <paramref name="pen"/> (raylib's y-down pixels).</summary>
+    public void Draw(int codepoint, Vector2 pen, float size, Raylib_cs.Color tint)
+    {
+        if (codepoint is ' ' or '\t' or '\n' or '\r')
+        {
+            return;
+        }
+
+        int i = GlyphIndex(codepoint);
+        float scale = size / font.BaseSize;
+        GlyphInfo g = font.Glyphs[i];
+        Rectangle rec = font.Recs[i];
+        float pad = font.GlyphPadding;
+        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+        var dst = new Rectangle(
+            pen.X + (g.OffsetX - pad) * scale,
+            pen.Y + (g.OffsetY - pad) * scale,
+            src.Width * scale,
+            src.Height * scale);
+        Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, tint);
+    }
+
+    public int GlyphIndex(int codepoint)
+    {
+        int i = Index(codepoint);
+        return i < 0 ? fallback : i;
+    }
+
+    public void Dispose()
+    {
+        if (owned)
+        {
+            Raylib.UnloadFont(font);
+        }
+    }
+
+    private int Index(int codepoint)
+    {
+        if (codepoint is >= 0 and < TableSize)
+        {
+            return glyphOf[codepoint];
+        }
+
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            if (font.Glyphs[i].Value == codepoint)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine;
+
+/// <summary>An oriented box, <see cref="Size"/> across in the object's local axes.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => size;
+        set => SetAndMarkMoved(ref size, value);
+    }
+
+    internal override RigidBodyShape CreateShape() => new BoxShape(1f);
+
+    internal override bool FitShape(RigidBodyShape shape, Vector3 absScale)
+    {
+        var box = (BoxShape)shape;
+        var wanted = new JVector(Extent(size.X * absScale.X), Extent(size.Y * absScale.Y), Extent(size.Z * absScale.Z));
+        if (box.Size == wanted)
+        {
+            return false;
+        }
+
+        box.Size = wanted;
+        return true;
+    }
+}

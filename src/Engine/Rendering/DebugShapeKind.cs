@@ -1,0 +1,9 @@
+namespace Engine.Rendering;
+
+public enum DebugShapeKind
+{
+    Line,
+    Arrow,
+    Sphere,
+    Box,
+}

@@ -1,0 +1,55 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws the mesh of the <see cref="MeshFilter"/> on the same object with a material. Reading
+/// <see cref="Material"/> gives this renderer its own copy of the shared material, so changing
+/// it (fades, colour changes) leaves other objects alone.
+/// </summary>
+public sealed class MeshRenderer : Behaviour
+{
+    private static readonly List<MeshRenderer> live = [];
+
+    private Material? shared;
+    private Material? own;
+    private MeshFilter? filter;
+
+    /// <summary>Renderers that are enabled on active objects, in the order they came alive.</summary>
+    public static IReadOnlyList<MeshRenderer> AllLive => live;
+
+    public Material? SharedMaterial
+    {
+        get => own ?? shared;
+        set
+        {
+            shared = value;
+            own = null;
+        }
+    }
+
+    /// <summary>This renderer's own material instance, copied from the shared one on first use.</summary>
+    public Material Material
+    {
+        get => own ??= shared is null ? new Material(Shader.Standard) : new Material(shared);
+        set
+        {
+            shared = value;
+            own = value;
+        }
+    }
+
+    /// <summary>The material to draw with, without making a copy.</summary>
+    public Material? DrawMaterial => own ?? shared;
+
+    /// <summary>Among transparent surfaces, higher draws later (on top).</summary>
+    public int SortingOrder { get; set; }
+
+    public bool CastShadows { get; set; } = true;
+
+    public Mesh? Mesh => (filter ??= GetComponent<MeshFilter>())?.Mesh;
+
+    protected internal override void OnEnable() => live.Add(this);
+
+    protected internal override void OnDisable() => live.Remove(this);
+
+    internal static void Reset() => live.Clear();
+}

@@ -1,0 +1,10 @@
+namespace Engine.Tweening;
+
+/// <summary>Which of the tweening library's own messages reach the engine log.</summary>
+public enum TweenLogLevel
+{
+    None,
+    ErrorsOnly,
+    Warnings,
+    Verbose,
+}

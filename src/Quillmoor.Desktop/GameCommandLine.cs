@@ -1,0 +1,194 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Quillmoor.Desktop;
+
+/// <summary>The executable's options; bad arguments print the usage and exit with <see cref="UsageExitCode"/>.</summary>
+internal static class GameCommandLine
+{
+    public const int UsageExitCode = 2;
+
+    private static readonly Option<string?> DataDir = new("--data-dir")
+    {
+        Description = "Folder for settings, screenshots and analytics (default: the system's application data folder).",
+        HelpName = "DIR",
+    };
+
+    private static readonly Option<string?> Content = new("--content")
+    {
+        Description = "Load the game data from this folder instead of the built-in data.",
+        HelpName = "DIR",
+    };
+
+    private static readonly Option<int> Seed = new("--seed")
+    {
+        Description = "Seed of the random source.",
+        HelpName = "N",
+        DefaultValueFactory = _ => Engine.Rng.DefaultSeed,
+    };
+
+    private static readonly Option<WindowSize?> Window = new("--window")
+    {
+        Description = "Window size in pixels, like 1080x1920 (default: portrait, fitted to the screen).",
+        HelpName = "WxH",
+        CustomParser = ParseWindow,
+    };
+
+    private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
+
+    private static readonly Option<bool> Mute = new("--mute") { Description = "No sound." };
+
+    private static readonly Option<bool> Headless = new("--headless")
+    {
+        Description = "Simulate without a window on the fixed step; prints frame time and allocation figures.",
+    };
+
+    private static readonly Option<int?> Frames = new("--frames")
+    {
+        Description = "Number of frames to run, then exit (needed by --headless and --screenshot).",
+        HelpName = "N",
+    };
+
+    private static readonly Option<string?> Screenshot = new("--screenshot")
+    {
+        Description = "Draw the frames given by --frames, save the last one to this PNG file and exit.",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<string?> Record = new("--record")
+    {
+        Description = "Record the taps, with their frame numbers, to this file (JSON lines).",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<string?> Replay = new("--replay")
+    {
+        Description = "Replay the taps recorded in this file.",
+        HelpName = "FILE",
+    };
+
+    public static int Run(string[] args, Func<LaunchOptions, int> launch)
+    {
+        var root = Build();
+        root.SetAction(result => launch(Read(result)));
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            parsed.Invoke(new InvocationConfiguration { Output = Console.Error, Error = Console.Error });
+            return UsageExitCode;
+        }
+
+        return parsed.Invoke();
+    }
+
+    internal static RootCommand Build()
+    {
+        var root = new RootCommand("Quillmoor: a stealth puzzle game.")
+        {
+            DataDir, Content, Seed, Window, Fullscreen, Mute, Headless, Frames, Screenshot, Record, Replay,
+        };
+        Frames.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out int n) && n <= 0)
+            {
+                r.AddError("--frames must be a positive whole number.");
+            }
+        });
+        Content.Validators.Add(r => RequireExisting(r, Directory.Exists, "--content: no folder at '{0}'."));
+        Replay.Validators.Add(r => RequireExisting(r, File.Exists, "--replay: no file at '{0}'."));
+        root.Validators.Add(CheckCombinations);
+        return root;
+    }
+
+    internal static LaunchOptions Read(ParseResult r) => new()
+    {
+        DataDir = FullPath(r.GetValue(DataDir)),
+        ContentDir = FullPath(r.GetValue(Content)),
+        Seed = r.GetValue(Seed),
+        Window = r.GetValue(Window),
+        Fullscreen = r.GetValue(Fullscreen),
+        Mute = r.GetValue(Mute),
+        Headless = r.GetValue(Headless),
+        Frames = r.GetValue(Frames),
+        Screenshot = FullPath(r.GetValue(Screenshot)),
+        Record = FullPath(r.GetValue(Record)),
+        Replay = FullPath(r.GetValue(Replay)),
+    };
+
+    private static void CheckCombinations(CommandResult c)
+    {
+        bool headless = ValueOf(c, Headless);
+        bool hasFrames = c.GetResult(Frames) is not null;
+        bool screenshot = c.GetResult(Screenshot) is not null;
+        if (headless && screenshot)
+        {
+            c.AddError("--headless and --screenshot cannot be combined: a headless run draws nothing.");
+        }
+
+        if (headless && !hasFrames)
+        {
+            c.AddError("--headless needs --frames N.");
+        }
+
+        if (screenshot && !hasFrames)
+        {
+            c.AddError("--screenshot needs --frames N.");
+        }
+
+        if (c.GetResult(Record) is not null && c.GetResult(Replay) is not null)
+        {
+            c.AddError("--record and --replay cannot be combined.");
+        }
+
+        foreach (var path in (ReadOnlySpan<Option<string?>>)[DataDir, Content, Screenshot, Record, Replay])
+        {
+            string? value = ValueOf(c, path);
+            if (value is not null && (value.Length == 0 || value.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0))
+            {
+                c.AddError($"{path.Name}: '{value}' is not a usable path.");
+            }
+        }
+    }
+
+    /// <summary>The option's value, or its default when it did not parse (that error is reported already).</summary>
+    private static T? ValueOf<T>(CommandResult c, Option<T> option)
+    {
+        var result = c.GetResult(option);
+        if (result is null)
+        {
+            return default;
+        }
+
+        try
+        {
+            return result.GetValueOrDefault<T>();
+        }
+        catch (InvalidOperationException)
+        {
+            return default;
+        }
+    }
+
+    private static void RequireExisting(OptionResult r, Func<string, bool> exists, string message)
+    {
+        string? value = r.GetValueOrDefault<string?>();
+        if (!string.IsNullOrEmpty(value) && !exists(value))
+        {
+            r.AddError(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, value));
+        }
+    }
+
+    private static WindowSize? ParseWindow(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (WindowSize.TryParse(text, out var size))
+        {
+            return size;
+        }
+
+        r.AddError($"--window expects WIDTHxHEIGHT with sides of {WindowSize.MinSide} to {WindowSize.MaxSide} pixels, like 1080x1920; got '{text}'.");
+        return null;
+    }
+
+    private static string? FullPath(string? path) => string.IsNullOrEmpty(path) ? null : Path.GetFullPath(path);
+}

@@ -1,0 +1,27 @@
+namespace Quillmoor.Desktop;
+
+/// <summary>What the command line asked for, checked and with paths made absolute.</summary>
+internal sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+
+    public string? ContentDir { get; init; }
+
+    public int Seed { get; init; } = Engine.Rng.DefaultSeed;
+
+    public WindowSize? Window { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public string? Record { get; init; }
+
+    public string? Replay { get; init; }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Xunit;
+
+namespace Engine.Tests.Physics;
+
+public sealed class MovedColliderTests : EngineTest
+{
+    private static bool HitsAt(float x, out RaycastHit hit) =>
+        Engine.Physics.Raycast(new Vector3(x, 10f, 0f), -Vector3.UnitY, 20f, Engine.Physics.AllLayers, out hit);
+
+    [Fact]
+    public void A_collider_moved_directly_is_found_where_it_moved_to()
+    {
+        var obj = new SceneObject("crate");
+        var box = obj.AddComponent<BoxCollider>();
+        Assert.True(HitsAt(0f, out _));
+
+        obj.Transform.Position = new Vector3(6f, 0f, 0f);
+
+        Assert.False(HitsAt(0f, out _));
+        Assert.True(HitsAt(6f, out var hit));
+        Assert.Same(box, hit.Collider);
+        Assert.Equal(new Vector3(6f, 0f, 0f), box.Bounds.Center);
+    }
+
+    [Fact]
+    public void A_collider_on_a_child_follows_its_moving_parent()
+    {
+        var parent = new SceneObject("enemy");
+        var child = new SceneObject("body");
+        child.Transform.SetParent(parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        child.AddComponent<SphereCollider>();
+        Assert.True(HitsAt(1f, out _));
+
+        parent.Transform.Position = new Vector3(5f, 0f, 0f);
+        parent.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+
+        Assert.False(HitsAt(1f, out _));
+        Assert.True(HitsAt(4f, out _));
+    }
+
+    [Fact]
+    public void A_collider_moved_by_the_frame_is_found_there_by_the_next_query()
+    {
+        var obj = new SceneObject("mover");
+        obj.AddComponent<BoxCollider>();
+        obj.AddComponent(new Slide());
+
+        Host.Run(30);
+
+        float x = obj.Transform.Position.X;
+        Assert.True(x > 2f);
+        Assert.True(HitsAt(x, out _));
+        Assert.False(HitsAt(0f, out _));
+    }
+
+    [Fact]
+    public void Resizing_or_rescaling_a_collider_takes_effect_at_once()
+    {
+        var obj = new SceneObject("wall");
+        var box = obj.AddComponent<BoxCollider>();
+        Assert.False(HitsAt(2f, out _));
+
+        box.Size = new Vector3(5f, 1f, 1f);
+        Assert.True(HitsAt(2f, out _));
+
+        obj.Transform.LocalScale = new Vector3(0.2f, 1f, 1f);
+        Assert.False(HitsAt(2f, out _));
+        Assert.True(HitsAt(0.4f, out var hit));
+        Assert.Equal(9.5f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void A_collider_with_a_non_finite_position_is_left_out_until_it_is_placed_again()
+    {
+        var obj = new SceneObject("lost");
+        obj.AddComponent<BoxCollider>();
+
+        obj.Transform.Position = new Vector3(float.NaN, 0f, 0f);
+        Assert.False(HitsAt(0f, out _));
+        Engine.Physics.Step(Time.FixedDeltaTime);
+
+        obj.Transform.Position = Vector3.Zero;
+        Assert.True(HitsAt(0f, out _));
+    }
+
+    private sealed class Slide : Behaviour
+    {
+        protected internal override void Update() => Transform.Position += new Vector3(5f * Time.DeltaTime, 0f, 0f);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Text;
+using Xunit;
+
+namespace Engine.Tests;
+
+public sealed class FileKeyValueStoreTests : EngineTest, IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("quillmoor-prefs-").FullName;
+
+    private string PrefsPath => Path.Combine(folder, FileKeyValueStore.FileName);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Values_survive_a_save_and_a_new_start()
+    {
+        var store = new FileKeyValueStore(folder);
+        store.SetInt("level", 4);
+        store.SetInt("coins", -7);
+        store.SetInt("gone", 1);
+        store.DeleteKey("gone");
+        store.Save();
+
+        var again = new FileKeyValueStore(folder);
+
+        Assert.Equal(4, again.GetInt("level"));
+        Assert.Equal(-7, again.GetInt("coins"));
+        Assert.False(again.HasKey("gone"));
+        Assert.Equal(1, again.GetInt("vibro", 1));
+        Assert.Empty(Log.Entries);
+    }
+
+    [Fact]
+    public void A_crash_between_writing_and_renaming_leaves_the_old_file_whole()
+    {
+        var store = new FileKeyValueStore(folder);
+        store.SetInt("level", 1);
+        store.Save();
+        byte[] before = File.ReadAllBytes(PrefsPath);
+
+        store.SetInt("level", 2);
+        store.BeforeReplace = () => throw new SimulatedCrash();
+        Assert.Throws<SimulatedCrash>(store.Save);
+
+        Assert.Equal(before, File.ReadAllBytes(PrefsPath));
+        var restarted = new FileKeyValueStore(folder);
+        Assert.Equal(1, restarted.GetInt("level"));
+        Assert.Empty(Log.Entries);
+
+        // The stale temporary file does not get in the way of the next save.
+        restarted.SetInt("level", 3);
+        restarted.Save();
+        Assert.Equal(3, new FileKeyValueStore(folder).GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData("{\"level\": 3")]
+    [InlineData("{\"level\": 3, \"coins\"")]
+    [InlineData("\u0001\u0002garbage\u00ff")]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"level\": \"3\"}")]
+    [InlineData("{\"level\": 3.5}")]
+    [InlineData("{\"level\": 99999999999}")]
+    [InlineData("{\"level\": {\"x\": 1}}")]
+    public void An_unreadable_file_is_moved_aside_with_a_warning_and_the_store_starts_empty(string content)
+    {
+        File.WriteAllText(PrefsPath, content);
+
+        var store = new FileKeyValueStore(folder);
+
+        Assert.False(store.HasKey("level"));
+        Assert.False(File.Exists(PrefsPath));
+        string aside = Assert.Single(Directory.GetFiles(folder, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        var warning = Assert.Single(Log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(aside, warning.Message);
+
+        store.SetInt("level", 1);
+        store.Save();
+        Assert.Equal(1, new FileKeyValueStore(folder).GetInt("level"));
+    }
+
+    [Fact]
+    public void Random_bytes_are_set_aside_too()
+    {
+        var bytes = new byte[256];
+        new Random(3).NextBytes(bytes);
+        File.WriteAllBytes(PrefsPath, bytes);
+
+        var store = new FileKeyValueStore(folder);
+
+        Assert.False(store.HasKey("level"));
+        Assert.Single(Directory.GetFiles(folder, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_file_starting_with_a_byte_order_mark_reads_normally()
+    {
+        File.WriteAllText(PrefsPath, "{\"level\": 5}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        Assert.Equal(5, new FileKeyValueStore(folder).GetInt("level"));
+        Assert.Empty(Log.Entries);
+    }
+
+    [Fact]
+    public void An_unwritable_folder_logs_an_error_and_keeps_the_values_in_memory()
+    {
+        // A folder under a plain file can never be created, whoever runs the tests.
+        string blocker = Path.Combine(folder, "blocker");
+        File.WriteAllText(blocker, "");
+        var store = new FileKeyValueStore(Path.Combine(blocker, "data"));
+        store.SetInt("coins", 12);
+
+        store.Save();
+
+        Assert.Equal(12, store.GetInt("coins"));
+        var error = Assert.Single(Log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.NotNull(error.Exception);
+    }
+
+    [Fact]
+    public void A_missing_folder_starts_empty_and_is_created_on_save()
+    {
+        string nested = Path.Combine(folder, "a", "b");
+        var store = new FileKeyValueStore(nested);
+        store.SetInt("level", 2);
+
+        store.Save();
+
+        Assert.Equal(2, new FileKeyValueStore(nested).GetInt("level"));
+    }
+
+    private sealed class SimulatedCrash : Exception
+    {
+    }
+}

@@ -1,0 +1,9 @@
+namespace Engine.Tests.Splines;
+
+/// <summary>Runs a test's code inside a frame's Update.</summary>
+internal sealed class Probe : Behaviour
+{
+    public Action? OnUpdate { get; set; }
+
+    protected internal override void Update() => OnUpdate?.Invoke();
+}

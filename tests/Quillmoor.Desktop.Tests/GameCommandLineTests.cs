@@ -1,0 +1,81 @@
+using Xunit;
+
+namespace Quillmoor.Desktop.Tests;
+
+public class GameCommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--headless")]
+    [InlineData("--screenshot", "out.png")]
+    [InlineData("--headless", "--frames", "5", "--screenshot", "out.png")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--seed", "x")]
+    [InlineData("--window", "1080")]
+    [InlineData("--window", "1080x")]
+    [InlineData("--window", "-5x100")]
+    [InlineData("--window", "10x10")]
+    [InlineData("--content", "/no/such/folder/anywhere")]
+    [InlineData("--replay", "/no/such/file.jsonl")]
+    [InlineData("--record", "a.jsonl", "--replay", "b.jsonl")]
+    public void Bad_arguments_give_the_usage_exit_code_and_launch_nothing(params string[] args)
+    {
+        bool launched = false;
+        int code = GameCommandLine.Run(args, _ =>
+        {
+            launched = true;
+            return 0;
+        });
+
+        Assert.Equal(GameCommandLine.UsageExitCode, code);
+        Assert.False(launched);
+    }
+
+    [Fact]
+    public void Options_reach_the_launch_with_paths_made_absolute()
+    {
+        LaunchOptions? got = null;
+        int code = GameCommandLine.Run(
+            ["--seed", "7", "--window", "720x1280", "--fullscreen", "--mute", "--screenshot", "shot.png", "--frames", "30", "--data-dir", "d", "--record", "taps.jsonl"],
+            o =>
+            {
+                got = o;
+                return 0;
+            });
+
+        Assert.Equal(0, code);
+        Assert.NotNull(got);
+        Assert.Equal(7, got.Seed);
+        Assert.Equal(new WindowSize(720, 1280), got.Window);
+        Assert.True(got.Fullscreen && got.Mute && !got.Headless);
+        Assert.Equal(30, got.Frames);
+        Assert.Equal(Path.GetFullPath("shot.png"), got.Screenshot);
+        Assert.Equal(Path.GetFullPath("d"), got.DataDir);
+        Assert.Equal(Path.GetFullPath("taps.jsonl"), got.Record);
+        Assert.Null(got.Replay);
+    }
+
+    [Fact]
+    public void No_arguments_play_with_the_defaults()
+    {
+        LaunchOptions? got = null;
+        GameCommandLine.Run([], o =>
+        {
+            got = o;
+            return 0;
+        });
+
+        Assert.NotNull(got);
+        Assert.Equal(Engine.Rng.DefaultSeed, got.Seed);
+        Assert.Null(got.Window);
+        Assert.Null(got.Frames);
+        Assert.Null(got.DataDir);
+    }
+
+    [Fact]
+    public void The_launch_exit_code_is_the_program_exit_code()
+    {
+        Assert.Equal(1, GameCommandLine.Run(["--headless", "--frames", "3"], _ => 1));
+    }
+}

@@ -1,0 +1,9 @@
+using Brindle;
+
+namespace Quillmoor.Tests;
+
+/// <summary>Base of tests that touch framework or engine state: each starts from a clean slate.</summary>
+public abstract class FrameworkTest
+{
+    protected FrameworkTest() => FrameworkState.ResetAll();
+}
