@@ -69,4 +69,23 @@ public sealed class CharacterRigTests : EngineTest
         var spineDir = c.Rig[HumanBone.Head].Position - c.Rig[HumanBone.Spine].Position;
         Assert.True(MathUtil.Angle(spineDir, -Vector3.UnitZ) < 10f);
     }
+
+    [Theory]
+    [InlineData(1.7f)]
+    [InlineData(1.1f)]
+    public void Through_the_walk_cycle_the_lower_foot_stays_on_the_ground(float height)
+    {
+        var c = new CharacterFixture(proportions: new RigProportions(height));
+        var walk = new WalkMotion();
+        var pose = new Pose();
+        float ankle = c.Rig.Proportions.FootHeight;
+        for (float phase = 0f; phase < 1f; phase += 0.05f)
+        {
+            pose.SetRest();
+            walk.Sample(phase, c.Rig.Proportions, pose);
+            c.Rig.Apply(pose);
+            float lower = MathF.Min(c.Rig[HumanBone.LeftFoot].Position.Y, c.Rig[HumanBone.RightFoot].Position.Y);
+            Assert.InRange(lower, ankle - 0.001f, ankle + 0.001f);
+        }
+    }
 }
