@@ -70,19 +70,34 @@ public sealed class CharacterRigTests : EngineTest
         Assert.True(MathUtil.Angle(spineDir, -Vector3.UnitZ) < 10f);
     }
 
-    [Theory]
-    [InlineData(1.7f)]
-    [InlineData(1.1f)]
-    public void Through_the_walk_cycle_the_lower_foot_stays_on_the_ground(float height)
+    public static TheoryData<string, float, float> Standing => new()
     {
+        { "walk", 1.7f, 1f }, { "walk", 1.1f, 1f }, { "idle", 1.7f, 1f }, { "anger", 1.2f, 1f },
+        { "cry", 1.7f, 1f }, { "kick", 1.2f, 1f }, { "follow", 1.1f, 1f }, { "surprise", 1.7f, 0.45f },
+    };
+
+    /// <summary>Samples <paramref name="upTo"/> of each cycle: a surprise hops at its start.</summary>
+    [Theory]
+    [MemberData(nameof(Standing))]
+    public void A_motion_on_its_feet_keeps_the_lower_foot_on_the_ground(string motion, float height, float upTo)
+    {
+        Motion m = motion switch
+        {
+            "walk" => new WalkMotion(),
+            "idle" => new IdleMotion(),
+            "anger" => new AngerMotion(),
+            "cry" => new CryMotion(),
+            "kick" => new KickMotion(),
+            "follow" => new FollowMotion(new WalkMotion(), leftHand: true),
+            _ => new SurpriseMotion(),
+        };
         var c = new CharacterFixture(proportions: new RigProportions(height));
-        var walk = new WalkMotion();
         var pose = new Pose();
         float ankle = c.Rig.Proportions.FootHeight;
-        for (float phase = 0f; phase < 1f; phase += 0.05f)
+        for (float phase = 1f; phase >= 1f - upTo; phase -= 0.05f)
         {
             pose.SetRest();
-            walk.Sample(phase, c.Rig.Proportions, pose);
+            m.Sample(phase, c.Rig.Proportions, pose);
             c.Rig.Apply(pose);
             float lower = MathF.Min(c.Rig[HumanBone.LeftFoot].Position.Y, c.Rig[HumanBone.RightFoot].Position.Y);
             Assert.InRange(lower, ankle - 0.001f, ankle + 0.001f);
