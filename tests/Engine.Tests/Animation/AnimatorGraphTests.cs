@@ -199,6 +199,31 @@ public sealed class AnimatorGraphTests : EngineTest
     }
 
     [Fact]
+    public void A_character_built_by_a_template_animates_once_placed_and_not_while_inactive()
+    {
+        var graph = CharacterFixture.PlayerGraph();
+        var template = new Template("Player", () =>
+        {
+            var root = new SceneObject("Player");
+            CharacterRig.Build(root, new RigProportions(1.3f, HeadScale: 1.5f));
+            root.AddComponent<Animator>().Graph = graph;
+            return root;
+        });
+        var player = Scene.Instantiate(template, new System.Numerics.Vector3(2f, 0f, 5f), System.Numerics.Quaternion.Identity);
+        var animator = player.GetComponent<Animator>()!;
+        animator.SetBool(CharacterFixture.IsWalk, true);
+
+        Host.Run(30);
+        Assert.True(animator.CurrentStateInfo.IsName("Walk"));
+        float played = animator.CurrentStateInfo.NormalizedTime;
+        Assert.True(played > 0f);
+
+        player.SetActive(false);
+        Host.Run(30);
+        Assert.Equal(played, animator.CurrentStateInfo.NormalizedTime);
+    }
+
+    [Fact]
     public void A_parameter_the_graph_lacks_is_ignored_with_one_warning()
     {
         var c = new CharacterFixture(CharacterFixture.PlayerGraph());
