@@ -1,4 +1,5 @@
 using Brindle;
+using Engine;
 
 namespace Quillmoor.Tests;
 
@@ -6,4 +7,6 @@ namespace Quillmoor.Tests;
 public abstract class FrameworkTest
 {
     protected FrameworkTest() => FrameworkState.ResetAll();
+
+    protected static HeadlessHost Host { get; } = new();
 }

@@ -15,6 +15,11 @@ public static class EngineState
         Physics.Reset();
         Tweening.TweenRunner.Reset();
         Transform.ResetStamp();
+        Input.Reset();
+        Screen.Reset();
+        Camera.Reset();
+        Rendering.RenderReset.ResetAll();
+        UI.UIReset.ResetAll();
         Rng.Seed(seed);
     }
 }

@@ -15,6 +15,12 @@ public sealed record LogEntry(LogLevel Level, string Message, Exception? Excepti
 /// </summary>
 public static class Log
 {
+    /// <summary>
+    /// The most entries kept; older ones are dropped, so a callback failing every frame cannot
+    /// grow memory for the rest of the session. Listeners still see every entry.
+    /// </summary>
+    public const int MaxEntries = 1000;
+
     private static readonly List<LogEntry> entries = [];
 
     /// <summary>Raised for every entry, after it is stored.</summary>
@@ -55,6 +61,11 @@ public static class Log
 
     private static void Write(LogEntry entry)
     {
+        if (entries.Count == MaxEntries)
+        {
+            entries.RemoveAt(0);
+        }
+
         entries.Add(entry);
         Written?.Invoke(entry);
     }

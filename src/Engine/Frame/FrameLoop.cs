@@ -25,6 +25,8 @@ public static class FrameLoop
         Time.GameTime += scaled;
 
         PollInput?.Invoke();
+        Input.Commit();
+        UI.EventSystem.Process();
 
         accumulator += scaled;
         float fixedDt = Time.FixedDeltaTime;

@@ -1,6 +1,9 @@
-using System.Numerics;
+using Engine.UI;
 
 namespace Engine.Rendering;
 
-/// <summary>A line of text on the debug overlay, at a screen position in pixels (lower-left origin).</summary>
-public readonly record struct DebugLabel(string Text, Vector2 Position, Color Color);
+/// <summary>
+/// A text drawn over everything for this frame, inside a screen rectangle in pixels
+/// (lower-left origin), at a font size in pixels.
+/// </summary>
+public readonly record struct DebugLabel(string Text, Rect ScreenRect, int FontSize, Color Color, TextAnchor Alignment);

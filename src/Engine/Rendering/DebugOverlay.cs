@@ -1,17 +1,19 @@
-using System.Numerics;
+using Engine.UI;
 
 namespace Engine.Rendering;
 
 /// <summary>
-/// The development overlay: when enabled, the renderer draws the debug shapes and the labels
-/// collected this frame. Labels are immediate: each frame starts with none.
+/// Development drawing over the game. Labels are an immediate-mode GUI: each frame starts with
+/// none, and the renderer draws the ones added during the frame. The debug shapes of
+/// <see cref="DebugDraw"/> are kept and drawn only while <see cref="Enabled"/>.
 /// </summary>
 public static class DebugOverlay
 {
-    public const float LineHeight = 28f;
+    public const int DefaultFontSize = 24;
 
     private static readonly List<DebugLabel> labels = [];
     private static int labelFrame = -1;
+    private static float stackedHeight;
 
     public static bool Enabled { get; set; }
 
@@ -25,38 +27,22 @@ public static class DebugOverlay
         }
     }
 
-    /// <summary>A label stacked below the previous ones in the top-left corner.</summary>
+    /// <summary>A line stacked below the previous stacked lines in the top-left corner.</summary>
     public static void Label(string text) => Label(text, Color.White);
 
     public static void Label(string text, Color color)
     {
-        if (!Enabled)
-        {
-            return;
-        }
-
         Prune();
-        int line = 0;
-        foreach (var l in labels)
-        {
-            if (l.Position.X == 8f)
-            {
-                line++;
-            }
-        }
-
-        labels.Add(new DebugLabel(text, new Vector2(8f, Screen.Height - 8f - LineHeight * (line + 1)), color));
+        float h = DefaultFontSize * 1.25f;
+        stackedHeight += h;
+        Label(new Rect(8f, Screen.Height - 8f - stackedHeight, Screen.Width - 16f, h), text, DefaultFontSize, color, TextAnchor.UpperLeft);
     }
 
-    public static void Label(string text, Vector2 screenPosition, Color color)
+    /// <summary>A label in a screen rectangle (pixels, lower-left origin).</summary>
+    public static void Label(Rect screenRect, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.UpperLeft)
     {
-        if (!Enabled)
-        {
-            return;
-        }
-
         Prune();
-        labels.Add(new DebugLabel(text, screenPosition, color));
+        labels.Add(new DebugLabel(text, screenRect, Math.Max(1, fontSize), color, alignment));
     }
 
     internal static void Reset()
@@ -64,6 +50,7 @@ public static class DebugOverlay
         Enabled = false;
         labels.Clear();
         labelFrame = -1;
+        stackedHeight = 0f;
     }
 
     private static void Prune()
@@ -72,6 +59,7 @@ public static class DebugOverlay
         {
             labelFrame = Time.FrameCount;
             labels.Clear();
+            stackedHeight = 0f;
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine.Rendering;
@@ -68,6 +69,7 @@ public sealed class Mesh(string name = "Mesh")
     /// Replaces the positions. Normals, uvs and colours of a different count are dropped, since
     /// they no longer describe these vertices.
     /// </summary>
+    [OverloadResolutionPriority(1)]
     public void SetVertices(ReadOnlySpan<Vector3> source)
     {
         if (maxIndex >= source.Length)
@@ -100,6 +102,7 @@ public sealed class Mesh(string name = "Mesh")
 
     public void SetTriangles(List<int> source) => SetTriangles(CollectionsMarshal.AsSpan(source));
 
+    [OverloadResolutionPriority(1)]
     public void SetTriangles(ReadOnlySpan<int> source)
     {
         if (source.Length % 3 != 0)
@@ -127,6 +130,7 @@ public sealed class Mesh(string name = "Mesh")
 
     public void SetNormals(List<Vector3> source) => SetNormals(CollectionsMarshal.AsSpan(source));
 
+    [OverloadResolutionPriority(1)]
     public void SetNormals(ReadOnlySpan<Vector3> source)
     {
         CheckPerVertex(source.Length);
@@ -138,6 +142,7 @@ public sealed class Mesh(string name = "Mesh")
 
     public void SetUVs(List<Vector2> source) => SetUVs(CollectionsMarshal.AsSpan(source));
 
+    [OverloadResolutionPriority(1)]
     public void SetUVs(ReadOnlySpan<Vector2> source)
     {
         CheckPerVertex(source.Length);
@@ -149,6 +154,7 @@ public sealed class Mesh(string name = "Mesh")
 
     public void SetColors(List<Color> source) => SetColors(CollectionsMarshal.AsSpan(source));
 
+    [OverloadResolutionPriority(1)]
     public void SetColors(ReadOnlySpan<Color> source)
     {
         CheckPerVertex(source.Length);

@@ -45,6 +45,9 @@ public sealed class SplineFollower : Behaviour
     /// <summary>Take the up from the spline's point normals instead of <see cref="Up"/>.</summary>
     public bool UpFromSpline { get; set; }
 
+    /// <summary>Turn only about the up axis, so a walker stays level where the curve climbs.</summary>
+    public bool Upright { get; set; }
+
     /// <summary>Progress along the arc, 0 at the start and 1 at the end.</summary>
     public double Percent => percent;
 
@@ -149,9 +152,22 @@ public sealed class SplineFollower : Behaviour
         var sample = spline!.Evaluate(percent);
         var transform = Transform;
         transform.Position = sample.Position;
-        if (Rotate && sample.Tangent != Vector3.Zero)
+        if (!Rotate)
         {
-            transform.Rotation = MathUtil.LookRotation(sample.Tangent, UpFromSpline ? sample.Normal : Up);
+            return;
+        }
+
+        var up = UpFromSpline ? sample.Normal : Up;
+        var forward = sample.Tangent;
+        if (Upright && up.LengthSquared() > 1e-12f)
+        {
+            up = Vector3.Normalize(up);
+            forward -= Vector3.Dot(forward, up) * up;
+        }
+
+        if (forward.LengthSquared() > 1e-12f)
+        {
+            transform.Rotation = MathUtil.LookRotation(forward, up);
         }
     }
 }

@@ -1,16 +1,19 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.Splines;
 
 /// <summary>
-/// Draws a textured band along a spline, from <see cref="ClipStart"/> to the end. The band is
-/// rebuilt in place at the end of any frame in which the spline, the settings or the renderer's
-/// own placement changed (its vertices are in the renderer's space, so it may ride on a moving
-/// object while the spline stays put in the world).
+/// Draws a textured band along a spline, from <see cref="ClipStart"/> to the end, into the mesh
+/// of the <see cref="MeshFilter"/> on its object (added when missing), for a
+/// <see cref="MeshRenderer"/> there to draw. The band is rebuilt in place at the end of any frame
+/// in which the spline, the settings or the object's own placement changed: its vertices are in
+/// the object's space, so it may ride on a moving object while the spline stays put in the world.
 /// </summary>
 public sealed class SplineStripRenderer : Behaviour
 {
     private readonly StripGeometry geometry = new();
+    private MeshFilter? filter;
     private Spline? spline;
     private double clipStart;
     private float width = 1f;
@@ -62,6 +65,13 @@ public sealed class SplineStripRenderer : Behaviour
     {
         if (spline is null)
         {
+            if (settingsChanged)
+            {
+                settingsChanged = false;
+                builtVersion = -1;
+                TargetMesh().Clear();
+            }
+
             return;
         }
 
@@ -78,11 +88,30 @@ public sealed class SplineStripRenderer : Behaviour
         builtPlacement = placement;
         var worldToLocal = Matrix4x4.Invert(placement, out var inverse) ? inverse : Matrix4x4.Identity;
         geometry.Build(spline, clipStart, width, textureMode, tileLength, worldToLocal);
+
+        var mesh = TargetMesh();
+        mesh.Clear();
+        int vertices = geometry.VertexCount;
+        mesh.SetVertices(geometry.Vertices.AsSpan(0, vertices));
+        mesh.SetNormals(geometry.Normals.AsSpan(0, vertices));
+        mesh.SetUVs(geometry.Uvs.AsSpan(0, vertices));
+        mesh.SetColors(geometry.Colors.AsSpan(0, vertices));
+        mesh.SetTriangles(geometry.Indices.AsSpan(0, geometry.IndexCount));
     }
 
-    protected internal override void OnCreate() => Spline ??= GetComponent<Spline>();
+    protected internal override void OnCreate()
+    {
+        Spline ??= GetComponent<Spline>();
+        TargetMesh();
+    }
 
     protected internal override void LateUpdate() => Refresh();
+
+    private Mesh TargetMesh()
+    {
+        filter ??= GetComponent<MeshFilter>() ?? SceneObject.AddComponent<MeshFilter>();
+        return filter.Mesh ??= new Mesh("Spline Strip");
+    }
 
     private void Change<T>(ref T field, T value)
     {

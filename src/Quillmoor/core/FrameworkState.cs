@@ -1,10 +1,12 @@
+using Brindle.Core;
+using Brindle.Scriptable;
 using Engine;
 
 namespace Brindle;
 
 /// <summary>
-/// Resets the engine and every global of the framework, so each test and each run starts clean.
-/// Global state added to the framework or the game gets a line here.
+/// Resets the engine and every global of the framework and the game, so each test and each run
+/// starts clean. Global state added anywhere in the game gets one line here.
 /// </summary>
 public static class FrameworkState
 {
@@ -12,5 +14,7 @@ public static class FrameworkState
     {
         EngineState.ResetAll(seed);
         Events.ClearAllSubscribers();
+        ScriptableManager.Reset();
+        AutoLoader.Reset();
     }
 }

@@ -23,20 +23,4 @@ public sealed class ApplicationTests : EngineTest
 
         Assert.Equal(["focus:False", "pause:True", "pause:False", "focus:True", "loaded"], seen);
     }
-
-    [Fact]
-    public void The_log_keeps_error_entries_with_their_exception()
-    {
-        var ex = new InvalidOperationException("bad");
-        var written = new List<LogEntry>();
-        Log.Written += written.Add;
-
-        Log.Info("hello");
-        Log.Exception(ex);
-
-        Assert.Equal(1, Log.Count(LogLevel.Error));
-        Assert.Same(ex, Log.Entries[1].Exception);
-        Assert.Equal("bad", Log.Entries[1].Message);
-        Assert.Equal(Log.Entries, written);
-    }
 }

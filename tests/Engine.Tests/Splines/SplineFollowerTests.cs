@@ -12,6 +12,7 @@ public sealed class SplineFollowerTests : EngineTest
     [InlineData(false, 4f, 4f)]
     [InlineData(true, 3f, 5f)]
     [InlineData(true, 25f, 3f)]
+    [InlineData(true, -3f, 2f)]
     public void CoversSpeedTimesTimeAlongTheArc(bool closed, float speed, float seconds)
     {
         var (follower, spline) = Make(closed ? Circle(6, 4f) : Points(Winding), closed);
@@ -30,7 +31,7 @@ public sealed class SplineFollowerTests : EngineTest
             previous = position;
         }
 
-        double expected = speed * seconds;
+        double expected = MathF.Abs(speed) * seconds;
         Assert.True(expected < spline.Length || closed, "The fixture must not run off the end.");
         Assert.Equal(expected, travelled, expected * 0.01);
     }
@@ -146,6 +147,20 @@ public sealed class SplineFollowerTests : EngineTest
         var tangent = spline.Evaluate(follower.Percent).Tangent;
         AssertNear(tangent, follower.Transform.Forward, 1e-3f);
         Assert.True(Vector3.Dot(follower.Transform.Up, Vector3.UnitY) > 0.999f);
+    }
+
+    [Theory]
+    [InlineData(false, 45f)]
+    [InlineData(true, 0f)]
+    public void ClimbsLeaningOrUpright(bool upright, float pitch)
+    {
+        var (follower, _) = Make(Points(new(0, 0, 0), new(0, 4, 4)));
+        follower.Upright = upright;
+
+        Host.Run(10);
+
+        Assert.Equal(pitch, MathUtil.Angle(follower.Transform.Forward, Vector3.UnitZ), 2);
+        AssertNear(Vector3.UnitZ, Vector3.Normalize(follower.Transform.Forward with { Y = 0 }));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Splines;
 using Xunit;
 using static Engine.Tests.Splines.SplineFixtures;
@@ -120,13 +121,33 @@ public sealed class SplineStripTests : EngineTest
         var strip = owner.AddComponent<SplineStripRenderer>();
         Host.RunFrame();
 
+        var mesh = owner.GetComponent<MeshFilter>()!.Mesh!;
         spline.SetPoints(Points(new(0, 0, 0), new(6, 0, 0)));
         Host.RunFrame();
-        AssertNear(new Vector3(6, 0, 0), Mid(strip.Geometry, strip.Geometry.VertexCount / 2 - 1));
+        int last = mesh.VertexCount - 1;
+        AssertNear(new Vector3(6, 0, 0), (mesh.Vertices[last - 1] + mesh.Vertices[last]) / 2f);
+        Assert.Equal(mesh.VertexCount, mesh.UVs.Length);
+        Assert.Equal((mesh.VertexCount / 2 - 1) * 6, mesh.IndexCount);
 
         spline.SetPoints([]);
         Host.RunFrame();
-        Assert.Equal(0, strip.Geometry.VertexCount);
+        Assert.Equal(0, mesh.VertexCount);
+    }
+
+    [Fact]
+    public void RendererWithoutASplineDrawsNothing()
+    {
+        var owner = new SceneObject();
+        var strip = owner.AddComponent<SplineStripRenderer>();
+        strip.Spline = MakeSpline(new SceneObject(), Points(Straight));
+        var mesh = owner.GetComponent<MeshFilter>()!.Mesh!;
+        Host.RunFrame();
+        Assert.True(mesh.VertexCount > 0);
+
+        strip.Spline = null;
+        Host.RunFrame();
+
+        Assert.Equal(0, mesh.VertexCount);
     }
 
     private static Vector3 Mid(StripGeometry band, int ring) =>

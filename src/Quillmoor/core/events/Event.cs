@@ -2,17 +2,11 @@ namespace Brindle;
 
 /// <summary>
 /// A bus event with no argument. Subscribe with <c>+</c> (or <c>+=</c>), remove with
-/// <c>-</c> (or <c>-=</c>); both hand back this same event. Handlers are equal when they have
-/// the same target and method. <see cref="Call"/> runs the handlers newest first.
+/// <c>-</c> (or <c>-=</c>); both hand back this same event. <see cref="Call"/> runs the
+/// handlers newest first.
 /// </summary>
-public sealed class Event(string name) : IEvent
+public sealed class Event(string name) : EventBase<Action>(name)
 {
-    private readonly SubscriberList<Action> subscribers = new();
-
-    public string Name { get; } = name;
-
-    internal int SubscriberCount => subscribers.Count;
-
     public static Event operator +(Event e, Action handler)
     {
         e.Subscribe(handler);
@@ -25,15 +19,6 @@ public sealed class Event(string name) : IEvent
         return e;
     }
 
-    /// <summary>Logs the duplicate-subscription error when an equal handler is already subscribed.</summary>
-    public void DoubleSubscriptionCheck(Action handler)
-    {
-        if (subscribers.Contains(handler))
-        {
-            ((IEvent)this).ThrowSubscribeException();
-        }
-    }
-
     /// <summary>
     /// Runs the handlers subscribed when the raise starts, newest first. Handlers added during
     /// the raise are not called; handlers removed during it are skipped. An exception from a
@@ -41,32 +26,17 @@ public sealed class Event(string name) : IEvent
     /// </summary>
     public void Call()
     {
-        int n = subscribers.BeginRaise();
+        int n = Subscribers.BeginRaise();
         try
         {
             for (int i = n - 1; i >= 0; i--)
             {
-                subscribers.At(i)?.Invoke();
+                Subscribers.At(i)?.Invoke();
             }
         }
         finally
         {
-            subscribers.EndRaise();
+            Subscribers.EndRaise();
         }
-    }
-
-    void IEvent.ClearSubscribers() => subscribers.Clear();
-
-    private void Subscribe(Action handler)
-    {
-        ArgumentNullException.ThrowIfNull(handler);
-        DoubleSubscriptionCheck(handler);
-        subscribers.Add(handler);
-    }
-
-    private void Unsubscribe(Action handler)
-    {
-        ArgumentNullException.ThrowIfNull(handler);
-        subscribers.Remove(handler);
     }
 }

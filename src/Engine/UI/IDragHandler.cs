@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>The pointer that went down here moved, once dragging has begun.</summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,22 @@
+using Engine;
+
+namespace Quillmoor;
+
+/// <summary>What the host hands to <see cref="GameStartup.Boot"/>.</summary>
+public sealed record BootOptions
+{
+    /// <summary>
+    /// Opens the settings store; an in-memory one when null (tests, headless runs). Called after
+    /// the log sink is attached, so a warning about a damaged settings file reaches it.
+    /// </summary>
+    public Func<IKeyValueStore>? CreateStore { get; init; }
+
+    /// <summary>The seed of the shared random source.</summary>
+    public int Seed { get; init; } = Rng.DefaultSeed;
+
+    /// <summary>Receives every log entry from the first one on (the desktop host prints errors).</summary>
+    public Action<LogEntry>? LogSink { get; init; }
+
+    /// <summary>Builds the scene after the framework has started; the game's scene when null.</summary>
+    public Action? BuildScene { get; init; }
+}

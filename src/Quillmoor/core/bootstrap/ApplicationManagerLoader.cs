@@ -1,0 +1,14 @@
+using Engine;
+
+namespace Brindle.Core;
+
+/// <summary>Creates the one application manager before the first scene.</summary>
+[AutoLoadOrder(3)]
+public sealed class ApplicationManagerLoader : IAutoLoadable
+{
+    private ApplicationManagerLoader()
+    {
+    }
+
+    public static void Initialize() => new SceneObject(nameof(ApplicationManager)).AddComponent<ApplicationManager>();
+}

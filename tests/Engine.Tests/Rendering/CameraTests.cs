@@ -1,0 +1,151 @@
+using System.Numerics;
+using Xunit;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class CameraTests : EngineTest
+{
+    public static TheoryData<float, float, float, float, float> Placements => new()
+    {
+        // screen x, screen y, camera pitch, camera yaw, field of view
+        { 540f, 960f, 0f, 0f, 60f },
+        { 0f, 0f, 0f, 0f, 60f },
+        { 1080f, 1920f, 35f, 120f, 45f },
+        { 200f, 1500f, 60f, 300f, 30f },
+        { 1000f, 100f, -20f, 90f, 90f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void World_to_viewport_inverts_the_screen_ray(float sx, float sy, float pitch, float yaw, float fov)
+    {
+        var cam = MakeCamera(new Vector3(3f, 7f, -4f), MathUtil.Euler(pitch, yaw, 0f));
+        cam.FieldOfView = fov;
+
+        var ray = cam.ScreenPointToRay(new Vector2(sx, sy));
+        var world = ray.GetPoint(12f);
+        var screen = cam.WorldToScreenPoint(world);
+
+        Assert.Equal(sx, screen.X, 0.05f);
+        Assert.Equal(sy, screen.Y, 0.05f);
+        Assert.True(screen.Z > 0f);
+    }
+
+    [Fact]
+    public void The_ray_through_the_screen_centre_runs_along_the_view_and_starts_on_the_near_plane()
+    {
+        var cam = MakeCamera(new Vector3(1f, 2f, 3f), MathUtil.Euler(30f, 45f, 0f));
+
+        var ray = cam.ScreenPointToRay(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+
+        Assert.True(Vector3.Distance(cam.Transform.Forward, ray.Direction) < 1e-4f);
+        Assert.Equal(cam.NearClipPlane, Vector3.Distance(cam.Transform.Position, ray.Origin), 1e-4f);
+    }
+
+    [Fact]
+    public void Plus_x_appears_on_the_right_and_plus_y_at_the_top()
+    {
+        var cam = MakeCamera(Vector3.Zero, Quaternion.Identity);
+
+        var right = cam.WorldToViewportPoint(new Vector3(1f, 0f, 5f));
+        var up = cam.WorldToViewportPoint(new Vector3(0f, 1f, 5f));
+
+        Assert.True(right.X > 0.5f);
+        Assert.Equal(0.5f, right.Y, 1e-5f);
+        Assert.True(up.Y > 0.5f);
+        Assert.Equal(5f, right.Z, 1e-5f);
+    }
+
+    [Fact]
+    public void A_camera_turned_to_plus_x_sees_minus_z_on_its_right()
+    {
+        var cam = MakeCamera(Vector3.Zero, MathUtil.Euler(0f, 90f, 0f));
+
+        Assert.True(cam.WorldToViewportPoint(new Vector3(5f, 0f, -1f)).X > 0.5f);
+        Assert.True(cam.WorldToViewportPoint(new Vector3(5f, 0f, 1f)).X < 0.5f);
+    }
+
+    [Fact]
+    public void Viewport_screen_and_world_conversions_round_trip()
+    {
+        Screen.SetSize(800, 600);
+        var cam = MakeCamera(new Vector3(0f, 4f, -8f), MathUtil.Euler(20f, 10f, 0f));
+
+        Assert.Equal(new Vector3(400f, 150f, 3f), cam.ViewportToScreenPoint(new Vector3(0.5f, 0.25f, 3f)));
+        Assert.Equal(new Vector2(0.25f, 1f), cam.ScreenToViewportPoint(new Vector2(200f, 600f)));
+        var world = cam.ScreenToWorldPoint(new Vector3(123f, 456f, 7f));
+        var back = cam.WorldToScreenPoint(world);
+        Assert.Equal(123f, back.X, 0.01f);
+        Assert.Equal(456f, back.Y, 0.01f);
+        Assert.Equal(7f, back.Z, 1e-4f);
+    }
+
+    [Fact]
+    public void Points_behind_the_camera_have_negative_depth()
+    {
+        var cam = MakeCamera(Vector3.Zero, Quaternion.Identity);
+
+        Assert.True(cam.WorldToViewportPoint(new Vector3(0f, 0f, -3f)).Z < 0f);
+    }
+
+    [Fact]
+    public void The_matrices_agree_with_the_viewport_projection_and_map_near_and_far_to_minus_one_and_one()
+    {
+        var cam = MakeCamera(new Vector3(2f, 5f, -6f), MathUtil.Euler(25f, 200f, 0f));
+        var ray = cam.ScreenPointToRay(new Vector2(300f, 1400f));
+        var world = ray.GetPoint(9f);
+
+        var clip = Vector4.Transform(new Vector4(world, 1f), cam.ViewProjectionMatrix);
+        var v = cam.WorldToViewportPoint(world);
+
+        Assert.Equal(v.X, clip.X / clip.W * 0.5f + 0.5f, 1e-4f);
+        Assert.Equal(v.Y, clip.Y / clip.W * 0.5f + 0.5f, 1e-4f);
+        Assert.Equal(-1f, Ndc(cam, cam.NearClipPlane), 1e-3f);
+        Assert.Equal(1f, Ndc(cam, cam.FarClipPlane), 1e-3f);
+    }
+
+    [Fact]
+    public void Aspect_follows_the_screen_unless_set()
+    {
+        var cam = MakeCamera(Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(1080f / 1920f, cam.Aspect, 1e-6f);
+
+        Screen.SetSize(1920, 1080);
+        Assert.Equal(1920f / 1080f, cam.Aspect, 1e-6f);
+
+        cam.Aspect = 2f;
+        Screen.SetSize(800, 800);
+        Assert.Equal(2f, cam.Aspect);
+    }
+
+    [Fact]
+    public void Main_is_the_marked_live_camera_or_else_the_first_live_one()
+    {
+        var first = MakeCamera(Vector3.Zero, Quaternion.Identity);
+        var second = MakeCamera(Vector3.Zero, Quaternion.Identity);
+        Assert.Same(first, Camera.Main);
+
+        second.IsMain = true;
+        Assert.Same(second, Camera.Main);
+
+        second.SceneObject.SetActive(false);
+        Assert.Same(first, Camera.Main);
+
+        first.Enabled = false;
+        Assert.Null(Camera.Main);
+    }
+
+    private static float Ndc(Camera cam, float depth)
+    {
+        var p = cam.Transform.Position + cam.Transform.Forward * depth;
+        var clip = Vector4.Transform(new Vector4(p, 1f), cam.ViewProjectionMatrix);
+        return clip.Z / clip.W;
+    }
+
+    private static Camera MakeCamera(Vector3 position, Quaternion rotation)
+    {
+        var obj = new SceneObject("Camera");
+        obj.Transform.SetPositionAndRotation(position, rotation);
+        return obj.AddComponent<Camera>();
+    }
+}

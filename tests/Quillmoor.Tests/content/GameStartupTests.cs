@@ -1,0 +1,90 @@
+using Brindle;
+using Brindle.Core;
+using Brindle.Scriptable;
+using Engine;
+using Xunit;
+
+namespace Quillmoor.Tests;
+
+public sealed class GameStartupTests : FrameworkTest
+{
+    [Fact]
+    public void The_framework_is_up_before_the_scene_is_built_and_the_scene_hears_its_own_load_once()
+    {
+        var listener = new List<string>();
+        bool managerExisted = false;
+
+        GameStartup.Boot(new BootOptions
+        {
+            BuildScene = () =>
+            {
+                managerExisted = Scene.Current.Find("ApplicationManager") is not null;
+                Events.SceneLoaded += () => listener.Add("loaded");
+                listener.Add("built");
+            },
+        });
+
+        Assert.True(managerExisted);
+        Assert.Equal(["built", "loaded"], listener);
+        Assert.Throws<KeyNotFoundException>(ScriptableManager.GetScriptable<Probe>);
+    }
+
+    [Fact]
+    public void Boot_installs_the_host_store_seed_and_log_sink_after_its_reset()
+    {
+        var store = new MemoryKeyValueStore();
+        var printed = new List<LogEntry>();
+
+        GameStartup.Boot(new BootOptions { CreateStore = () => store, Seed = 42, LogSink = printed.Add });
+        Log.Error("visible");
+
+        Assert.Same(store, Prefs.Store);
+        Assert.Equal(42, Rng.CurrentSeed);
+        Assert.Equal("visible", Assert.Single(printed).Message);
+    }
+
+    [Fact]
+    public void A_warning_from_opening_the_store_reaches_the_log_sink()
+    {
+        string folder = Directory.CreateTempSubdirectory("quillmoor-boot-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, FileKeyValueStore.FileName), "{broken");
+            var printed = new List<LogEntry>();
+
+            GameStartup.Boot(new BootOptions { CreateStore = () => new FileKeyValueStore(folder), LogSink = printed.Add });
+
+            Assert.Equal(LogLevel.Warning, Assert.Single(printed).Level);
+            Assert.Single(Log.Entries);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_game_scene_sets_the_default_frame_rate()
+    {
+        GameStartup.Boot();
+
+        Assert.NotNull(Scene.Current.FindFirst<TargetFrameRate>());
+        Assert.Equal(60, Time.TargetFrameRate);
+        Assert.Empty(Log.Entries);
+    }
+
+    [Fact]
+    public void Booting_again_starts_from_scratch()
+    {
+        GameStartup.Boot();
+        GameStartup.Boot();
+
+        var managers = new List<ApplicationManager>();
+        Scene.Current.FindAll(managers);
+        Assert.Single(managers);
+    }
+
+    private sealed class Probe : AutoLoadableScriptable
+    {
+    }
+}
