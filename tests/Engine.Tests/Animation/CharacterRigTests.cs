@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Rendering;
 using Xunit;
 
 namespace Engine.Tests.Animation;
@@ -13,7 +14,7 @@ public sealed class CharacterRigTests : EngineTest
         var parts = new List<RigPart>();
         var rig = CharacterRig.Build(character, new RigProportions(Height: 1.2f, HeadScale: 1.4f), (obj, part) =>
         {
-            Assert.Equal(part.Size, obj.Transform.LocalScale);
+            Assert.Equal(part.Bone.ToString(), obj.Transform.Parent!.SceneObject.Name);
             parts.Add(part);
         });
 
@@ -32,6 +33,28 @@ public sealed class CharacterRigTests : EngineTest
         Assert.True(rig[HumanBone.LeftHand].Position.Y < rig[HumanBone.LeftLowerArm].Position.Y);
         var headTop = rig[HumanBone.Head].Position.Y + p.NeckLength + p.HeadSize;
         Assert.InRange(headTop, 1.2f, 1.3f);
+    }
+
+    [Fact]
+    public void An_outfit_gives_every_part_a_mesh_of_its_size_shared_between_characters()
+    {
+        var skin = new Material(Shader.Standard, "Skin");
+        var outfit = new RigOutfit(skin, new Material(Shader.Standard), new Material(Shader.Standard), new Material(Shader.Standard));
+        var first = CharacterRig.Build(new SceneObject("A"), RigProportions.Default, outfit.Dress);
+        var second = CharacterRig.Build(new SceneObject("B"), RigProportions.Default, outfit.Dress);
+
+        foreach (var bone in Enum.GetValues<HumanBone>())
+        {
+            var visual = first[bone].Find(bone + " Mesh")!.SceneObject;
+            var mesh = visual.GetComponent<MeshFilter>()!.Mesh!;
+            Assert.Same(outfit.MaterialFor(bone), visual.GetComponent<MeshRenderer>()!.SharedMaterial);
+            Assert.Same(mesh, second[bone].Find(bone + " Mesh")!.SceneObject.GetComponent<MeshFilter>()!.Mesh);
+            Assert.True(mesh.BoundsMax.Y - mesh.BoundsMin.Y > 0.03f);
+        }
+
+        var head = first[HumanBone.Head].Find("Head Mesh")!.SceneObject.GetComponent<MeshFilter>()!.Mesh!;
+        Assert.Equal(first.Proportions.HeadSize, head.BoundsMax.Y - head.BoundsMin.Y, 3);
+        Assert.Same(skin, outfit.MaterialFor(HumanBone.Head));
     }
 
     [Fact]
