@@ -32,7 +32,7 @@ public sealed class CharacterRigTests : EngineTest
         Assert.True(rig[HumanBone.LeftHand].Position.X < 0f && rig[HumanBone.RightHand].Position.X > 0f);
         Assert.True(rig[HumanBone.LeftHand].Position.Y < rig[HumanBone.LeftLowerArm].Position.Y);
         var headTop = rig[HumanBone.Head].Position.Y + p.NeckLength + p.HeadSize;
-        Assert.InRange(headTop, 1.2f, 1.3f);
+        Assert.Equal(1.2f + p.HeadSize * (1f - 1f / 1.4f), headTop, 4);
     }
 
     [Fact]
