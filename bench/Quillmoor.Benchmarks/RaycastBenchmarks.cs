@@ -16,6 +16,7 @@ public class RaycastBenchmarks
     private readonly Vector3[] origins = new Vector3[Rays];
     private readonly Vector3[] directions = new Vector3[Rays];
     private readonly Vector3[] ends = new Vector3[Rays];
+    private SceneObject player = null!;
     private int groundMask;
     private int obstacleMask;
     private int sightMask;
@@ -24,7 +25,7 @@ public class RaycastBenchmarks
     public void Setup()
     {
         PhysicsLevel.Build();
-        PhysicsLevel.Player(new Vector3(0f, 0.9f, 60f));
+        player = PhysicsLevel.Player(new Vector3(0f, 0.9f, 60f));
         groundMask = Layers.MaskOf(Layers.Ground);
         obstacleMask = Layers.MaskOf(Layers.Obstacle);
         sightMask = obstacleMask | Layers.MaskOf(Layers.Player);
@@ -83,6 +84,26 @@ public class RaycastBenchmarks
         int hits = 0;
         for (int i = 0; i < Rays; i++)
         {
+            if (Engine.Physics.Linecast(origins[i], ends[i], sightMask, out _))
+            {
+                hits++;
+            }
+        }
+
+        return hits;
+    }
+
+    /// <summary>
+    /// A sight line right after the player moved: the query first copies every collider's
+    /// placement from its transform, which is what interleaved moves and casts pay each time.
+    /// </summary>
+    [Benchmark(OperationsPerInvoke = Rays)]
+    public int SightLinecastAfterMove()
+    {
+        int hits = 0;
+        for (int i = 0; i < Rays; i++)
+        {
+            player.Transform.Position = ends[i];
             if (Engine.Physics.Linecast(origins[i], ends[i], sightMask, out _))
             {
                 hits++;

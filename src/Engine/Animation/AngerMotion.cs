@@ -16,9 +16,9 @@ public sealed class AngerMotion() : Motion(0.6f, loop: true)
         pose.Set(HumanBone.RightUpperArm, -40f - 8f * shake, 0f, 35f);
         pose.Set(HumanBone.LeftLowerArm, -100f);
         pose.Set(HumanBone.RightLowerArm, -100f);
-        pose.Set(HumanBone.RightUpperLeg, -20f * stamp);
-        pose.Set(HumanBone.RightLowerLeg, 35f * stamp);
-        pose.Set(HumanBone.LeftLowerLeg, 8f);
-        pose.HipsOffset = new(0f, -0.01f * body.Height, 0f);
+        pose.Set(HumanBone.RightUpperLeg, -4f - 20f * stamp);
+        pose.Set(HumanBone.RightLowerLeg, 8f + 35f * stamp);
+        Stance.Bend(pose, left: true, 8f);
+        pose.HipsOffset = new(0f, -Stance.Drop(body, 8f), 0f);
     }
 }

@@ -22,6 +22,7 @@ public sealed class Animator : Behaviour
     private int[] ints = [];
     private HashSet<int>? warnedParameters;
     private bool attached;
+    private float speed = 1f;
 
     private AnimatorState? current;
     private float currentTime;
@@ -53,10 +54,17 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>The rig on the same object, found when first needed.</summary>
-    public CharacterRig? Rig => rig is not null && rig.IsAlive ? rig : rig = attached ? SceneObject.GetComponent<CharacterRig>() : null;
+    public CharacterRig? Rig =>
+        rig is not null && rig.IsAlive ? rig : rig = attached ? SceneObject.GetComponent<CharacterRig>() : null;
 
     /// <summary>Playback rate of the whole animator; 0 holds the pose.</summary>
-    public float Speed { get; set; } = 1f;
+    public float Speed
+    {
+        get => speed;
+        set => speed = float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "An animator's speed must be a finite number.");
+    }
 
     public bool IsInTransition => fading;
 
@@ -64,8 +72,9 @@ public sealed class Animator : Behaviour
     public float TransitionProgress => fading ? fadeElapsed / fadeDuration : 1f;
 
     /// <summary>The state playing; during a cross-fade, the one being faded into.</summary>
-    public AnimatorStateInfo CurrentStateInfo =>
-        current is null ? new AnimatorStateInfo("", 0, 0f, 0f, false) : new AnimatorStateInfo(current.Name, current.NameHash, NormalizedTime(current, currentTime), current.Motion.Length, current.Motion.Loop);
+    public AnimatorStateInfo CurrentStateInfo => current is null
+        ? new AnimatorStateInfo("", 0, 0f, 0f, false)
+        : new AnimatorStateInfo(current.Name, current.NameHash, NormalizedTime(current, currentTime), current.Motion.Length, current.Motion.Loop);
 
     /// <summary>FNV-1a over the name's UTF-16 code units: the same name gives the same id in every run.</summary>
     public static int StringToHash(string name)
@@ -363,25 +372,22 @@ public sealed class Animator : Behaviour
     private void SolveIK(CharacterRig r)
     {
         Quaternion facing = Transform.Rotation;
-        Solve(r, AvatarIKGoal.LeftFoot, HumanBone.LeftUpperLeg, HumanBone.LeftLowerLeg, HumanBone.LeftFoot, new Vector3(-0.1f, 0f, 1f), facing);
-        Solve(r, AvatarIKGoal.RightFoot, HumanBone.RightUpperLeg, HumanBone.RightLowerLeg, HumanBone.RightFoot, new Vector3(0.1f, 0f, 1f), facing);
-        Solve(r, AvatarIKGoal.LeftHand, HumanBone.LeftUpperArm, HumanBone.LeftLowerArm, HumanBone.LeftHand, new Vector3(-0.5f, -1f, -0.5f), facing);
-        Solve(r, AvatarIKGoal.RightHand, HumanBone.RightUpperArm, HumanBone.RightLowerArm, HumanBone.RightHand, new Vector3(0.5f, -1f, -0.5f), facing);
-    }
-
-    // Elbows bend back, down and out; knees forward.
-    private void Solve(CharacterRig r, AvatarIKGoal goal, HumanBone upper, HumanBone middle, HumanBone end, Vector3 localHint, Quaternion facing)
-    {
-        ref var g = ref goals[(int)goal];
-        if (g.PositionWeight > 0f)
+        for (int i = 0; i < GoalCount; i++)
         {
-            TwoBoneIK.Solve(r[upper], r[middle], r[end], g.Position, g.PositionWeight, Vector3.Transform(localHint, facing));
-        }
+            ref var g = ref goals[i];
+            var limb = Limbs[i];
+            if (g.PositionWeight > 0f)
+            {
+                var hint = Vector3.Transform(limb.BendHint, facing);
+                TwoBoneIK.Solve(r[limb.Upper], r[limb.Middle], r[limb.End], g.Position, g.PositionWeight, hint);
+            }
 
-        if (g.RotationWeight > 0f)
-        {
-            var hand = r[end];
-            hand.Rotation = Quaternion.Slerp(hand.Rotation, g.Rotation, g.RotationWeight);
+            var q = g.Rotation;
+            if (g.RotationWeight > 0f && float.IsFinite(q.X + q.Y + q.Z + q.W))
+            {
+                var end = r[limb.End];
+                end.Rotation = Quaternion.Slerp(end.Rotation, q, g.RotationWeight);
+            }
         }
     }
 
@@ -426,6 +432,17 @@ public sealed class Animator : Behaviour
 
         return -1;
     }
+
+    /// <summary>The bones each goal moves, in goal order; elbows bend back, down and out, knees forward.</summary>
+    private static readonly Limb[] Limbs =
+    [
+        new(HumanBone.LeftUpperLeg, HumanBone.LeftLowerLeg, HumanBone.LeftFoot, new(-0.1f, 0f, 1f)),
+        new(HumanBone.RightUpperLeg, HumanBone.RightLowerLeg, HumanBone.RightFoot, new(0.1f, 0f, 1f)),
+        new(HumanBone.LeftUpperArm, HumanBone.LeftLowerArm, HumanBone.LeftHand, new(-0.5f, -1f, -0.5f)),
+        new(HumanBone.RightUpperArm, HumanBone.RightLowerArm, HumanBone.RightHand, new(0.5f, -1f, -0.5f)),
+    ];
+
+    private readonly record struct Limb(HumanBone Upper, HumanBone Middle, HumanBone End, Vector3 BendHint);
 
     private struct IKGoal
     {

@@ -78,19 +78,6 @@ public sealed class AnimatorGraph(string name)
         return t;
     }
 
-    public AnimatorState? FindState(string name)
-    {
-        foreach (var s in states)
-        {
-            if (s.Name == name)
-            {
-                return s;
-            }
-        }
-
-        return null;
-    }
-
     public override string ToString() => Name;
 
     internal int IndexOf(int hash)

@@ -18,9 +18,9 @@ public sealed class CharacterRig : Component
 
     /// <summary>
     /// Builds the bones under <paramref name="character"/> (its feet at the object's origin, facing
-    /// +Z) and adds the rig to it. Every body part gets a visual child object, placed and scaled
-    /// to the part; <paramref name="addMesh"/>, when given, puts a unit-sized primitive of the
-    /// part's shape on it (a 1 m cube, a 1 m sphere, a capsule 1 m tall and 1 m across along Y).
+    /// +Z) and adds the rig to it. Every body part gets a visual child object of its bone, centred
+    /// on the part; <paramref name="addMesh"/>, when given, puts a mesh of the part's shape and
+    /// size on it (<see cref="RigOutfit.Dress"/> does so with primitives).
     /// </summary>
     public static CharacterRig Build(SceneObject character, RigProportions proportions, Action<SceneObject, RigPart>? addMesh = null)
     {
@@ -111,7 +111,6 @@ public sealed class CharacterRig : Component
             var obj = new SceneObject(character.Scene, bone + " Mesh") { Layer = character.Layer };
             obj.Transform.SetParent(bones[(int)bone], worldPositionStays: false);
             obj.Transform.LocalPosition = centre;
-            obj.Transform.LocalScale = size;
             addMesh?.Invoke(obj, new RigPart(bone, shape, size));
         }
     }

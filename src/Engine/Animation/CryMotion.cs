@@ -12,8 +12,8 @@ public sealed class CryMotion() : Motion(0.8f, loop: true)
         pose.Set(HumanBone.RightUpperArm, -40f, 0f, -12f);
         pose.Set(HumanBone.LeftLowerArm, -150f, 15f);
         pose.Set(HumanBone.RightLowerArm, -150f, -15f);
-        pose.Set(HumanBone.LeftLowerLeg, 6f);
-        pose.Set(HumanBone.RightLowerLeg, 6f);
-        pose.HipsOffset = new(0f, -0.008f * body.Height, 0f);
+        Stance.Bend(pose, left: true, 10f);
+        Stance.Bend(pose, left: false, 10f);
+        pose.HipsOffset = new(0f, -Stance.Drop(body, 10f), 0f);
     }
 }

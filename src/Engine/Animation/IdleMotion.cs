@@ -12,6 +12,9 @@ public sealed class IdleMotion() : Motion(3f, loop: true)
         pose.Set(HumanBone.RightUpperArm, 0f, 0f, 6f + s);
         pose.Set(HumanBone.LeftLowerArm, -8f);
         pose.Set(HumanBone.RightLowerArm, -8f);
-        pose.HipsOffset = new(0f, -0.002f * body.Height * (1f + s), 0f);
+        float knee = 3f + 2f * s;
+        Stance.Bend(pose, left: true, knee);
+        Stance.Bend(pose, left: false, knee);
+        pose.HipsOffset = new(0f, -Stance.Drop(body, knee), 0f);
     }
 }

@@ -21,16 +21,14 @@ public sealed class KickMotion() : Motion(0.7f, loop: false)
 
     private static ReadOnlySpan<float> ArmOut => [0f, 20f, 35f, 20f, 0f];
 
-    private static ReadOnlySpan<float> Dip => [0f, -0.02f, 0f, -0.01f, 0f];
-
     public override void Sample(float phase, in RigProportions body, Pose pose)
     {
         float t = phase;
         pose.Set(HumanBone.RightUpperLeg, -Keyframes.Eval(t, Times, LegForward));
         pose.Set(HumanBone.RightLowerLeg, Keyframes.Eval(t, Times, Knee));
         pose.Set(HumanBone.RightFoot, Keyframes.Eval(t, Times, Toe));
-        pose.Set(HumanBone.LeftLowerLeg, Keyframes.Eval(t, Times, StandingKnee));
-        pose.Set(HumanBone.LeftUpperLeg, -0.5f * Keyframes.Eval(t, Times, StandingKnee));
+        float standing = Keyframes.Eval(t, Times, StandingKnee);
+        Stance.Bend(pose, left: true, standing);
         pose.Set(HumanBone.Spine, Keyframes.Eval(t, Times, Lean));
 
         float armOut = Keyframes.Eval(t, Times, ArmOut);
@@ -38,6 +36,6 @@ public sealed class KickMotion() : Motion(0.7f, loop: false)
         pose.Set(HumanBone.RightUpperArm, -Keyframes.Eval(t, Times, RightArmForward), 0f, armOut);
         pose.Set(HumanBone.LeftLowerArm, -20f);
         pose.Set(HumanBone.RightLowerArm, -20f);
-        pose.HipsOffset = new(0f, Keyframes.Eval(t, Times, Dip) * body.Height, 0f);
+        pose.HipsOffset = new(0f, -Stance.Drop(body, standing), 0f);
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Animation;
 
 /// <summary>
-/// What a body part looks like: the mesh builder puts a unit-sized primitive of this shape on
-/// the part's visual object, whose local scale is already <see cref="Size"/>.
+/// What a body part looks like: a shape of <see cref="Size"/> (full extents along the bone's
+/// axes; a capsule runs along Y) centred on the part's visual object.
 /// </summary>
 public readonly record struct RigPart(HumanBone Bone, RigPartShape Shape, Vector3 Size);

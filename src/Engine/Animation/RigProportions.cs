@@ -3,7 +3,7 @@ namespace Engine.Animation;
 /// <summary>
 /// The few numbers a character rig is sized from; every length follows from them.
 /// </summary>
-/// <param name="Height">Metres from the soles to the top of the head at rest.</param>
+/// <param name="Height">Metres from the soles to the top of the head at rest, with a head scale of 1.</param>
 /// <param name="HeadScale">Head size against a realistic one; stylised characters go above 1.</param>
 /// <param name="Girth">Thickness of limbs and body against the default.</param>
 public readonly record struct RigProportions(float Height = 1.7f, float HeadScale = 1f, float Girth = 1f)
@@ -37,11 +37,11 @@ public readonly record struct RigProportions(float Height = 1.7f, float HeadScal
 
     public float HandLength => 0.08f * Height;
 
-    public float NeckLength => 0.03f * Height;
+    public float NeckLength => 0.015f * Height;
 
-    public float HeadSize => 0.145f * Height * HeadScale;
+    public float HeadSize => 0.16f * Height * HeadScale;
 
-    public float LimbThickness => 0.055f * Height * Girth;
+    public float LimbThickness => 0.07f * Height * Girth;
 
     public float TorsoWidth => 0.2f * Height * Girth;
 

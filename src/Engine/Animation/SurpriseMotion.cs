@@ -13,7 +13,7 @@ public sealed class SurpriseMotion() : Motion(0.5f, loop: false)
 
     private static ReadOnlySpan<float> Lean => [0f, -12f, -8f, -8f];
 
-    private static ReadOnlySpan<float> Hop => [0f, 0.035f, 0f, -0.01f];
+    private static ReadOnlySpan<float> Hop => [0f, 0.035f, 0f, 0f];
 
     private static ReadOnlySpan<float> Knee => [0f, 5f, 20f, 12f];
 
@@ -33,10 +33,8 @@ public sealed class SurpriseMotion() : Motion(0.5f, loop: false)
         pose.Set(HumanBone.Head, lean);
 
         float knee = Keyframes.Eval(t, Times, Knee);
-        pose.Set(HumanBone.LeftUpperLeg, -0.5f * knee);
-        pose.Set(HumanBone.RightUpperLeg, -0.5f * knee);
-        pose.Set(HumanBone.LeftLowerLeg, knee);
-        pose.Set(HumanBone.RightLowerLeg, knee);
-        pose.HipsOffset = new(0f, Keyframes.Eval(t, Times, Hop) * body.Height, 0f);
+        Stance.Bend(pose, left: true, knee);
+        Stance.Bend(pose, left: false, knee);
+        pose.HipsOffset = new(0f, Keyframes.Eval(t, Times, Hop) * body.Height - Stance.Drop(body, knee), 0f);
     }
 }

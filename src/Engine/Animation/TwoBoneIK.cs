@@ -65,7 +65,7 @@ public static class TwoBoneIK
     }
 
     /// <summary>The shortest rotation that turns direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
-    public static Quaternion FromTo(Vector3 from, Vector3 to)
+    internal static Quaternion FromTo(Vector3 from, Vector3 to)
     {
         float lengths = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
         if (lengths < 1e-12f)

@@ -15,8 +15,8 @@ public sealed class WalkMotion(float stride = 28f) : Motion(1f, loop: true)
         float s = MathF.Sin(a);
         float c = MathF.Cos(a);
 
-        Leg(pose, HumanBone.LeftUpperLeg, HumanBone.LeftLowerLeg, HumanBone.LeftFoot, Stride * s, c);
-        Leg(pose, HumanBone.RightUpperLeg, HumanBone.RightLowerLeg, HumanBone.RightFoot, -Stride * s, -c);
+        float left = Leg(pose, body, HumanBone.LeftUpperLeg, HumanBone.LeftLowerLeg, HumanBone.LeftFoot, Stride * s, c);
+        float right = Leg(pose, body, HumanBone.RightUpperLeg, HumanBone.RightLowerLeg, HumanBone.RightFoot, -Stride * s, -c);
 
         // Arms swing against the legs.
         float arm = 0.7f * Stride;
@@ -29,19 +29,21 @@ public sealed class WalkMotion(float stride = 28f) : Motion(1f, loop: true)
         pose.Set(HumanBone.Spine, 4f, -8f * s);
         pose.Set(HumanBone.Head, -2f, 3f * s);
 
-        // The hips sink as the legs spread, so the standing foot stays on the ground.
-        float leg = body.UpperLegLength + body.LowerLegLength;
-        float drop = leg * (1f - MathF.Cos(Stride * MathUtil.Deg2Rad * MathF.Abs(s)));
-        pose.HipsOffset = new(0f, -0.9f * drop, 0f);
+        // The hips sink as the legs spread, just enough to keep the lower foot on the ground.
+        float drop = body.UpperLegLength + body.LowerLegLength - MathF.Max(left, right);
+        pose.HipsOffset = new(0f, -drop, 0f);
     }
 
     /// <param name="forward">Degrees the leg is swung forward.</param>
     /// <param name="swing">Above zero while the leg travels forward, off the ground.</param>
-    private static void Leg(Pose pose, HumanBone upper, HumanBone lower, HumanBone foot, float forward, float swing)
+    /// <returns>How far below the hip the ankle ends up.</returns>
+    private static float Leg(Pose pose, in RigProportions body, HumanBone upper, HumanBone lower, HumanBone foot, float forward, float swing)
     {
         float knee = 5f + 45f * MathF.Max(0f, swing);
         pose.Set(upper, -forward);
         pose.Set(lower, knee);
         pose.Set(foot, 0.8f * (forward - knee));
+        return body.UpperLegLength * MathF.Cos(forward * MathUtil.Deg2Rad)
+               + body.LowerLegLength * MathF.Cos((knee - forward) * MathUtil.Deg2Rad);
     }
 }

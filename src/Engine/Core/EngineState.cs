@@ -13,6 +13,7 @@ public static class EngineState
         Resources.Reset();
         Prefs.Reset();
         Physics.Reset();
+        Navigation.NavMesh.Reset();
         Tweening.TweenRunner.Reset();
         Transform.ResetStamp();
         Input.Reset();

@@ -17,16 +17,6 @@ public sealed class BoxCollider : Collider
 
     internal override RigidBodyShape CreateShape() => new BoxShape(1f);
 
-    internal override bool FitShape(RigidBodyShape shape, Vector3 absScale)
-    {
-        var box = (BoxShape)shape;
-        var wanted = new JVector(Extent(size.X * absScale.X), Extent(size.Y * absScale.Y), Extent(size.Z * absScale.Z));
-        if (box.Size == wanted)
-        {
-            return false;
-        }
-
-        box.Size = wanted;
-        return true;
-    }
+    internal override void FitShape(RigidBodyShape shape, Vector3 absScale) =>
+        ((BoxShape)shape).Size = new JVector(Extent(size.X * absScale.X), Extent(size.Y * absScale.Y), Extent(size.Z * absScale.Z));
 }

@@ -44,7 +44,7 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreateShape() => new CapsuleShape(1f, 1f);
 
-    internal override bool FitShape(RigidBodyShape shape, Vector3 absScale)
+    internal override void FitShape(RigidBodyShape shape, Vector3 absScale)
     {
         var capsule = (CapsuleShape)shape;
         float along, across;
@@ -65,14 +65,7 @@ public sealed class CapsuleCollider : Collider
         }
 
         float r = Extent(radius * across);
-        float length = MathF.Max(0f, MathF.Abs(height * along) - 2f * r);
-        if (capsule.Radius == r && capsule.Length == length)
-        {
-            return false;
-        }
-
         capsule.Radius = r;
-        capsule.Length = length;
-        return true;
+        capsule.Length = MathF.Max(0f, MathF.Abs(height * along) - 2f * r);
     }
 }

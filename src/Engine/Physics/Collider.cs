@@ -10,8 +10,6 @@ namespace Engine;
 public abstract class Collider : Component
 {
     private Vector3 center;
-    private bool isTrigger;
-    private bool enabled = true;
 
     /// <summary>Centre of the shape in the object's local space (scaled with the object).</summary>
     public Vector3 Center
@@ -21,17 +19,9 @@ public abstract class Collider : Component
     }
 
     /// <summary>A trigger reports overlaps to behaviours instead of standing in the way.</summary>
-    public bool IsTrigger
-    {
-        get => isTrigger;
-        set => isTrigger = value;
-    }
+    public bool IsTrigger { get; set; }
 
-    public bool Enabled
-    {
-        get => enabled;
-        set => enabled = value;
-    }
+    public bool Enabled { get; set; } = true;
 
     /// <summary>The rigid body on this object or the nearest parent that has one.</summary>
     public Rigidbody? AttachedRigidbody => SceneObject.GetComponentInParent<Rigidbody>();
@@ -47,7 +37,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>Seen by queries and the trigger pass: enabled, alive and active in the hierarchy.</summary>
-    internal bool IsQueryable => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+    internal bool IsQueryable => Enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 
     /// <summary>Stable for the collider's life; orders trigger pairs.</summary>
     internal int Id { get; private set; }
@@ -62,8 +52,8 @@ public abstract class Collider : Component
 
     internal abstract RigidBodyShape CreateShape();
 
-    /// <summary>Sizes the Jitter shape for the object's absolute world scale; true when it changed.</summary>
-    internal abstract bool FitShape(RigidBodyShape shape, Vector3 absScale);
+    /// <summary>Sizes the Jitter shape for the object's absolute world scale.</summary>
+    internal abstract void FitShape(RigidBodyShape shape, Vector3 absScale);
 
     internal override void OnAttached()
     {
@@ -73,16 +63,17 @@ public abstract class Collider : Component
 
     internal override void OnDetached() => PhysicsWorld.Remove(this);
 
-    /// <summary>Writes a shape field and tells the world to resync before the next query.</summary>
-    protected static void SetAndMarkMoved<T>(ref T field, T value)
+    /// <summary>Writes a shape field and has the world replace the shape before the next query.</summary>
+    private protected void SetAndMarkMoved<T>(ref T field, T value)
     {
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
+            Proxy?.ShapeChanged = true;
             PhysicsWorld.MarkMoved();
         }
     }
 
     /// <summary>Never zero: Jitter refuses empty shapes, and a flat box should still be hit.</summary>
-    protected static float Extent(float value) => MathF.Max(MathF.Abs(value), PhysicsWorld.MinExtent);
+    private protected static float Extent(float value) => MathF.Max(MathF.Abs(value), PhysicsWorld.MinExtent);
 }

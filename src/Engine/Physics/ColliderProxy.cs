@@ -16,6 +16,10 @@ internal sealed class ColliderProxy : IDynamicTreeProxy, IRayCastable
     public JQuaternion Orientation = JQuaternion.Identity;
     public JBoundingBox Box;
 
+    private Vector3 sourceCenter;
+    private Quaternion sourceRotation;
+    private Vector3 sourceScale;
+
     public ColliderProxy(Collider collider, RigidBodyShape shape)
     {
         Collider = collider;
@@ -28,6 +32,9 @@ internal sealed class ColliderProxy : IDynamicTreeProxy, IRayCastable
 
     public bool InTree { get; set; }
 
+    /// <summary>Left out of the tree for being too large; the error is logged once until it fits again.</summary>
+    public bool Refused { get; set; }
+
     public int NodePtr { get; set; }
 
     public int SetIndex { get; set; }
@@ -38,8 +45,20 @@ internal sealed class ColliderProxy : IDynamicTreeProxy, IRayCastable
 
     public Bounds Bounds => Bounds.FromMinMax(Box.Min, Box.Max);
 
-    public bool IsAt(Vector3 position, Quaternion orientation) =>
-        (Vector3)Position == position && (Quaternion)Orientation == orientation;
+    /// <summary>The collider's own size, centre or direction changed since it was last placed.</summary>
+    public bool ShapeChanged { get; set; }
+
+    /// <summary>Whether the object's world pose is the one this entry was last placed from.</summary>
+    public bool IsFrom(Vector3 center, Quaternion rotation, Vector3 scale) =>
+        center == sourceCenter && rotation == sourceRotation && scale == sourceScale;
+
+    public void From(Vector3 center, Quaternion rotation, Vector3 scale)
+    {
+        sourceCenter = center;
+        sourceRotation = rotation;
+        sourceScale = scale;
+        ShapeChanged = false;
+    }
 
     public void Place(Vector3 position, Quaternion orientation)
     {

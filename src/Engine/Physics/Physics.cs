@@ -61,6 +61,12 @@ public static class Physics
         return true;
     }
 
+    public static bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit) =>
+        Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, out hit, QueryTriggerInteraction.UseGlobal);
+
+    public static bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit, QueryTriggerInteraction triggers) =>
+        Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, out hit, triggers);
+
     /// <summary>The collider on <paramref name="layerMask"/> met first on the way from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static bool Linecast(Vector3 from, Vector3 to, int layerMask, out RaycastHit hit) =>
         Linecast(from, to, layerMask, out hit, QueryTriggerInteraction.UseGlobal);

@@ -12,6 +12,9 @@ internal static class PhysicsWorld
     /// <summary>The smallest shape extent, in metres.</summary>
     internal const float MinExtent = 1e-4f;
 
+    /// <summary>The largest box, in metres across, the tree files robustly; Jitter refuses far larger ones.</summary>
+    internal const float MaxExtent = 1e6f;
+
     private static readonly List<Collider> colliders = [];
     private static DynamicTree tree = NewTree();
     private static long syncedStamp = -1;
@@ -79,9 +82,16 @@ internal static class PhysicsWorld
     private static void Place(Collider collider)
     {
         var proxy = collider.Proxy!;
-        WorldPose(collider.Transform, out var position, out var rotation, out var scale);
-        bool resized = collider.FitShape(proxy.Shape, Vector3.Abs(scale));
-        Vector3 center = position + Vector3.Transform(collider.Center * scale, rotation);
+        WorldPose(collider.Transform, collider.Center, out var center, out var rotation, out var scale);
+
+        // Most colliders stand still while something else moves: one comparison settles them.
+        if (proxy.InTree && !proxy.ShapeChanged && proxy.IsFrom(center, rotation, scale))
+        {
+            return;
+        }
+
+        proxy.From(center, rotation, scale);
+        collider.FitShape(proxy.Shape, Vector3.Abs(scale));
         Quaternion orientation = rotation * collider.ShapeRotation;
 
         // A transform gone to NaN or infinity must not poison the tree; the shape waits out of it.
@@ -91,12 +101,21 @@ internal static class PhysicsWorld
             return;
         }
 
-        if (proxy.InTree && !resized && proxy.IsAt(center, orientation))
+        proxy.Place(center, orientation);
+        var size = proxy.Bounds.Size;
+        if (!(MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= MaxExtent))
         {
+            if (proxy.InTree || !proxy.Refused)
+            {
+                Log.Error($"The collider on '{collider.Name}' is {size} m across, larger than {MaxExtent} m; it is left out of collision queries.");
+            }
+
+            TakeOutOfTree(proxy);
+            proxy.Refused = true;
             return;
         }
 
-        proxy.Place(center, orientation);
+        proxy.Refused = false;
         if (proxy.InTree)
         {
             tree.Update(proxy);
@@ -117,19 +136,22 @@ internal static class PhysicsWorld
         }
     }
 
-    /// <summary>World position, rotation and lossy scale in one walk up the parents, as Transform computes them.</summary>
-    private static void WorldPose(Transform t, out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    /// <summary>
+    /// The world point of <paramref name="local"/>, the world rotation and the lossy scale in one
+    /// walk up the parents, level by level as Transform places points.
+    /// </summary>
+    private static void WorldPose(Transform t, Vector3 local, out Vector3 point, out Quaternion rotation, out Vector3 scale)
     {
+        var inParent = t.LocalPosition + Vector3.Transform(local * t.LocalScale, t.LocalRotation);
         if (t.Parent is null)
         {
-            position = t.LocalPosition;
+            point = inParent;
             rotation = t.LocalRotation;
             scale = t.LocalScale;
             return;
         }
 
-        WorldPose(t.Parent, out var parentPosition, out var parentRotation, out var parentScale);
-        position = parentPosition + Vector3.Transform(t.LocalPosition * parentScale, parentRotation);
+        WorldPose(t.Parent, inParent, out point, out var parentRotation, out var parentScale);
         rotation = Quaternion.Normalize(parentRotation * t.LocalRotation);
         scale = parentScale * t.LocalScale;
     }

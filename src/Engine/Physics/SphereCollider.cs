@@ -16,16 +16,6 @@ public sealed class SphereCollider : Collider
 
     internal override RigidBodyShape CreateShape() => new SphereShape(radius: 1f);
 
-    internal override bool FitShape(RigidBodyShape shape, Vector3 absScale)
-    {
-        var sphere = (SphereShape)shape;
-        float wanted = Extent(radius * MathF.Max(absScale.X, MathF.Max(absScale.Y, absScale.Z)));
-        if (sphere.Radius == wanted)
-        {
-            return false;
-        }
-
-        sphere.Radius = wanted;
-        return true;
-    }
+    internal override void FitShape(RigidBodyShape shape, Vector3 absScale) =>
+        ((SphereShape)shape).Radius = Extent(radius * MathF.Max(absScale.X, MathF.Max(absScale.Y, absScale.Z)));
 }

@@ -32,11 +32,15 @@ internal static class TriggerPass
         (touching, touchingNow) = (touchingNow, touching);
 
         // Callbacks run after the search, so whatever they move or switch off cannot upset it.
+        // A pair whose collider an earlier callback switched off is no longer touching.
         for (int i = 0; i < entered.Count; i++)
         {
             var (self, other) = entered[i];
-            Notify(self, other);
-            Notify(other, self);
+            if (self.IsQueryable && other.IsQueryable)
+            {
+                Notify(self, other);
+                Notify(other, self);
+            }
         }
 
         entered.Clear();

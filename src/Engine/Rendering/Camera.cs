@@ -67,6 +67,9 @@ public sealed class Camera : Behaviour
 
     public Color ClearColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
+    /// <summary>The layers this camera draws, as a 32-bit mask; all by default.</summary>
+    public int CullingMask { get; set; } = -1;
+
     /// <summary>Draw order among cameras: lower draws first.</summary>
     public int Depth { get; set; }
 
@@ -132,10 +135,10 @@ public sealed class Camera : Behaviour
 
     public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
 
-    public static Vector3 ViewportToScreenPoint(Vector3 viewport) =>
+    public Vector3 ViewportToScreenPoint(Vector3 viewport) =>
         new(viewport.X * Screen.Width, viewport.Y * Screen.Height, viewport.Z);
 
-    public static Vector2 ScreenToViewportPoint(Vector2 screen) =>
+    public Vector2 ScreenToViewportPoint(Vector2 screen) =>
         new(screen.X / Screen.Width, screen.Y / Screen.Height);
 
     /// <summary>The world point at viewport (x, y) and distance z along the view direction.</summary>

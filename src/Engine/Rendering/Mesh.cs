@@ -133,11 +133,7 @@ public sealed class Mesh(string name = "Mesh")
     [OverloadResolutionPriority(1)]
     public void SetNormals(ReadOnlySpan<Vector3> source)
     {
-        CheckPerVertex(source.Length);
-        Grow(ref normals, source.Length);
-        source.CopyTo(normals);
-        normalCount = source.Length;
-        Version++;
+        CopyPerVertex(source, ref normals, ref normalCount);
     }
 
     public void SetUVs(List<Vector2> source) => SetUVs(CollectionsMarshal.AsSpan(source));
@@ -145,11 +141,7 @@ public sealed class Mesh(string name = "Mesh")
     [OverloadResolutionPriority(1)]
     public void SetUVs(ReadOnlySpan<Vector2> source)
     {
-        CheckPerVertex(source.Length);
-        Grow(ref uvs, source.Length);
-        source.CopyTo(uvs);
-        uvCount = source.Length;
-        Version++;
+        CopyPerVertex(source, ref uvs, ref uvCount);
     }
 
     public void SetColors(List<Color> source) => SetColors(CollectionsMarshal.AsSpan(source));
@@ -157,10 +149,15 @@ public sealed class Mesh(string name = "Mesh")
     [OverloadResolutionPriority(1)]
     public void SetColors(ReadOnlySpan<Color> source)
     {
+        CopyPerVertex(source, ref colors, ref colorCount);
+    }
+
+    private void CopyPerVertex<T>(ReadOnlySpan<T> source, ref T[] target, ref int count)
+    {
         CheckPerVertex(source.Length);
-        Grow(ref colors, source.Length);
-        source.CopyTo(colors);
-        colorCount = source.Length;
+        Grow(ref target, source.Length);
+        source.CopyTo(target);
+        count = source.Length;
         Version++;
     }
 

@@ -66,6 +66,9 @@ public sealed class ParticleSystem : Behaviour
 
     public ParticleShape Shape { get; set; } = ParticleShape.Sphere;
 
+    /// <summary>The picture of each particle; null draws a round dot.</summary>
+    public Sprite? Sprite { get; set; }
+
     /// <summary>Half-angle in degrees of the cone shape.</summary>
     public float ConeAngle { get; set; } = 25f;
 

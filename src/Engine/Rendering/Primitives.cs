@@ -40,6 +40,19 @@ public static class Primitives
         return b.Build();
     }
 
+    /// <summary>A flat rectangle on the XY plane facing −Z, towards a camera looking along +Z (backgrounds, billboards).</summary>
+    public static Mesh Quad(float width = 1f, float height = 1f)
+    {
+        var b = new Builder("Quad");
+        var n = -Vector3.UnitZ;
+        b.Vertex(new Vector3(-width * 0.5f, -height * 0.5f, 0f), n, new Vector2(0f, 0f));
+        b.Vertex(new Vector3(width * 0.5f, -height * 0.5f, 0f), n, new Vector2(1f, 0f));
+        b.Vertex(new Vector3(width * 0.5f, height * 0.5f, 0f), n, new Vector2(1f, 1f));
+        b.Vertex(new Vector3(-width * 0.5f, height * 0.5f, 0f), n, new Vector2(0f, 1f));
+        b.Quad(0, 1, 2, 3);
+        return b.Build();
+    }
+
     public static Mesh Sphere(float radius = 0.5f, int longitude = 24, int latitude = 16)
     {
         longitude = Math.Max(3, longitude);

@@ -212,39 +212,9 @@ public sealed class Scene
         }
     }
 
-    internal void RunFixedUpdate()
-    {
-        int n = behaviours.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = behaviours[i];
-            if (b.IsLive)
-            {
-                EnsureStarted(b);
-                if (b.IsLive)
-                {
-                    Invoke(b, static x => x.FixedUpdate());
-                }
-            }
-        }
-    }
+    internal void RunFixedUpdate() => RunStartingFirst(static x => x.FixedUpdate());
 
-    internal void RunUpdate()
-    {
-        int n = behaviours.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = behaviours[i];
-            if (b.IsLive)
-            {
-                EnsureStarted(b);
-                if (b.IsLive)
-                {
-                    Invoke(b, static x => x.Update());
-                }
-            }
-        }
-    }
+    internal void RunUpdate() => RunStartingFirst(static x => x.Update());
 
     internal void RunLateUpdate()
     {
@@ -255,6 +225,24 @@ public sealed class Scene
             if (b.IsLive && b.Started)
             {
                 Invoke(b, static x => x.LateUpdate());
+            }
+        }
+    }
+
+    /// <summary>One frame call on every live behaviour, giving each its OnStart first.</summary>
+    private void RunStartingFirst(Action<Behaviour> call)
+    {
+        int n = behaviours.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = behaviours[i];
+            if (b.IsLive)
+            {
+                EnsureStarted(b);
+                if (b.IsLive)
+                {
+                    Invoke(b, call);
+                }
             }
         }
     }

@@ -242,13 +242,10 @@ public abstract class Tween
             }
 
             position = 0f;
-            if (loopType == LoopType.Restart || this is Sequence)
+            RestartLoop();
+            if (Interrupted(root, stamp))
             {
-                RestartLoop();
-                if (Interrupted(root, stamp))
-                {
-                    return;
-                }
+                return;
             }
 
             if (duration <= 0f && loops < 0)
@@ -315,7 +312,7 @@ public abstract class Tween
     /// <summary>Shows the start values again (a sequence rewinds its contents, last first).</summary>
     internal abstract void ShowStart();
 
-    /// <summary>Called when the tween's own loop starts again.</summary>
+    /// <summary>Called when the tween's own loop starts again; a tween shows its next loop when rendered.</summary>
     internal virtual void RestartLoop()
     {
     }

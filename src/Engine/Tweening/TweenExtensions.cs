@@ -1,6 +1,10 @@
 namespace Engine.Tweening;
 
-/// <summary>Chainable settings; each returns the tween it was called on, with its own type.</summary>
+/// <summary>
+/// Chainable settings; each returns the tween it was called on, with its own type. Callbacks
+/// add up: a second OnKill runs after the first rather than replacing it, so an owner's
+/// bookkeeping callback survives a caller's own.
+/// </summary>
 public static class TweenExtensions
 {
     public static T SetId<T>(this T tween, string? id)
@@ -57,21 +61,21 @@ public static class TweenExtensions
     public static T OnStart<T>(this T tween, Action? callback)
         where T : Tween
     {
-        tween.onStart = callback;
+        tween.onStart += callback;
         return tween;
     }
 
     public static T OnComplete<T>(this T tween, Action? callback)
         where T : Tween
     {
-        tween.onComplete = callback;
+        tween.onComplete += callback;
         return tween;
     }
 
     public static T OnKill<T>(this T tween, Action? callback)
         where T : Tween
     {
-        tween.onKill = callback;
+        tween.onKill += callback;
         return tween;
     }
 }

@@ -9,20 +9,20 @@ namespace Engine.Tweening;
 public static class Tweens
 {
     public static Tweener To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
-        FloatTweener.Create(Check(getter), Check(setter), endValue, duration);
+        ValueTweener<float, FloatMix>.Create(Check(getter), Check(setter), endValue, duration);
 
     public static Tweener To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
-        Vector2Tweener.Create(Check(getter), Check(setter), endValue, duration);
+        ValueTweener<Vector2, Vector2Mix>.Create(Check(getter), Check(setter), endValue, duration);
 
     public static Tweener To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
-        Vector3Tweener.Create(Check(getter), Check(setter), endValue, duration);
+        ValueTweener<Vector3, Vector3Mix>.Create(Check(getter), Check(setter), endValue, duration);
 
     /// <summary>A rotation along the shorter arc.</summary>
     public static Tweener To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>
-        QuaternionTweener.Create(Check(getter), Check(setter), endValue, duration);
+        ValueTweener<Quaternion, QuaternionMix>.Create(Check(getter), Check(setter), endValue, duration);
 
     public static Tweener To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
-        ColorTweener.Create(Check(getter), Check(setter), endValue, duration);
+        ValueTweener<Color, ColorMix>.Create(Check(getter), Check(setter), endValue, duration);
 
     /// <summary>A rotation to Euler degrees, each axis the short way round.</summary>
     public static Tweener ToEuler(Func<Quaternion> getter, Action<Quaternion> setter, Vector3 endDegrees, float duration) =>

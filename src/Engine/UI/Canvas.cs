@@ -82,7 +82,7 @@ public sealed class Canvas : Behaviour
     /// <summary>Recomputes the scale and lays out the whole tree below the canvas.</summary>
     public void UpdateLayout()
     {
-        if (dirty || laidOutScreen != Screen.Version)
+        if (IsRoot && (dirty || laidOutScreen != Screen.Version))
         {
             dirty = false;
             laidOutScreen = Screen.Version;
@@ -108,12 +108,24 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnEnable()
     {
+        if (Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is { } outer)
+        {
+            // Only root canvases cover the screen; a nested one is laid out as a plain rectangle.
+            Log.Warning($"Canvas '{Name}' sits under canvas '{outer.Name}'; it is laid out and drawn as part of it.");
+            RectTransform.OwnCanvas = null;
+            return;
+        }
+
+        RectTransform.OwnCanvas = this;
         Insert(this);
         dirty = true;
         UpdateLayout();
     }
 
     protected internal override void OnDisable() => live.Remove(this);
+
+    /// <summary>True when this canvas covers the screen (it is not nested under another canvas).</summary>
+    public bool IsRoot => RectTransform.OwnCanvas == this;
 
     internal static void Reset() => live.Clear();
 

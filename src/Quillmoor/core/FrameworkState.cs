@@ -16,5 +16,6 @@ public static class FrameworkState
         Events.ClearAllSubscribers();
         ScriptableManager.Reset();
         AutoLoader.Reset();
+        PoolsManager.Reset();
     }
 }

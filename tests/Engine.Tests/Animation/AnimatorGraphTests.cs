@@ -116,6 +116,38 @@ public sealed class AnimatorGraphTests : EngineTest
         Assert.Equal(1.5f, c.Animator.CurrentStateInfo.NormalizedTime, 4);
     }
 
+    [Theory]
+    [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.Equals, 3f, 3f, true)]
+    [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.Equals, 3f, 2f, false)]
+    [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.NotEqual, 3f, 2f, true)]
+    [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.Greater, 3f, 3f, false)]
+    [InlineData(AnimatorParameterType.Int, AnimatorConditionMode.Less, 3f, 2f, true)]
+    [InlineData(AnimatorParameterType.Float, AnimatorConditionMode.Greater, 0.5f, 0.6f, true)]
+    [InlineData(AnimatorParameterType.Float, AnimatorConditionMode.Less, 0.5f, 0.5f, false)]
+    public void Number_conditions_compare_against_their_threshold(
+        AnimatorParameterType type, AnimatorConditionMode mode, float threshold, float value, bool switches)
+    {
+        var g = new AnimatorGraph("Numbers");
+        int p = type == AnimatorParameterType.Int ? g.AddInt("n") : g.AddFloat("n");
+        var a = g.AddState("A", new IdleMotion());
+        var b = g.AddState("B", new WalkMotion());
+        a.AddTransition(b, 0f).When(p, mode, threshold);
+        var c = new CharacterFixture(g);
+        if (type == AnimatorParameterType.Int)
+        {
+            c.Animator.SetInteger(p, (int)value);
+        }
+        else
+        {
+            c.Animator.SetFloat(p, value);
+        }
+
+        c.Animator.Evaluate(Frame);
+
+        Assert.Equal(switches ? "B" : "A", c.Animator.CurrentStateInfo.Name);
+        Assert.False(c.Animator.IsInTransition);
+    }
+
     [Fact]
     public void Rebind_restores_the_defaults_the_entry_state_and_the_rest_pose()
     {
@@ -164,6 +196,31 @@ public sealed class AnimatorGraphTests : EngineTest
         walker.Walk = true;
         Host.RunFrame();
         Assert.True(c.Animator.CurrentStateInfo.IsName("Walk"));
+    }
+
+    [Fact]
+    public void A_character_built_by_a_template_animates_once_placed_and_not_while_inactive()
+    {
+        var graph = CharacterFixture.PlayerGraph();
+        var template = new Template("Player", () =>
+        {
+            var root = new SceneObject("Player");
+            CharacterRig.Build(root, new RigProportions(1.3f, HeadScale: 1.5f));
+            root.AddComponent<Animator>().Graph = graph;
+            return root;
+        });
+        var player = Scene.Instantiate(template, new System.Numerics.Vector3(2f, 0f, 5f), System.Numerics.Quaternion.Identity);
+        var animator = player.GetComponent<Animator>()!;
+        animator.SetBool(CharacterFixture.IsWalk, true);
+
+        Host.Run(30);
+        Assert.True(animator.CurrentStateInfo.IsName("Walk"));
+        float played = animator.CurrentStateInfo.NormalizedTime;
+        Assert.True(played > 0f);
+
+        player.SetActive(false);
+        Host.Run(30);
+        Assert.Equal(played, animator.CurrentStateInfo.NormalizedTime);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Rendering;
 using Xunit;
 
 namespace Engine.Tests.Animation;
@@ -13,7 +14,7 @@ public sealed class CharacterRigTests : EngineTest
         var parts = new List<RigPart>();
         var rig = CharacterRig.Build(character, new RigProportions(Height: 1.2f, HeadScale: 1.4f), (obj, part) =>
         {
-            Assert.Equal(part.Size, obj.Transform.LocalScale);
+            Assert.Equal(part.Bone.ToString(), obj.Transform.Parent!.SceneObject.Name);
             parts.Add(part);
         });
 
@@ -31,7 +32,29 @@ public sealed class CharacterRigTests : EngineTest
         Assert.True(rig[HumanBone.LeftHand].Position.X < 0f && rig[HumanBone.RightHand].Position.X > 0f);
         Assert.True(rig[HumanBone.LeftHand].Position.Y < rig[HumanBone.LeftLowerArm].Position.Y);
         var headTop = rig[HumanBone.Head].Position.Y + p.NeckLength + p.HeadSize;
-        Assert.InRange(headTop, 1.2f, 1.3f);
+        Assert.Equal(1.2f + p.HeadSize * (1f - 1f / 1.4f), headTop, 4);
+    }
+
+    [Fact]
+    public void An_outfit_gives_every_part_a_mesh_of_its_size_shared_between_characters()
+    {
+        var skin = new Material(Shader.Standard, "Skin");
+        var outfit = new RigOutfit(skin, new Material(Shader.Standard), new Material(Shader.Standard), new Material(Shader.Standard));
+        var first = CharacterRig.Build(new SceneObject("A"), RigProportions.Default, outfit.Dress);
+        var second = CharacterRig.Build(new SceneObject("B"), RigProportions.Default, outfit.Dress);
+
+        foreach (var bone in Enum.GetValues<HumanBone>())
+        {
+            var visual = first[bone].Find(bone + " Mesh")!.SceneObject;
+            var mesh = visual.GetComponent<MeshFilter>()!.Mesh!;
+            Assert.Same(outfit.MaterialFor(bone), visual.GetComponent<MeshRenderer>()!.SharedMaterial);
+            Assert.Same(mesh, second[bone].Find(bone + " Mesh")!.SceneObject.GetComponent<MeshFilter>()!.Mesh);
+            Assert.True(mesh.BoundsMax.Y - mesh.BoundsMin.Y > 0.03f);
+        }
+
+        var head = first[HumanBone.Head].Find("Head Mesh")!.SceneObject.GetComponent<MeshFilter>()!.Mesh!;
+        Assert.Equal(first.Proportions.HeadSize, head.BoundsMax.Y - head.BoundsMin.Y, 3);
+        Assert.Same(skin, outfit.MaterialFor(HumanBone.Head));
     }
 
     [Fact]
@@ -68,5 +91,39 @@ public sealed class CharacterRigTests : EngineTest
         // On the back: the spine lies flat, pointing backwards.
         var spineDir = c.Rig[HumanBone.Head].Position - c.Rig[HumanBone.Spine].Position;
         Assert.True(MathUtil.Angle(spineDir, -Vector3.UnitZ) < 10f);
+    }
+
+    public static TheoryData<string, float, float> Standing => new()
+    {
+        { "walk", 1.7f, 1f }, { "walk", 1.1f, 1f }, { "idle", 1.7f, 1f }, { "anger", 1.2f, 1f },
+        { "cry", 1.7f, 1f }, { "kick", 1.2f, 1f }, { "follow", 1.1f, 1f }, { "surprise", 1.7f, 0.45f },
+    };
+
+    /// <summary>Samples <paramref name="upTo"/> of each cycle: a surprise hops at its start.</summary>
+    [Theory]
+    [MemberData(nameof(Standing))]
+    public void A_motion_on_its_feet_keeps_the_lower_foot_on_the_ground(string motion, float height, float upTo)
+    {
+        Motion m = motion switch
+        {
+            "walk" => new WalkMotion(),
+            "idle" => new IdleMotion(),
+            "anger" => new AngerMotion(),
+            "cry" => new CryMotion(),
+            "kick" => new KickMotion(),
+            "follow" => new FollowMotion(new WalkMotion(), leftHand: true),
+            _ => new SurpriseMotion(),
+        };
+        var c = new CharacterFixture(proportions: new RigProportions(height));
+        var pose = new Pose();
+        float ankle = c.Rig.Proportions.FootHeight;
+        for (float phase = 1f; phase >= 1f - upTo; phase -= 0.05f)
+        {
+            pose.SetRest();
+            m.Sample(phase, c.Rig.Proportions, pose);
+            c.Rig.Apply(pose);
+            float lower = MathF.Min(c.Rig[HumanBone.LeftFoot].Position.Y, c.Rig[HumanBone.RightFoot].Position.Y);
+            Assert.InRange(lower, ankle - 0.001f, ankle + 0.001f);
+        }
     }
 }

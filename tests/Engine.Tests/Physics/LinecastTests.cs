@@ -88,6 +88,24 @@ public sealed class LinecastTests : EngineTest
         Assert.Same(player, hit.Collider);
     }
 
+    [Theory]
+    [InlineData(RaycastTests.Shape.Box)]
+    [InlineData(RaycastTests.Shape.Sphere)]
+    [InlineData(RaycastTests.Shape.CapsuleY)]
+    [InlineData(RaycastTests.Shape.CapsuleX)]
+    [InlineData(RaycastTests.Shape.CapsuleZ)]
+    public void A_line_through_each_shape_meets_its_near_surface_when_on_the_mask(RaycastTests.Shape shape)
+    {
+        var collider = RaycastTests.Place(shape, new Vector3(5f, 0f, 0f), Layers.Obstacle);
+        var from = new Vector3(10f, 0f, 0f);
+
+        Assert.False(Engine.Physics.Linecast(from, Vector3.Zero, Layers.MaskOf(Layers.Player), out _));
+        Assert.True(Engine.Physics.Linecast(from, Vector3.Zero, Layers.MaskOf(Layers.Obstacle), out var hit));
+        Assert.Same(collider, hit.Collider);
+        Assert.Equal(4f, hit.Distance, 3);
+        RaycastTests.AssertNear(Vector3.UnitX, hit.Normal);
+    }
+
     [Fact]
     public void A_line_of_no_length_hits_nothing()
     {

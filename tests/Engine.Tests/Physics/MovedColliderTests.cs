@@ -56,6 +56,24 @@ public sealed class MovedColliderTests : EngineTest
     }
 
     [Fact]
+    public void A_turned_child_of_an_unevenly_scaled_parent_is_placed_where_its_transform_places_the_centre()
+    {
+        var parent = new SceneObject("block");
+        parent.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        var child = new SceneObject("crate");
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        child.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        var box = child.AddComponent(new BoxCollider { Center = new Vector3(0f, 0f, 1f) });
+
+        var expected = child.Transform.TransformPoint(box.Center);
+
+        RaycastTests.AssertNear(new Vector3(4f, 0f, 0f), expected);
+        RaycastTests.AssertNear(expected, box.Bounds.Center);
+        Assert.True(HitsAt(expected.X, out _));
+    }
+
+    [Fact]
     public void Resizing_or_rescaling_a_collider_takes_effect_at_once()
     {
         var obj = new SceneObject("wall");
@@ -82,6 +100,21 @@ public sealed class MovedColliderTests : EngineTest
         Engine.Physics.Step(Time.FixedDeltaTime);
 
         obj.Transform.Position = Vector3.Zero;
+        Assert.True(HitsAt(0f, out _));
+    }
+
+    [Fact]
+    public void A_collider_too_large_to_file_is_reported_once_and_left_out_until_it_shrinks()
+    {
+        var obj = new SceneObject("endless floor");
+        var box = obj.AddComponent(new BoxCollider { Size = new Vector3(1e8f, 1f, 1f) });
+
+        Assert.False(HitsAt(0f, out _));
+        obj.Transform.Position = new Vector3(0f, 0.1f, 0f);
+        Engine.Physics.Step(Time.FixedDeltaTime);
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("endless floor", StringComparison.Ordinal));
+
+        box.Size = new Vector3(100f, 1f, 1f);
         Assert.True(HitsAt(0f, out _));
     }
 

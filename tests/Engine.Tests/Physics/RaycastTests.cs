@@ -24,7 +24,7 @@ public sealed class RaycastTests : EngineTest
         _ => obj.AddComponent(new CapsuleCollider { Radius = 1f, Height = 4f, Direction = CapsuleDirection.Z }),
     };
 
-    private static Collider Place(Shape shape, Vector3 position, int layer = Layers.Default)
+    internal static Collider Place(Shape shape, Vector3 position, int layer = Layers.Default)
     {
         var obj = new SceneObject(shape.ToString()) { Layer = layer };
         obj.Transform.Position = position;
@@ -37,11 +37,12 @@ public sealed class RaycastTests : EngineTest
     [InlineData(Shape.CapsuleY)]
     [InlineData(Shape.CapsuleX)]
     [InlineData(Shape.CapsuleZ)]
-    public void A_ray_hits_the_near_surface_of_each_shape(Shape shape)
+    public void A_ray_hits_the_near_surface_of_each_shape_on_the_mask(Shape shape)
     {
-        var collider = Place(shape, new Vector3(5f, 0f, 0f));
+        var collider = Place(shape, new Vector3(5f, 0f, 0f), Layers.Obstacle);
 
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, Engine.Physics.AllLayers, out var hit));
+        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, Layers.MaskOf(Layers.Ground), out _));
+        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, Layers.MaskOf(Layers.Obstacle), out var hit));
 
         Assert.Same(collider, hit.Collider);
         Assert.Equal(4f, hit.Distance, 3);
@@ -89,6 +90,21 @@ public sealed class RaycastTests : EngineTest
         Assert.False(Engine.Physics.Raycast(new Vector3(0f, 0f, 2.5f), Vector3.UnitX, 100f, Engine.Physics.AllLayers, out var hit));
         Assert.False(Engine.Physics.Raycast(Vector3.Zero, -Vector3.UnitX, 100f, Engine.Physics.AllLayers, out _));
         Assert.Null(hit.Collider);
+    }
+
+    [Theory]
+    [InlineData(3f, 1f, 1.5f)]
+    [InlineData(3f, 2f, 3f)]
+    [InlineData(0.4f, 1f, 0.5f)]
+    public void A_capsule_reaches_half_its_height_from_its_centre_and_never_less_than_its_radius(
+        float height, float scaleY, float expectedTop)
+    {
+        var obj = new SceneObject("capsule");
+        obj.Transform.LocalScale = new Vector3(1f, scaleY, 1f);
+        obj.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = height });
+
+        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 100f, Engine.Physics.AllLayers, out var hit));
+        Assert.Equal(10f - expectedTop, hit.Distance, 3);
     }
 
     [Fact]
@@ -215,6 +231,16 @@ public sealed class RaycastTests : EngineTest
         Place(Shape.Box, new Vector3(3f, 0f, 0f));
 
         Assert.False(Engine.Physics.Raycast(new Vector3(-2f, 0f, 0f), new Vector3(dx, dy, dz), maxDistance, Engine.Physics.AllLayers, out _));
+    }
+
+    [Fact]
+    public void A_ray_value_casts_like_its_origin_and_direction()
+    {
+        var collider = Place(Shape.Sphere, new Vector3(0f, 0f, 5f));
+
+        Assert.True(Engine.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), 100f, Engine.Physics.AllLayers, out var hit));
+        Assert.Same(collider, hit.Collider);
+        Assert.Equal(4f, hit.Distance, 3);
     }
 
     [Fact]

@@ -220,6 +220,20 @@ public sealed class TriggerTests : EngineTest
     }
 
     [Fact]
+    public void A_pair_switched_off_by_an_earlier_handler_of_the_same_step_is_not_raised()
+    {
+        var player = Body("player", Vector3.Zero);
+        var first = Pickup("first", Vector3.Zero);
+        var second = Pickup("second", new Vector3(0f, 0.5f, 0f));
+        first.Obj.AddComponent(new SwitchOff { Target = second.Obj });
+
+        Step();
+
+        Assert.Equal(["first"], player.Log.Contacts);
+        Assert.Empty(second.Log.Contacts);
+    }
+
+    [Fact]
     public void The_frame_loop_runs_the_trigger_pass_in_its_fixed_steps()
     {
         var player = Body("player", new Vector3(-3f, 0f, 0f));
@@ -234,6 +248,13 @@ public sealed class TriggerTests : EngineTest
     private sealed class Collect : Behaviour
     {
         protected internal override void OnTriggerEnter(Collider other) => SceneObject.SetActive(false);
+    }
+
+    private sealed class SwitchOff : Behaviour
+    {
+        public SceneObject? Target { get; set; }
+
+        protected internal override void OnTriggerEnter(Collider other) => Target?.SetActive(false);
     }
 
     /// <summary>Moves its object along +X at 6 m/s in FixedUpdate, as a follower would.</summary>

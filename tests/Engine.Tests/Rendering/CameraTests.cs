@@ -66,6 +66,21 @@ public sealed class CameraTests : EngineTest
     }
 
     [Fact]
+    public void Viewport_screen_and_world_conversions_round_trip()
+    {
+        Screen.SetSize(800, 600);
+        var cam = MakeCamera(new Vector3(0f, 4f, -8f), MathUtil.Euler(20f, 10f, 0f));
+
+        Assert.Equal(new Vector3(400f, 150f, 3f), cam.ViewportToScreenPoint(new Vector3(0.5f, 0.25f, 3f)));
+        Assert.Equal(new Vector2(0.25f, 1f), cam.ScreenToViewportPoint(new Vector2(200f, 600f)));
+        var world = cam.ScreenToWorldPoint(new Vector3(123f, 456f, 7f));
+        var back = cam.WorldToScreenPoint(world);
+        Assert.Equal(123f, back.X, 0.01f);
+        Assert.Equal(456f, back.Y, 0.01f);
+        Assert.Equal(7f, back.Z, 1e-4f);
+    }
+
+    [Fact]
     public void Points_behind_the_camera_have_negative_depth()
     {
         var cam = MakeCamera(Vector3.Zero, Quaternion.Identity);

@@ -86,7 +86,7 @@ public sealed class MeshTests : EngineTest
         Assert.Equal(Vector3.One, mesh.BoundsMax);
     }
 
-    public static TheoryData<string> PrimitiveNames => new() { "Cube", "Plane", "Sphere", "Cylinder", "Capsule" };
+    public static TheoryData<string> PrimitiveNames => new() { "Cube", "Plane", "Quad", "Sphere", "Cylinder", "Capsule" };
 
     [Theory]
     [MemberData(nameof(PrimitiveNames))]
@@ -109,6 +109,7 @@ public sealed class MeshTests : EngineTest
 
     [Theory]
     [InlineData("Cube", 0.5f, 0.5f)]
+    [InlineData("Quad", 0.5f, 0.5f)]
     [InlineData("Sphere", 0.5f, 0.5f)]
     [InlineData("Cylinder", 0.5f, 0.5f)]
     [InlineData("Capsule", 0.5f, 1f)]
@@ -126,6 +127,7 @@ public sealed class MeshTests : EngineTest
     {
         "Cube" => Primitives.Cube(),
         "Plane" => Primitives.Plane(2f, 2f, 3),
+        "Quad" => Primitives.Quad(),
         "Sphere" => Primitives.Sphere(),
         "Cylinder" => Primitives.Cylinder(),
         _ => Primitives.Capsule(),

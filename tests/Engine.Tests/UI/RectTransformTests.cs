@@ -60,6 +60,21 @@ public sealed class RectTransformTests : EngineTest
         Assert.Equal(480f, c[0].X, 1e-3f);
     }
 
+    [Fact]
+    public void A_canvas_under_another_is_laid_out_as_a_plain_rectangle_with_a_warning()
+    {
+        var outer = NewCanvas("Outer");
+        var inner = new SceneObject("Inner");
+        inner.Transform.SetParent(outer.Transform, worldPositionStays: false);
+        var canvas = inner.AddComponent<Canvas>();
+
+        Assert.False(canvas.IsRoot);
+        Assert.Equal([outer], Canvas.AllLive);
+        Assert.Equal(1, Log.Count(LogLevel.Warning));
+        canvas.RectTransform.Stretch();
+        Assert.Equal(new Vector2(1080, 1920), canvas.RectTransform.Size);
+    }
+
     [Theory]
     [InlineData(0f, 1f)]
     [InlineData(1f, 2f)]

@@ -1,0 +1,494 @@
+using System.Numerics;
+
+namespace Engine.Navigation;
+
+/// <summary>
+/// Bakes a mesh from boxes. Each walkable ground top is cut into convex cells by everything that
+/// takes space from it: obstacles and taller ground grown by the agent radius, bands of that
+/// radius along the top's open edges (edges with no neighbouring top within a step), and the
+/// footprints of ground that covers it. The corners of the grown shapes that stay on the mesh are
+/// the places a shortest path can bend at.
+/// </summary>
+internal static class NavMeshBuilder
+{
+    private const double Eps = NavMeshData.Eps;
+    private const double MinArea = 1e-8;
+
+    public static NavMeshData Build(ReadOnlySpan<NavBox> groundBoxes, ReadOnlySpan<NavBox> obstacleBoxes, NavMeshBuildSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (!(settings.AgentRadius >= 0) || !(settings.AgentHeight > 0) || !(settings.StepHeight >= 0))
+        {
+            throw new ArgumentException("Agent radius and step height must not be negative, agent height must be positive.", nameof(settings));
+        }
+
+        // A zero radius would leave the ground's inner corners without a band to bend around.
+        double r = Math.Max(settings.AgentRadius, 1e-3), step = settings.StepHeight, agentHeight = settings.AgentHeight;
+        double minUp = Math.Cos(Math.Clamp(settings.MaxSlopeDegrees, 0, 89.9) * Math.PI / 180);
+        var ground = new Solid[groundBoxes.Length];
+        for (int i = 0; i < ground.Length; i++)
+        {
+            ground[i] = new Solid(groundBoxes[i], minUp);
+        }
+
+        var obstacles = new Solid[obstacleBoxes.Length];
+        for (int i = 0; i < obstacles.Length; i++)
+        {
+            obstacles[i] = new Solid(obstacleBoxes[i], minUp);
+        }
+
+        var walls = OpenEdges(ground, step, r);
+        var cells = new List<List<Vec2d>>();
+        var planes = new List<(double, double, double)>();
+        var grown = new List<(int Top, List<Vec2d> Shape)>();
+        for (int t = 0; t < ground.Length; t++)
+        {
+            var top = ground[t];
+            if (top.Top is null)
+            {
+                continue;
+            }
+
+            var cut = new List<List<Vec2d>>();
+            foreach (var o in obstacles)
+            {
+                if (o.MaxY > top.LowestTop + 1e-3 && o.MinY < top.HighestTop + agentHeight && o.Footprint.Count >= 3)
+                {
+                    AddGrown(t, o.Footprint, r, top, cut, grown);
+                }
+            }
+
+            for (int g = 0; g < ground.Length; g++)
+            {
+                var other = ground[g];
+                if (g == t || other.Footprint.Count < 3 || other.MinY >= top.TopHeight + agentHeight)
+                {
+                    continue;
+                }
+
+                if (other.MaxY > top.TopHeight + step)
+                {
+                    AddGrown(t, other.Footprint, r, top, cut, grown);
+                }
+                else if (other.Top is not null
+                    && (other.TopHeight > top.TopHeight + Eps || (Math.Abs(other.TopHeight - top.TopHeight) <= Eps && g < t))
+                    && ConvexPolygon.Overlaps(top.Top, other.Footprint, Eps))
+                {
+                    // Ground within a step above (or level with an earlier one) takes over where it lies.
+                    cut.Add(other.Footprint);
+                }
+            }
+
+            foreach (var w in walls)
+            {
+                var mid = w.Mid;
+                if (Math.Abs(top.HeightAt(mid) - w.Height) <= step && ConvexPolygon.Overlaps(top.Top, w.Band, Eps))
+                {
+                    cut.Add(w.Band);
+                    grown.Add((t, w.Band));
+                }
+            }
+
+            foreach (var piece in Subtract(top.Top, cut))
+            {
+                cells.Add(piece);
+                planes.Add(top.Plane);
+            }
+        }
+
+        var mesh = new NavMeshData(settings, cells, planes);
+        Connect(mesh, cells, step);
+        FindCorners(mesh, ground, grown, step);
+        return mesh;
+    }
+
+    private static void AddGrown(int t, List<Vec2d> footprint, double r, Solid top, List<List<Vec2d>> cut, List<(int, List<Vec2d>)> grown)
+    {
+        var shape = ConvexPolygon.Inflate(footprint, r);
+        if (ConvexPolygon.Overlaps(top.Top!, shape, Eps))
+        {
+            cut.Add(shape);
+            grown.Add((t, shape));
+        }
+    }
+
+    /// <summary>Convex pieces of <paramref name="poly"/> outside every shape of <paramref name="cut"/>.</summary>
+    private static List<List<Vec2d>> Subtract(List<Vec2d> poly, List<List<Vec2d>> cut)
+    {
+        var pieces = new List<List<Vec2d>> { poly };
+        var next = new List<List<Vec2d>>();
+        foreach (var shape in cut)
+        {
+            next.Clear();
+            foreach (var piece in pieces)
+            {
+                if (!ConvexPolygon.Overlaps(piece, shape, Eps))
+                {
+                    next.Add(piece);
+                    continue;
+                }
+
+                var rest = piece;
+                for (int i = 0; i < shape.Count && rest.Count >= 3; i++)
+                {
+                    var a = shape[i];
+                    var dir = (shape[(i + 1) % shape.Count] - a).Normalized();
+                    var inside = new List<Vec2d>();
+                    var outside = new List<Vec2d>();
+                    ConvexPolygon.Split(rest, a, dir, Eps * 0.01, inside, outside);
+                    ConvexPolygon.RemoveDuplicates(outside, Eps * 0.01);
+                    if (outside.Count >= 3 && ConvexPolygon.SignedArea(outside) > MinArea)
+                    {
+                        next.Add(outside);
+                    }
+
+                    ConvexPolygon.RemoveDuplicates(inside, Eps * 0.01);
+                    rest = inside;
+                }
+            }
+
+            (pieces, next) = (next, pieces);
+        }
+
+        return pieces;
+    }
+
+    /// <summary>
+    /// The parts of the tops' edges with no neighbouring top within a step beyond them, each
+    /// grown into a band of the agent radius (with square ends, like the grown obstacles).
+    /// </summary>
+    private static List<Wall> OpenEdges(Solid[] ground, double step, double r)
+    {
+        var walls = new List<Wall>();
+        var covered = new List<(double, double)>();
+        for (int t = 0; t < ground.Length; t++)
+        {
+            var poly = ground[t].Top;
+            if (poly is null)
+            {
+                continue;
+            }
+
+            for (int i = 0; i < poly.Count; i++)
+            {
+                var a = poly[i];
+                var b = poly[(i + 1) % poly.Count];
+                var n = ConvexPolygon.OutwardNormal(a, b);
+                var a2 = a + n * Eps;
+                var b2 = b + n * Eps;
+                covered.Clear();
+                for (int g = 0; g < ground.Length; g++)
+                {
+                    var other = ground[g].Top;
+                    if (g == t || other is null || !ConvexPolygon.ClipSegment(other, a2, b2, out double t0, out double t1) || t1 - t0 <= 0)
+                    {
+                        continue;
+                    }
+
+                    var mid = Vec2d.Lerp(a2, b2, (t0 + t1) * 0.5);
+                    if (Math.Abs(ground[g].HeightAt(mid) - ground[t].HeightAt(mid)) <= step)
+                    {
+                        covered.Add((t0, t1));
+                    }
+                }
+
+                covered.Sort();
+                double len = Vec2d.Distance(a, b);
+                double from = 0;
+                foreach (var (c0, c1) in covered)
+                {
+                    if (c0 > from)
+                    {
+                        AddWall(walls, ground[t], a, b, from, c0, len, r);
+                    }
+
+                    from = Math.Max(from, c1);
+                }
+
+                if (from < 1)
+                {
+                    AddWall(walls, ground[t], a, b, from, 1, len, r);
+                }
+            }
+        }
+
+        return walls;
+    }
+
+    private static void AddWall(List<Wall> walls, Solid owner, Vec2d a, Vec2d b, double t0, double t1, double len, double r)
+    {
+        if ((t1 - t0) * len <= Eps)
+        {
+            return;
+        }
+
+        var p = Vec2d.Lerp(a, b, t0);
+        var q = Vec2d.Lerp(a, b, t1);
+        var mid = Vec2d.Lerp(p, q, 0.5);
+        var d = (q - p).Normalized();
+        var n = new Vec2d(d.Z, -d.X);
+        var p0 = p - d * r;
+        var p1 = q + d * r;
+        var band = ConvexPolygon.Hull([p0 + n * r, p1 + n * r, p1 - n * r, p0 - n * r], Eps * 0.01);
+        walls.Add(new Wall(band, mid, owner.HeightAt(mid)));
+    }
+
+    /// <summary>Links cells that share a stretch of edge within a step of height, and labels the connected regions.</summary>
+    private static void Connect(NavMeshData mesh, List<List<Vec2d>> cells, double step)
+    {
+        int n = cells.Count;
+        var parent = new int[n];
+        for (int i = 0; i < n; i++)
+        {
+            parent[i] = i;
+        }
+
+        var edgeStart = new int[n + 1];
+        for (int i = 0; i < n; i++)
+        {
+            edgeStart[i + 1] = edgeStart[i] + cells[i].Count;
+        }
+
+        var boundary = new bool[edgeStart[n]];
+        Array.Fill(boundary, true);
+        var order = new int[n];
+        var minX = new double[n];
+        for (int i = 0; i < n; i++)
+        {
+            order[i] = i;
+            minX[i] = double.MaxValue;
+            foreach (var v in cells[i])
+            {
+                minX[i] = Math.Min(minX[i], v.X);
+            }
+        }
+
+        Array.Sort(order, (a, b) => minX[a].CompareTo(minX[b]));
+        var maxX = new double[n];
+        for (int i = 0; i < n; i++)
+        {
+            maxX[i] = double.MinValue;
+            foreach (var v in cells[i])
+            {
+                maxX[i] = Math.Max(maxX[i], v.X);
+            }
+        }
+
+        // Sweep along X: only cells whose X ranges overlap can share an edge.
+        for (int oi = 0; oi < n; oi++)
+        {
+            int i = order[oi];
+            for (int oj = oi + 1; oj < n && minX[order[oj]] <= maxX[i] + 2 * Eps; oj++)
+            {
+                int j = order[oj];
+                LinkEdges(mesh, cells, i, j, edgeStart, boundary, parent, step);
+            }
+        }
+
+        var region = new int[n];
+        for (int i = 0; i < n; i++)
+        {
+            region[i] = Find(parent, i);
+        }
+
+        mesh.SetComponents(region, boundary);
+    }
+
+    private static void LinkEdges(NavMeshData mesh, List<List<Vec2d>> cells, int i, int j, int[] edgeStart, bool[] boundary, int[] parent, double step)
+    {
+        var ci = cells[i];
+        var cj = cells[j];
+        for (int ei = 0; ei < ci.Count; ei++)
+        {
+            var a = ci[ei];
+            var b = ci[(ei + 1) % ci.Count];
+            double len = Vec2d.Distance(a, b);
+            if (len <= Eps)
+            {
+                continue;
+            }
+
+            var u = (b - a) * (1 / len);
+            for (int ej = 0; ej < cj.Count; ej++)
+            {
+                var c = cj[ej];
+                var d = cj[(ej + 1) % cj.Count];
+                if (Math.Abs(Vec2d.Cross(u, c - a)) > 2 * Eps || Math.Abs(Vec2d.Cross(u, d - a)) > 2 * Eps || Vec2d.Dot(u, d - c) >= 0)
+                {
+                    continue;
+                }
+
+                double sc = Vec2d.Dot(c - a, u), sd = Vec2d.Dot(d - a, u);
+                double lo = Math.Max(0, Math.Min(sc, sd)), hi = Math.Min(len, Math.Max(sc, sd));
+                if (hi - lo <= 10 * Eps)
+                {
+                    continue;
+                }
+
+                var mid = a + u * ((lo + hi) * 0.5);
+                if (Math.Abs(mesh.HeightAt(i, mid) - mesh.HeightAt(j, mid)) > step + 1e-3)
+                {
+                    continue;
+                }
+
+                boundary[edgeStart[i] + ei] = false;
+                boundary[edgeStart[j] + ej] = false;
+                parent[Find(parent, i)] = Find(parent, j);
+            }
+        }
+    }
+
+    private static int Find(int[] parent, int i)
+    {
+        while (parent[i] != i)
+        {
+            parent[i] = parent[parent[i]];
+            i = parent[i];
+        }
+
+        return i;
+    }
+
+    /// <summary>Corners of the grown shapes that lie on the mesh become the visibility graph's nodes.</summary>
+    private static void FindCorners(NavMeshData mesh, Solid[] ground, List<(int Top, List<Vec2d> Shape)> grown, double step)
+    {
+        var positions = new List<Vec2d>();
+        var heights = new List<double>();
+        var cones = new List<List<(Vec2d, Vec2d)>>();
+        foreach (var (t, shape) in grown)
+        {
+            for (int k = 0; k < shape.Count; k++)
+            {
+                var v = shape[k];
+                if (!mesh.IsWalkable(v, ground[t].HeightAt(v), out double h))
+                {
+                    continue;
+                }
+
+                var cone = ((shape[(k + shape.Count - 1) % shape.Count] - v).Normalized(), (shape[(k + 1) % shape.Count] - v).Normalized());
+                int found = -1;
+                for (int i = 0; i < positions.Count; i++)
+                {
+                    if (Vec2d.Distance(positions[i], v) <= 10 * Eps && Math.Abs(heights[i] - h) <= step)
+                    {
+                        found = i;
+                        break;
+                    }
+                }
+
+                if (found < 0)
+                {
+                    positions.Add(v);
+                    heights.Add(h);
+                    cones.Add([cone]);
+                }
+                else if (!cones[found].Contains(cone))
+                {
+                    cones[found].Add(cone);
+                }
+            }
+        }
+
+        mesh.SetNodes(positions, heights, cones);
+    }
+
+    private sealed record Wall(List<Vec2d> Band, Vec2d Mid, double Height);
+
+    /// <summary>A box as the bake sees it: its footprint, its height range and its walkable top.</summary>
+    private sealed class Solid
+    {
+        public Solid(NavBox box, double minUp)
+        {
+            var q = box.Rotation;
+            q = q.LengthSquared() > 1e-12f ? Quaternion.Normalize(q) : Quaternion.Identity;
+            var h = Vector3.Abs(box.HalfExtents);
+            if (!float.IsFinite(box.Center.X + box.Center.Y + box.Center.Z + h.X + h.Y + h.Z + q.X + q.Y + q.Z + q.W))
+            {
+                throw new ArgumentException($"A navigation box is not finite: {box}.", nameof(box));
+            }
+
+            var c = box.Center;
+            Vector3[] axes = [Vector3.Transform(Vector3.UnitX, q), Vector3.Transform(Vector3.UnitY, q), Vector3.Transform(Vector3.UnitZ, q)];
+            float[] half = [h.X, h.Y, h.Z];
+            double up = 0;
+            var corners = new List<Vec2d>(8);
+            for (int i = 0; i < 8; i++)
+            {
+                var p = c + axes[0] * ((i & 1) != 0 ? half[0] : -half[0]) + axes[1] * ((i & 2) != 0 ? half[1] : -half[1]) + axes[2] * ((i & 4) != 0 ? half[2] : -half[2]);
+                corners.Add(new Vec2d(p.X, p.Z));
+            }
+
+            for (int k = 0; k < 3; k++)
+            {
+                up += Math.Abs(axes[k].Y) * half[k];
+            }
+
+            MinY = c.Y - up;
+            MaxY = c.Y + up;
+            Footprint = ConvexPolygon.Hull(corners, Eps * 0.01);
+
+            int top = 0;
+            for (int k = 1; k < 3; k++)
+            {
+                if (Math.Abs(axes[k].Y) > Math.Abs(axes[top].Y))
+                {
+                    top = k;
+                }
+            }
+
+            var n = axes[top] * MathF.Sign(axes[top].Y);
+            if (n.Y < minUp)
+            {
+                return;
+            }
+
+            var fc = c + n * half[top];
+            var u = axes[(top + 1) % 3] * half[(top + 1) % 3];
+            var v = axes[(top + 2) % 3] * half[(top + 2) % 3];
+            var face = new List<Vec2d>(4);
+            foreach (var (su, sv) in new[] { (-1, -1), (1, -1), (1, 1), (-1, 1) })
+            {
+                var p = fc + u * su + v * sv;
+                face.Add(new Vec2d(p.X, p.Z));
+            }
+
+            var poly = ConvexPolygon.Hull(face, Eps * 0.01);
+            if (poly.Count < 3)
+            {
+                return;
+            }
+
+            Top = poly;
+            double ny = n.Y;
+            Plane = (-n.X / ny, -n.Z / ny, fc.Y + (n.X * (double)fc.X + n.Z * (double)fc.Z) / ny);
+            TopHeight = fc.Y;
+            LowestTop = double.MaxValue;
+            HighestTop = double.MinValue;
+            foreach (var p in poly)
+            {
+                LowestTop = Math.Min(LowestTop, HeightAt(p));
+                HighestTop = Math.Max(HighestTop, HeightAt(p));
+            }
+        }
+
+        public List<Vec2d> Footprint { get; }
+
+        public double MinY { get; }
+
+        public double MaxY { get; }
+
+        /// <summary>The walkable top projected on the ground plane, or null when the box is too steep.</summary>
+        public List<Vec2d>? Top { get; }
+
+        /// <summary>The top's plane as y = A·x + B·z + C.</summary>
+        public (double A, double B, double C) Plane { get; }
+
+        public double TopHeight { get; }
+
+        public double LowestTop { get; }
+
+        public double HighestTop { get; }
+
+        public double HeightAt(Vec2d p) => Plane.A * p.X + Plane.B * p.Z + Plane.C;
+    }
+}
