@@ -19,41 +19,59 @@ internal sealed class ParticleRenderer : IDisposable
         Raylib.SetTextureFilter(disc, TextureFilter.Bilinear);
     }
 
-    public void Draw(Vector3 right, Vector3 up)
+    /// <summary>Draws the systems on the camera's layers; a texture sprite gives the picture, else a soft dot.</summary>
+    public void Draw(Vector3 right, Vector3 up, int cullingMask, TextureCache textures)
     {
         var systems = ParticleSystem.AllLive;
-        if (systems.Count == 0)
-        {
-            return;
-        }
-
-        Rlgl.SetTexture(disc.Id);
-        Rlgl.Begin(DrawMode.Quads);
         for (int s = 0; s < systems.Count; s++)
         {
-            foreach (ref readonly var p in systems[s].Particles)
+            var system = systems[s];
+            if (system.ParticleCount == 0 || !Layers.InMask(system.SceneObject.Layer, cullingMask))
             {
-                var c = WorldRenderer.ToRaylib(p.Color);
-                if (c.A == 0 || p.Size <= 0f)
-                {
-                    continue;
-                }
-
-                var r = right * (p.Size * 0.5f);
-                var u = up * (p.Size * 0.5f);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Corner(p.Position - r - u, 0f, 1f);
-                Corner(p.Position + r - u, 1f, 1f);
-                Corner(p.Position + r + u, 1f, 0f);
-                Corner(p.Position - r + u, 0f, 0f);
+                continue;
             }
+
+            uint texture = disc.Id;
+            Vector2 uvMin = Vector2.Zero, uvMax = Vector2.One;
+            if (system.Sprite is { Kind: SpriteKind.Texture, Texture: { } picture } sprite)
+            {
+                texture = textures.Get(picture).Id;
+                var r = sprite.Rect;
+                // Texture rows go up; the quad's top corners take the larger v.
+                uvMin = new Vector2(r.X / picture.Width, r.Y / picture.Height);
+                uvMax = new Vector2(r.XMax / picture.Width, r.YMax / picture.Height);
+            }
+
+            DrawSystem(system, right, up, texture, uvMin, uvMax);
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(disc);
+
+    private static void DrawSystem(ParticleSystem system, Vector3 right, Vector3 up, uint texture, Vector2 uvMin, Vector2 uvMax)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (ref readonly var p in system.Particles)
+        {
+            var c = WorldRenderer.ToRaylib(p.Color);
+            if (c.A == 0 || p.Size <= 0f)
+            {
+                continue;
+            }
+
+            var r = right * (p.Size * 0.5f);
+            var u = up * (p.Size * 0.5f);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Corner(p.Position - r - u, uvMin.X, uvMin.Y);
+            Corner(p.Position + r - u, uvMax.X, uvMin.Y);
+            Corner(p.Position + r + u, uvMax.X, uvMax.Y);
+            Corner(p.Position - r + u, uvMin.X, uvMax.Y);
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
-
-    public void Dispose() => Raylib.UnloadTexture(disc);
 
     private static void Corner(Vector3 p, float u, float v)
     {

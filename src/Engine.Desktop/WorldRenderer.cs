@@ -59,13 +59,13 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         SetLighting();
-        Collect(camera.Transform.Position);
+        Collect(camera.Transform.Position, camera.CullingMask);
         pass.Draw();
 
         // Particles and debug shapes go through raylib's batch: no culling, no depth writes.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        particles.Draw(camera.Transform.Right, camera.Transform.Up);
+        particles.Draw(camera.Transform.Right, camera.Transform.Up, camera.CullingMask, textures);
         Rlgl.DrawRenderBatchActive();
         if (DebugOverlay.Enabled)
         {
@@ -94,7 +94,7 @@ internal sealed class WorldRenderer : IDisposable
         shader.SetLighting(light.Direction, new Vector3(c.R, c.G, c.B) * light.Intensity, ambientRgb);
     }
 
-    private void Collect(Vector3 eye)
+    private void Collect(Vector3 eye, int cullingMask)
     {
         pass.Clear();
         var renderers = MeshRenderer.AllLive;
@@ -102,7 +102,7 @@ internal sealed class WorldRenderer : IDisposable
         {
             var r = renderers[i];
             var mesh = r.Mesh;
-            if (mesh is null)
+            if (mesh is null || !Layers.InMask(r.SceneObject.Layer, cullingMask))
             {
                 continue;
             }
