@@ -39,7 +39,7 @@ internal sealed class DemoOverlay : Behaviour
             }
         }
 
-        DebugDraw.Sphere(new Vector3(3.2f, 1.7f, 2.5f), 0.5f, Color.Yellow);
+        DebugDraw.Sphere(new Vector3(3f, 1.7f, 0.5f), 0.5f, Color.Yellow);
         DebugOverlay.Label("Debug overlay (F3)");
         DebugOverlay.Label("Axes: +X red, +Y green, +Z blue", new Color(0.8f, 0.9f, 1f));
     }

@@ -32,20 +32,22 @@ internal static class DemoScene
         groundMaterial.MainTextureScale = new Vector2(7f, 10f);
         ground.Layer = Layers.Ground;
 
-        Solid("Red box (+X)", Primitives.Cube(new Vector3(1.6f, 1.6f, 1.6f)), new Color(0.86f, 0.25f, 0.22f), new Vector3(3.2f, 0.8f, 2.5f));
-        Solid("Blue box (-X)", Primitives.Cube(), new Color(0.25f, 0.42f, 0.85f), new Vector3(-3f, 0.5f, 1f));
-        var tall = Solid("Tall box", Primitives.Cube(new Vector3(1f, 2.4f, 1f)), new Color(0.95f, 0.82f, 0.35f), new Vector3(0.5f, 1.2f, 5.5f));
+        Solid("Red box (+X)", Primitives.Cube(new Vector3(1.6f, 1.6f, 1.6f)), new Color(0.86f, 0.25f, 0.22f), new Vector3(3f, 0.8f, 0.5f));
+        Solid("Blue box (-X)", Primitives.Cube(), new Color(0.25f, 0.42f, 0.85f), new Vector3(-2.8f, 0.5f, -2.5f));
+        var tall = Solid("Tall box", Primitives.Cube(new Vector3(1f, 2.4f, 1f)), new Color(0.95f, 0.82f, 0.35f), new Vector3(0.5f, 1.2f, 4.5f));
         tall.Transform.Rotation = MathUtil.Euler(0f, 30f, 0f);
 
+        Solid("Walker", Primitives.Sphere(0.45f), new Color(0.97f, 0.95f, 0.92f), new Vector3(-0.5f, 0.45f, -5.5f));
+
         var fan = new SceneObject("View cone");
-        fan.Transform.Position = new Vector3(-1.5f, 0.03f, -1.5f);
+        fan.Transform.Position = new Vector3(-0.5f, 0.03f, -5.5f);
         fan.AddComponent<MeshFilter>().Mesh = new Mesh("View cone");
         var fanRenderer = fan.AddComponent<MeshRenderer>();
         fanRenderer.Material = new Material(Shader.Unlit, "View cone") { Transparent = true, Color = new Color(1f, 0.93f, 0.3f, 0.45f) };
         fan.AddComponent<SweepingFan>();
 
         var fountain = new SceneObject("Fountain");
-        fountain.Transform.SetPositionAndRotation(new Vector3(3.2f, 1.7f, 2.5f), MathUtil.Euler(-90f, 0f, 0f));
+        fountain.Transform.SetPositionAndRotation(new Vector3(3f, 1.7f, 0.5f), MathUtil.Euler(-90f, 0f, 0f));
         var particles = fountain.AddComponent<ParticleSystem>();
         particles.Looping = true;
         particles.EmissionRate = 40f;
