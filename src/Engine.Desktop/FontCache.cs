@@ -32,8 +32,6 @@ internal sealed class FontCache : IDisposable
 
     public static FontCache FromSystem() => new(FontLocator.Find(bold: false), FontLocator.Find(bold: true));
 
-    public bool HasTrueType => regularPath is not null;
-
     /// <summary>The font to draw <paramref name="pixels"/>-high text with.</summary>
     public GlyphFont Get(float pixels, bool bold)
     {

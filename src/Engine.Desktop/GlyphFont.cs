@@ -38,11 +38,6 @@ internal sealed unsafe class GlyphFont : IDisposable
         fallback = fallback < 0 ? 0 : fallback;
     }
 
-    /// <summary>The pixel size the glyphs were rasterised at.</summary>
-    public int BaseSize => font.BaseSize;
-
-    public Texture2D Texture => font.Texture;
-
     /// <summary>How far the pen moves for this codepoint at <paramref name="size"/> pixels.</summary>
     public float Advance(int codepoint, float size) => advance[GlyphIndex(codepoint)] * size / font.BaseSize;
 

@@ -21,8 +21,6 @@ internal sealed unsafe class MeshPass : IDisposable
         material.Shader = shader.Shader;
     }
 
-    public int Count => opaque.Count + transparent.Count;
-
     public void Clear()
     {
         opaque.Clear();

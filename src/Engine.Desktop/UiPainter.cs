@@ -33,10 +33,6 @@ internal sealed class UiPainter
     /// <summary>Screen pixels per local unit, for choosing how finely curves and text are drawn.</summary>
     public float PixelScale => MathF.Sqrt(MathF.Abs(placement.M11 * placement.M22 - placement.M12 * placement.M21));
 
-    public int Count => count;
-
-    public void Clear() => count = 0;
-
     /// <summary>Keeps a copy of the shape, to draw another clipped part of it after this one.</summary>
     public void Save()
     {
