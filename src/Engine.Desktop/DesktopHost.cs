@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -41,7 +42,9 @@ public sealed class DesktopHost
     {
         int exitCode = 0;
         interrupted = false;
-        Console.CancelKeyPress += OnCancelKey;
+        // Ctrl+C and a polite kill end the run like closing the window: the settings are saved on the way out.
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         string workingFolder = Directory.GetCurrentDirectory();
         int drawn = 0;
         long allocStart = 0;
@@ -115,7 +118,6 @@ public sealed class DesktopHost
             FrameLoop.PollInput = null;
             Raylib.CloseWindow();
             Directory.SetCurrentDirectory(workingFolder);
-            Console.CancelKeyPress -= OnCancelKey;
         }
 
         return exitCode;
@@ -138,10 +140,9 @@ public sealed class DesktopHost
             $"Drew {drawn} frames at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: frame_ms_median={median:0.00} frame_ms_p99={p99:0.00} alloc_bytes_per_frame={(double)allocatedAfterFirst / Math.Max(1, drawn - 1):0.#}"));
     }
 
-    private static void OnCancelKey(object? sender, ConsoleCancelEventArgs e)
+    private static void OnSignal(PosixSignalContext context)
     {
-        // Ctrl+C ends the run like closing the window: the settings are saved on the way out.
-        e.Cancel = true;
+        context.Cancel = true;
         interrupted = true;
     }
 }

@@ -37,10 +37,12 @@ internal static class DemoScene
         var tall = Solid("Tall box", Primitives.Cube(new Vector3(1f, 2.4f, 1f)), new Color(0.95f, 0.82f, 0.35f), new Vector3(0.5f, 1.2f, 4.5f));
         tall.Transform.Rotation = MathUtil.Euler(0f, 30f, 0f);
 
-        Solid("Walker", Primitives.Sphere(0.45f), new Color(0.97f, 0.95f, 0.92f), new Vector3(-0.5f, 0.45f, -5.5f));
+        var walker = Solid("Walker", Primitives.Sphere(0.45f), new Color(0.97f, 0.95f, 0.92f), new Vector3(-0.5f, 0.45f, -5.5f));
+        walker.AddComponent<DemoWalker>();
 
         var fan = new SceneObject("View cone");
-        fan.Transform.Position = new Vector3(-0.5f, 0.03f, -5.5f);
+        fan.Transform.SetParent(walker.Transform, worldPositionStays: false);
+        fan.Transform.LocalPosition = new Vector3(0f, -0.42f, 0f);
         fan.AddComponent<MeshFilter>().Mesh = new Mesh("View cone");
         var fanRenderer = fan.AddComponent<MeshRenderer>();
         fanRenderer.Material = new Material(Shader.Unlit, "View cone") { Transparent = true, Color = new Color(1f, 0.93f, 0.3f, 0.45f) };
@@ -139,11 +141,13 @@ internal static class DemoScene
         gearBack.Color = new Color(0.1f, 0.12f, 0.2f, 0.7f);
         var gearIcon = Element("Gear", gear, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f), new Vector2(0.5f, 0.5f));
         gearIcon.AddComponent<Image>().Sprite = Sprite.Icon("gear");
+        gearIcon.GetComponent<Image>()!.RaycastTarget = false;
+        gear.AddComponent<Button>().OnClick.AddListener(static () => DebugOverlay.Enabled = !DebugOverlay.Enabled);
 
-        var hint = Element("Hint", canvasObject, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(760f, 70f), new Vector2(0.5f, 0.5f));
+        var hint = Element("Hint", canvasObject, new Vector2(0.5f, 0f), new Vector2(-40f, 90f), new Vector2(860f, 100f), new Vector2(0.5f, 0.5f));
         var hintText = hint.AddComponent<Text>();
-        hintText.Value = "F3 debug overlay · F11 fullscreen · F12 screenshot";
-        hintText.FontSize = 34;
+        hintText.Value = "Tap the ground to walk. The gear or F3: debug overlay.\nF11: fullscreen. F12: screenshot.";
+        hintText.FontSize = 32;
         hintText.Alignment = TextAnchor.MiddleCenter;
         hintText.Color = new Color(0.12f, 0.16f, 0.24f, 0.9f);
     }
