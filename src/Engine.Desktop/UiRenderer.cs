@@ -122,10 +122,14 @@ internal sealed class UiRenderer(TextureCache textures, FontCache fonts, Desktop
         // Borders shrink together when the rectangle is smaller than they are.
         float fx = b.X + b.Z > rect.Width && b.X + b.Z > 0f ? rect.Width / (b.X + b.Z) : 1f;
         float fy = b.Y + b.W > rect.Height && b.Y + b.W > 0f ? rect.Height / (b.Y + b.W) : 1f;
-        Span<float> xs = [rect.X, rect.X + b.X * fx, rect.XMax - b.Z * fx, rect.XMax];
-        Span<float> ys = [rect.Y, rect.Y + b.Y * fy, rect.YMax - b.W * fy, rect.YMax];
-        Span<float> us = [s.X / texture.Width, (s.X + b.X) / texture.Width, (s.XMax - b.Z) / texture.Width, s.XMax / texture.Width];
-        Span<float> vs = [s.Y / texture.Height, (s.Y + b.Y) / texture.Height, (s.YMax - b.W) / texture.Height, s.YMax / texture.Height];
+        Span<float> xs = stackalloc float[4];
+        Span<float> ys = stackalloc float[4];
+        Span<float> us = stackalloc float[4];
+        Span<float> vs = stackalloc float[4];
+        Edges(xs, rect.X, b.X * fx, b.Z * fx, rect.XMax);
+        Edges(ys, rect.Y, b.Y * fy, b.W * fy, rect.YMax);
+        Edges(us, s.X / texture.Width, b.X / texture.Width, b.Z / texture.Width, s.XMax / texture.Width);
+        Edges(vs, s.Y / texture.Height, b.Y / texture.Height, b.W / texture.Height, s.YMax / texture.Height);
         for (int y = 0; y < 3; y++)
         {
             for (int x = 0; x < 3; x++)
@@ -137,6 +141,14 @@ internal sealed class UiRenderer(TextureCache textures, FontCache fonts, Desktop
                 }
             }
         }
+    }
+
+    private static void Edges(Span<float> edges, float min, float lowBorder, float highBorder, float max)
+    {
+        edges[0] = min;
+        edges[1] = min + lowBorder;
+        edges[2] = max - highBorder;
+        edges[3] = max;
     }
 
     /// <summary>Fills the shape in the painter, cut to the image's fill amount when it is a filled image.</summary>

@@ -91,6 +91,33 @@ public sealed class WindowDrawingTests : IDisposable
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0.5f;
+        // A texture whose lower half (rows from the bottom) is blue, upper half yellow.
+        var halves = new Engine.Rendering.Texture2D(4, 4) { FilterMode = FilterMode.Point };
+        for (int y = 0; y < 4; y++)
+        {
+            for (int x = 0; x < 4; x++)
+            {
+                halves.SetPixel(x, y, y < 2 ? new Engine.Color(0f, 0f, 1f) : new Engine.Color(1f, 1f, 0f));
+            }
+        }
+
+        halves.Apply();
+        Element(canvas, "Halves", new Vector2(0.25f, 0.25f), new Vector2(60f, 60f)).Sprite = Sprite.FromTexture(halves);
+        // 9-slice: a red frame two texels wide round a green middle keeps its width when stretched.
+        var frame = new Engine.Rendering.Texture2D(8, 8) { FilterMode = FilterMode.Point };
+        frame.Fill(new Engine.Color(1f, 0f, 0f));
+        for (int y = 2; y < 6; y++)
+        {
+            for (int x = 2; x < 6; x++)
+            {
+                frame.SetPixel(x, y, new Engine.Color(0f, 1f, 0f));
+            }
+        }
+
+        frame.Apply();
+        var sliced = Element(canvas, "Sliced", new Vector2(0.5f, 0.5f), new Vector2(100f, 40f));
+        sliced.Sprite = Sprite.FromTexture(frame, new Rect(0, 0, 8, 8), new Vector4(2f));
+        sliced.Type = ImageType.Sliced;
         var label = new SceneObject("Label");
         label.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         var labelRect = label.AddComponent<RectTransform>();
@@ -120,6 +147,11 @@ public sealed class WindowDrawingTests : IDisposable
             // Half filled from the left: orange at a quarter of the bar, the sky at three quarters.
             AssertNear(new Raylib_cs.Color(255, 128, 0, 255), Pixel(image, new Vector3(0.5f - 50f / Width, 0.25f, 0f)));
             AssertNear(WorldRenderer.ToRaylib(Sky), Pixel(image, new Vector3(0.5f + 50f / Width, 0.25f, 0f)));
+            AssertNear(new Raylib_cs.Color(255, 255, 0, 255), Pixel(image, new Vector3(0.25f, 0.25f + 20f / Height, 0f)));
+            AssertNear(new Raylib_cs.Color(0, 0, 255, 255), Pixel(image, new Vector3(0.25f, 0.25f - 20f / Height, 0f)));
+            AssertNear(new Raylib_cs.Color(255, 0, 0, 255), Pixel(image, new Vector3(0.5f - 49f / Width, 0.5f, 0f)));
+            AssertNear(new Raylib_cs.Color(0, 255, 0, 255), Pixel(image, new Vector3(0.5f - 46f / Width, 0.5f, 0f)));
+            AssertNear(new Raylib_cs.Color(0, 255, 0, 255), Pixel(image, new Vector3(0.5f, 0.5f, 0f)));
             int lit = 0;
             for (int y = (int)(Height * 0.25f) - 20; y < (int)(Height * 0.25f) + 20; y++)
             {
