@@ -12,7 +12,10 @@ public sealed class DesktopHost
 {
     public const string Title = "Quillmoor";
 
-    /// <summary>Step of runs that stop after a number of frames, so their pictures repeat exactly.</summary>
+    /// <summary>
+    /// Step of runs that stop after a number of frames, record or replay: their pictures and
+    /// recordings then repeat exactly, and match a headless run.
+    /// </summary>
     public const float FixedRunStep = 1f / 60f;
 
     private static volatile bool interrupted;
@@ -41,6 +44,7 @@ public sealed class DesktopHost
         Console.CancelKeyPress += OnCancelKey;
         string workingFolder = Directory.GetCurrentDirectory();
         int drawn = 0;
+        long allocStart = 0;
         double[]? frameMs = options.Frames is int n ? new double[n] : null;
         GameWindow.Open(options);
         try
@@ -50,15 +54,20 @@ public sealed class DesktopHost
             Directory.SetCurrentDirectory(options.DataFolder);
             using var audio = options.Audio ? AudioOutput.Open(options.Mute) : null;
             using var view = new FrameRenderer();
-            var input = new DeviceInput(options.AfterInput);
+            using var recording = options.RecordPath is null ? null : TapRecording.Create(options.RecordPath);
+            var replay = options.ReplayPath is null
+                ? null
+                : TapRecording.Read(options.ReplayPath, new System.Numerics.Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+            var input = new DeviceInput(recording, replay);
             FrameLoop.PollInput = input.Poll;
+            bool fixedStep = options.Frames is not null || recording is not null || replay is not null;
 
             long last = Stopwatch.GetTimestamp();
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !interrupted)
             {
-                GameWindow.HandleKeys(view);
+                GameWindow.HandleKeys();
                 long now = Stopwatch.GetTimestamp();
-                float dt = options.Frames is null ? (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds : FixedRunStep;
+                float dt = fixedStep ? FixedRunStep : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
                 last = now;
                 FrameLoop.Tick(dt);
 
@@ -83,6 +92,10 @@ public sealed class DesktopHost
                 if (frameMs is not null)
                 {
                     frameMs[drawn - 1] = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
+                    if (drawn == 1)
+                    {
+                        allocStart = GC.GetAllocatedBytesForCurrentThread();
+                    }
                 }
 
                 if (lastFrame)
@@ -95,7 +108,7 @@ public sealed class DesktopHost
         {
             if (frameMs is not null)
             {
-                LogFrameTimes(frameMs, drawn);
+                LogFrameTimes(frameMs, drawn, GC.GetAllocatedBytesForCurrentThread() - allocStart);
             }
 
             Prefs.Save();
@@ -109,7 +122,7 @@ public sealed class DesktopHost
     }
 
     /// <summary>Runs of a fixed length report how long a frame took, from input to shown.</summary>
-    private static void LogFrameTimes(double[] frameMs, int drawn)
+    private static void LogFrameTimes(double[] frameMs, int drawn, long allocatedAfterFirst)
     {
         if (drawn == 0)
         {
@@ -122,7 +135,7 @@ public sealed class DesktopHost
         double p99 = sorted[Math.Clamp((int)Math.Ceiling(0.99 * drawn) - 1, 0, drawn - 1)];
         Log.Info(string.Create(
             System.Globalization.CultureInfo.InvariantCulture,
-            $"Drew {drawn} frames at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: frame_ms_median={median:0.00} frame_ms_p99={p99:0.00}"));
+            $"Drew {drawn} frames at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: frame_ms_median={median:0.00} frame_ms_p99={p99:0.00} alloc_bytes_per_frame={(double)allocatedAfterFirst / Math.Max(1, drawn - 1):0.#}"));
     }
 
     private static void OnCancelKey(object? sender, ConsoleCancelEventArgs e)

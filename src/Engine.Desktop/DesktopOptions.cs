@@ -24,6 +24,9 @@ public sealed record DesktopOptions
     /// <summary>Opens the audio device; tests leave it closed.</summary>
     public bool Audio { get; init; } = true;
 
-    /// <summary>Called at the start of every frame right after the device input is read.</summary>
-    public Action<int>? AfterInput { get; init; }
+    /// <summary>JSON-lines file that receives the taps; the run then goes on the fixed step so it replays exactly.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Taps to play back instead of the mouse's; the run goes on the fixed step.</summary>
+    public string? ReplayPath { get; init; }
 }

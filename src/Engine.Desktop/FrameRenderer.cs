@@ -1,23 +1,100 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>Draws one frame: the scene through its camera, then the UI, then the debug overlay.</summary>
+/// <summary>Draws one frame: the scene through its cameras, then the UI, then the debug overlay's labels.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    private readonly LitShader shader = new();
-    private bool debugOverlay;
+    private readonly TextureCache textures = new();
+    private readonly FontCache fonts = FontCache.FromSystem();
+    private readonly WorldRenderer world;
+    private readonly UiRenderer ui;
 
-    public void ToggleDebugOverlay() => debugOverlay = !debugOverlay;
+    public FrameRenderer()
+    {
+        world = new WorldRenderer(textures);
+        var metrics = new DesktopFontMetrics(fonts);
+        ui = new UiRenderer(textures, fonts, metrics);
+        // Texts lay themselves out again with the real font.
+        FontMetrics.Current = metrics;
+    }
+
+    public static void ToggleDebugOverlay() => DebugOverlay.Enabled = !DebugOverlay.Enabled;
 
     public void Draw()
     {
-        Raylib.ClearBackground(new Raylib_cs.Color(40, 44, 52, 255));
-        if (debugOverlay)
+        world.Draw();
+        ui.Draw();
+        if (DebugOverlay.Enabled)
         {
-            Raylib.DrawFPS(8, 8);
+            DrawLabels();
         }
+
+        textures.EndFrame();
     }
 
-    public void Dispose() => shader.Dispose();
+    public void Dispose()
+    {
+        FontMetrics.Current = EstimatedFontMetrics.Instance;
+        world.Dispose();
+        fonts.Dispose();
+        textures.Dispose();
+    }
+
+    private void DrawLabels()
+    {
+        int h = Raylib.GetRenderHeight();
+        var labels = DebugOverlay.Labels;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var l = labels[i];
+            var font = fonts.Get(l.FontSize, bold: false);
+            var text = l.Text.AsSpan();
+            int lines = 1;
+            foreach (char c in text)
+            {
+                lines += c == '\n' ? 1 : 0;
+            }
+
+            float lineHeight = l.FontSize * DesktopFontMetrics.LineFactor;
+            int column = (int)l.Alignment % 3;
+            int row = (int)l.Alignment / 3;
+            var r = l.ScreenRect;
+            float block = lines * lineHeight;
+            // From the rectangle (lower-left origin) to raylib's top-down pixels.
+            float top = h - (row switch
+            {
+                0 => r.YMax,
+                1 => r.Center.Y + block * 0.5f,
+                _ => r.Y + block,
+            });
+            while (true)
+            {
+                int end = text.IndexOf('\n');
+                var line = end < 0 ? text : text[..end];
+                float width = TextDrawing.Measure(font, line, l.FontSize);
+                float x = column switch
+                {
+                    0 => r.X,
+                    1 => r.Center.X - width * 0.5f,
+                    _ => r.XMax - width,
+                };
+                var pen = new Vector2(x, top + (lineHeight - l.FontSize) * 0.5f);
+                TextDrawing.DrawString(font, line, pen + Vector2.One, l.FontSize, new Raylib_cs.Color(0, 0, 0, 200));
+                TextDrawing.DrawString(font, line, pen, l.FontSize, WorldRenderer.ToRaylib(l.Color));
+                if (end < 0)
+                {
+                    break;
+                }
+
+                text = text[(end + 1)..];
+                top += lineHeight;
+            }
+        }
+
+        Raylib.DrawFPS(Raylib.GetRenderWidth() - 100, 8);
+    }
 }

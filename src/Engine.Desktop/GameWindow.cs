@@ -10,8 +10,14 @@ internal static class GameWindow
 
     public static void Open(DesktopOptions options)
     {
+        if (!HasDisplay())
+        {
+            // raylib does not survive a failed display connection, so look before asking it.
+            throw new InvalidOperationException($"No display to open a window on (DISPLAY is '{Environment.GetEnvironmentVariable("DISPLAY")}'). Use --headless, or run under xvfb-run.");
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         int width = options.Width ?? WindowSizing.ReferenceWidth / 2;
         int height = options.Height ?? WindowSizing.ReferenceHeight / 2;
         Raylib.InitWindow(width, height, DesktopHost.Title);
@@ -38,7 +44,7 @@ internal static class GameWindow
         Raylib.SetWindowFocused();
     }
 
-    public static void HandleKeys(FrameRenderer view)
+    public static void HandleKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
@@ -48,8 +54,33 @@ internal static class GameWindow
 
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
-            view.ToggleDebugOverlay();
+            FrameRenderer.ToggleDebugOverlay();
         }
+    }
+
+    /// <summary>Whether an X display is there to connect to; other systems always have their own.</summary>
+    public static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return true;
+        }
+
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            return false;
+        }
+
+        // A local display ":N" listens on a socket named after its number; remote ones are taken on trust.
+        if (display[0] != ':')
+        {
+            return true;
+        }
+
+        int dot = display.IndexOf('.', StringComparison.Ordinal);
+        string number = dot < 0 ? display[1..] : display[1..dot];
+        return File.Exists(Path.Combine("/tmp/.X11-unix", "X" + number));
     }
 
     private static void FitToScreen()

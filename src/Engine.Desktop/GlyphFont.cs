@@ -68,6 +68,34 @@ internal sealed unsafe class GlyphFont : IDisposable
         Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, tint);
     }
 
+    /// <summary>
+    /// Draws one glyph in a UI element's own space (y up): <paramref name="emTop"/> is the top of
+    /// the em box at the pen, <paramref name="size"/> the font size in the same units.
+    /// </summary>
+    public void DrawLocal(UiPainter painter, int codepoint, System.Numerics.Vector2 emTop, float size, Raylib_cs.Color tint)
+    {
+        if (codepoint is ' ' or '\t' or '\n' or '\r')
+        {
+            return;
+        }
+
+        int i = GlyphIndex(codepoint);
+        float k = size / font.BaseSize;
+        GlyphInfo g = font.Glyphs[i];
+        Rectangle rec = font.Recs[i];
+        float pad = font.GlyphPadding;
+        float w = rec.Width + 2f * pad;
+        float h = rec.Height + 2f * pad;
+        float left = emTop.X + (g.OffsetX - pad) * k;
+        float top = emTop.Y - (g.OffsetY - pad) * k;
+        var local = new Rect(left, top - h * k, w * k, h * k);
+        float tw = font.Texture.Width, th = font.Texture.Height;
+        // Atlas rows run top-down: the glyph's bottom edge has the larger v.
+        var uvMin = new System.Numerics.Vector2((rec.X - pad) / tw, (rec.Y - pad + h) / th);
+        var uvMax = new System.Numerics.Vector2((rec.X - pad + w) / tw, (rec.Y - pad) / th);
+        painter.Quad(font.Texture.Id, local, uvMin, uvMax, tint);
+    }
+
     public int GlyphIndex(int codepoint)
     {
         int i = Index(codepoint);

@@ -40,13 +40,12 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        uniform float useTexture;
         uniform float lit;
         out vec4 finalColor;
         void main()
         {
-            vec4 baseColor = colDiffuse * fragColor;
-            if (useTexture > 0.5) baseColor *= texture(texture0, fragTexCoord);
+            // Untextured materials sample raylib's 1x1 white texture.
+            vec4 baseColor = colDiffuse * fragColor * texture(texture0, fragTexCoord);
             vec3 light = vec3(1.0);
             float len = length(fragNormal);
             // A mesh without normals is drawn at its own colour rather than black.
@@ -63,7 +62,6 @@ internal sealed class LitShader : IDisposable
     private readonly int lightDirectionLoc;
     private readonly int lightColorLoc;
     private readonly int ambientColorLoc;
-    private readonly int useTextureLoc;
     private readonly int litLoc;
 
     public LitShader()
@@ -78,7 +76,6 @@ internal sealed class LitShader : IDisposable
         lightDirectionLoc = Raylib.GetShaderLocation(Shader, "lightDirection");
         lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
         ambientColorLoc = Raylib.GetShaderLocation(Shader, "ambientColor");
-        useTextureLoc = Raylib.GetShaderLocation(Shader, "useTexture");
         litLoc = Raylib.GetShaderLocation(Shader, "lit");
     }
 
@@ -93,10 +90,9 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, ambientColorLoc, ambient, ShaderUniformDataType.Vec3);
     }
 
-    public void SetSurface(bool textured, Vector2 offset, Vector2 scale, bool lit)
+    public void SetSurface(Vector2 offset, Vector2 scale, bool lit)
     {
         Raylib.SetShaderValue(Shader, texTransformLoc, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, useTextureLoc, textured ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, litLoc, lit ? 1f : 0f, ShaderUniformDataType.Float);
     }
 

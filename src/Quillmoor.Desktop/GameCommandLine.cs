@@ -125,6 +125,11 @@ internal static class GameCommandLine
             c.AddError("--headless and --screenshot cannot be combined: a headless run draws nothing.");
         }
 
+        if (headless && c.GetResult(Record) is not null)
+        {
+            c.AddError("--record needs a window: a headless run has no pointer to record.");
+        }
+
         if (headless && !hasFrames)
         {
             c.AddError("--headless needs --frames N.");

@@ -5,9 +5,7 @@ namespace Quillmoor.Desktop;
 /// <summary>Writes the engine's log entries to standard error.</summary>
 internal static class StderrLog
 {
-    public static void Attach() => Log.Written += Write;
-
-    private static void Write(LogEntry entry)
+    public static void Write(LogEntry entry)
     {
         string level = entry.Level switch
         {

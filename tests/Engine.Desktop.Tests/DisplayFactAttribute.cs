@@ -7,11 +7,9 @@ public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (OperatingSystem.IsLinux() &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!GameWindow.HasDisplay())
         {
-            Skip = "No display (DISPLAY is not set): run the tests under xvfb-run to open windows.";
+            Skip = "No display to open a window on (DISPLAY is not set or not reachable): run the tests under xvfb-run.";
         }
     }
 }

@@ -19,6 +19,7 @@ public class GameCommandLineTests
     [InlineData("--content", "/no/such/folder/anywhere")]
     [InlineData("--replay", "/no/such/file.jsonl")]
     [InlineData("--record", "a.jsonl", "--replay", "b.jsonl")]
+    [InlineData("--headless", "--frames", "5", "--record", "a.jsonl")]
     public void Bad_arguments_give_the_usage_exit_code_and_launch_nothing(params string[] args)
     {
         bool launched = false;

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The meshes of one camera's frame: opaque ones first in the order given, then transparent
+/// ones by sorting order and from far to near, without writing depth, all through the lit shader.
+/// </summary>
+internal sealed unsafe class MeshPass : IDisposable
+{
+    private readonly LitShader shader;
+    private readonly List<MeshDraw> opaque = [];
+    private readonly List<MeshDraw> transparent = [];
+    private Material material;
+
+    public MeshPass(LitShader shader)
+    {
+        this.shader = shader;
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+    }
+
+    public int Count => opaque.Count + transparent.Count;
+
+    public void Clear()
+    {
+        opaque.Clear();
+        transparent.Clear();
+    }
+
+    public void Add(in MeshDraw draw)
+    {
+        if (draw.Mesh.IsEmpty)
+        {
+            return;
+        }
+
+        (draw.Transparent ? transparent : opaque).Add(draw);
+    }
+
+    /// <summary>Draws everything added since <see cref="Clear"/>; the view and projection are already set.</summary>
+    public void Draw()
+    {
+        Rlgl.DrawRenderBatchActive();
+        // Front faces wind clockwise on screen (the engine's convention): cull the counter-clockwise ones.
+        Rlgl.SetCullFace(0);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+        foreach (var d in opaque)
+        {
+            DrawOne(d);
+        }
+
+        transparent.Sort(FarthestFirst.Instance);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        foreach (var d in transparent)
+        {
+            DrawOne(d);
+        }
+
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(1);
+    }
+
+    public void Dispose()
+    {
+        // The shader belongs to the caller: only the material's own maps are freed.
+        Raylib.MemFree(material.Maps);
+        material = default;
+    }
+
+    private void DrawOne(in MeshDraw d)
+    {
+        shader.SetSurface(d.TextureOffset, d.TextureScale, d.Lit);
+        material.Maps[0].Color = d.Color;
+        material.Maps[0].Texture = d.Texture.Id != 0 ? d.Texture : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        // raylib multiplies column vectors: the transpose of System.Numerics' row-vector matrices.
+        Raylib.DrawMesh(d.Mesh.Mesh, material, Matrix4x4.Transpose(d.World));
+    }
+
+    private sealed class FarthestFirst : IComparer<MeshDraw>
+    {
+        public static readonly FarthestFirst Instance = new();
+
+        public int Compare(MeshDraw a, MeshDraw b) =>
+            a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Depth.CompareTo(a.Depth);
+    }
+}
+
+/// <summary>One mesh to draw: where, in what colour and texture, and how far from the camera.</summary>
+internal readonly record struct MeshDraw(
+    GpuMesh Mesh,
+    Matrix4x4 World,
+    Raylib_cs.Color Color,
+    Texture2D Texture,
+    Vector2 TextureOffset,
+    Vector2 TextureScale,
+    bool Transparent,
+    bool Lit,
+    int SortingOrder,
+    float Depth);
