@@ -165,33 +165,37 @@ internal static class ConvexPolygon
             var n = OutwardNormal(p[j], p[i]);
             double num = Vec2d.Dot(n, p[i] - a);
             double den = Vec2d.Dot(n, d);
-            if (Math.Abs(den) < 1e-15)
-            {
-                if (num < 0)
-                {
-                    return false;
-                }
-
-                continue;
-            }
-
-            double t = num / den;
-            if (den > 0)
-            {
-                t1 = Math.Min(t1, t);
-            }
-            else
-            {
-                t0 = Math.Max(t0, t);
-            }
-
-            if (t0 > t1)
+            if (!ConvexPolygon.NarrowClip(num, den, ref t0, ref t1))
             {
                 return false;
             }
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// One edge's cut of a segment's parameter range [t0, t1] (inside while num − den·t ≥ 0);
+    /// false when nothing of the segment is left inside.
+    /// </summary>
+    internal static bool NarrowClip(double num, double den, ref double t0, ref double t1)
+    {
+        if (Math.Abs(den) < 1e-15)
+        {
+            return num >= 0;
+        }
+
+        double t = num / den;
+        if (den > 0)
+        {
+            t1 = Math.Min(t1, t);
+        }
+        else
+        {
+            t0 = Math.Max(t0, t);
+        }
+
+        return t0 <= t1;
     }
 
     /// <summary>Drops repeated vertices and vertices on a straight line through their neighbours.</summary>

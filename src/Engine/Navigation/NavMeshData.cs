@@ -489,27 +489,7 @@ public sealed class NavMeshData
             // Inside while n·(a + t d) <= offset + eps.
             double num = edgeOffset[k] + Eps - Vec2d.Dot(edgeNormal[k], a);
             double den = Vec2d.Dot(edgeNormal[k], d);
-            if (Math.Abs(den) < 1e-15)
-            {
-                if (num < 0)
-                {
-                    return false;
-                }
-
-                continue;
-            }
-
-            double t = num / den;
-            if (den > 0)
-            {
-                t1 = Math.Min(t1, t);
-            }
-            else
-            {
-                t0 = Math.Max(t0, t);
-            }
-
-            if (t0 > t1)
+            if (!ConvexPolygon.NarrowClip(num, den, ref t0, ref t1))
             {
                 return false;
             }

@@ -48,6 +48,9 @@ internal sealed class ColliderProxy : IDynamicTreeProxy, IRayCastable
     /// <summary>The collider's own size, centre or direction changed since it was last placed.</summary>
     public bool ShapeChanged { get; set; }
 
+    /// <summary>The transform's world stamp when this entry was last placed; unchanged means unmoved.</summary>
+    public long PlacedStamp { get; set; } = -1;
+
     /// <summary>Whether the object's world pose is the one this entry was last placed from.</summary>
     public bool IsFrom(Vector3 center, Quaternion rotation, Vector3 scale) =>
         center == sourceCenter && rotation == sourceRotation && scale == sourceScale;

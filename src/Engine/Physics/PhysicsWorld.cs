@@ -82,6 +82,13 @@ internal static class PhysicsWorld
     private static void Place(Collider collider)
     {
         var proxy = collider.Proxy!;
+        long stamp = collider.Transform.WorldStamp;
+        if (proxy.InTree && !proxy.ShapeChanged && proxy.PlacedStamp == stamp)
+        {
+            return;
+        }
+
+        proxy.PlacedStamp = stamp;
         WorldPose(collider.Transform, collider.Center, out var center, out var rotation, out var scale);
 
         // Most colliders stand still while something else moves: one comparison settles them.

@@ -12,6 +12,7 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private long localStamp;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -19,6 +20,24 @@ public sealed class Transform
     public static long MoveStamp { get; private set; }
 
     public SceneObject SceneObject { get; }
+
+    /// <summary>
+    /// Changes whenever this transform or one above it moves, so a cache can tell that a world
+    /// placement is unchanged without computing it: the latest stamp along the chain of parents.
+    /// </summary>
+    public long WorldStamp
+    {
+        get
+        {
+            long stamp = localStamp;
+            for (var p = Parent; p is not null; p = p.Parent)
+            {
+                stamp = Math.Max(stamp, p.localStamp);
+            }
+
+            return stamp;
+        }
+    }
 
     public Transform? Parent { get; private set; }
 
@@ -32,7 +51,7 @@ public sealed class Transform
         set
         {
             localPosition = value;
-            MoveStamp++;
+            localStamp = ++MoveStamp;
         }
     }
 
@@ -42,7 +61,7 @@ public sealed class Transform
         set
         {
             localRotation = Quaternion.Normalize(value);
-            MoveStamp++;
+            localStamp = ++MoveStamp;
         }
     }
 
@@ -52,7 +71,7 @@ public sealed class Transform
         set
         {
             localScale = value;
-            MoveStamp++;
+            localStamp = ++MoveStamp;
         }
     }
 
@@ -218,7 +237,7 @@ public sealed class Transform
             Position = worldPos;
         }
 
-        MoveStamp++;
+        localStamp = ++MoveStamp;
         SceneObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
 
