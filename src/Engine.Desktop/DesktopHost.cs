@@ -71,6 +71,12 @@ public sealed class DesktopHost
                 GameWindow.HandleKeys();
                 long now = Stopwatch.GetTimestamp();
                 float dt = fixedStep ? FixedRunStep : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+                // The frame that wakes a minimised window does not count the time spent minimised.
+                if (windowState.Paused)
+                {
+                    dt = 0f;
+                }
+
                 last = now;
                 FrameLoop.Tick(dt);
 

@@ -17,8 +17,13 @@ internal sealed class FontCache : IDisposable
 
     private readonly string? regularPath;
     private readonly string? boldPath;
-    private readonly Dictionary<int, GlyphFont> loaded = [];
+    /// <summary>Sizes not drawn for this many frames are unloaded (a window being resized leaves many behind).</summary>
+    private const int EvictAfterFrames = 600;
+
+    private readonly Dictionary<int, Entry> loaded = [];
+    private readonly List<int> stale = [];
     private GlyphFont? builtIn;
+    private int frame;
 
     public FontCache(string? regularPath, string? boldPath)
     {
@@ -43,13 +48,40 @@ internal sealed class FontCache : IDisposable
 
         int size = Quantize(pixels);
         int key = bold ? -size : size;
-        if (!loaded.TryGetValue(key, out var font))
+        if (!loaded.TryGetValue(key, out var entry))
         {
-            font = Load(path, size);
-            loaded[key] = font;
+            entry = new Entry(Load(path, size));
+            loaded[key] = entry;
         }
 
-        return font;
+        entry.LastUsed = frame;
+        return entry.Font;
+    }
+
+    /// <summary>Once per frame: unloads the sizes nothing has drawn for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 120 != 0)
+        {
+            return;
+        }
+
+        foreach (var (key, entry) in loaded)
+        {
+            if (frame - entry.LastUsed > EvictAfterFrames)
+            {
+                stale.Add(key);
+            }
+        }
+
+        foreach (int key in stale)
+        {
+            loaded[key].Font.Dispose();
+            loaded.Remove(key);
+        }
+
+        stale.Clear();
     }
 
     /// <summary>Exact below 32 px, then steps of 2, then 4 above 64 px: never more than 2 px from the size asked.</summary>
@@ -61,9 +93,9 @@ internal sealed class FontCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in loaded.Values)
+        foreach (var entry in loaded.Values)
         {
-            f.Dispose();
+            entry.Font.Dispose();
         }
 
         loaded.Clear();
@@ -100,5 +132,12 @@ internal sealed class FontCache : IDisposable
             0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2665, 0x2713, 0x2717, 0x25B6, 0x25C0,
         ]);
         return [.. list];
+    }
+
+    private sealed class Entry(GlyphFont font)
+    {
+        public GlyphFont Font { get; } = font;
+
+        public int LastUsed { get; set; }
     }
 }

@@ -34,6 +34,7 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         textures.EndFrame();
+        fonts.EndFrame();
     }
 
     public void Dispose()

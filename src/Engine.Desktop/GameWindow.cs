@@ -32,6 +32,7 @@ internal static class GameWindow
         }
 
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        SetIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (options.Fullscreen)
@@ -81,6 +82,23 @@ internal static class GameWindow
         int dot = display.IndexOf('.', StringComparison.Ordinal);
         string number = dot < 0 ? display[1..] : display[1..dot];
         return File.Exists(Path.Combine("/tmp/.X11-unix", "X" + number));
+    }
+
+    /// <summary>The game's mark: a watcher's yellow view cone on a night-blue disc.</summary>
+    private static void SetIcon()
+    {
+        const int size = 64;
+        Image icon = Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib.ImageDrawCircle(ref icon, size / 2, size / 2, size / 2 - 1, new Raylib_cs.Color(28, 34, 58, 255));
+        Raylib.ImageDrawTriangle(
+            ref icon,
+            new System.Numerics.Vector2(size * 0.5f, size * 0.78f),
+            new System.Numerics.Vector2(size * 0.82f, size * 0.22f),
+            new System.Numerics.Vector2(size * 0.18f, size * 0.22f),
+            new Raylib_cs.Color(255, 216, 74, 255));
+        Raylib.ImageDrawCircle(ref icon, size / 2, (int)(size * 0.78f), size / 9, new Raylib_cs.Color(247, 242, 235, 255));
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private static void FitToScreen()

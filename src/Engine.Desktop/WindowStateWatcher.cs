@@ -9,6 +9,9 @@ internal sealed class WindowStateWatcher
     private bool focused = true;
     private bool paused;
 
+    /// <summary>Minimised or hidden, as last checked.</summary>
+    public bool Paused => paused;
+
     public void Check()
     {
         bool nowFocused = Raylib.IsWindowFocused();
