@@ -69,6 +69,7 @@ public sealed class DesktopHost
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !interrupted)
             {
                 GameWindow.HandleKeys();
+                GameWindow.PaceFrames(asFastAsPossible: options.Frames is not null);
                 long now = Stopwatch.GetTimestamp();
                 float dt = fixedStep ? FixedRunStep : (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
                 // The frame that wakes a minimised window does not count the time spent minimised.

@@ -8,8 +8,11 @@ internal static class GameWindow
     public const int MinWidth = 240;
     public const int MinHeight = 240;
 
+    private static int pacedAt = -1;
+
     public static void Open(DesktopOptions options)
     {
+        pacedAt = -1;
         if (!HasDisplay())
         {
             // raylib does not survive a failed display connection, so look before asking it.
@@ -40,9 +43,18 @@ internal static class GameWindow
             Raylib.ToggleBorderlessWindowed();
         }
 
-        // Runs of a fixed number of frames go as fast as the machine draws.
-        Raylib.SetTargetFPS(options.Frames is null ? Time.TargetFrameRate : 0);
         Raylib.SetWindowFocused();
+    }
+
+    /// <summary>The frame rate the game asks for; runs of a fixed number of frames go as fast as the machine draws.</summary>
+    public static void PaceFrames(bool asFastAsPossible)
+    {
+        int wanted = asFastAsPossible ? 0 : Math.Max(0, Time.TargetFrameRate);
+        if (wanted != pacedAt)
+        {
+            pacedAt = wanted;
+            Raylib.SetTargetFPS(wanted);
+        }
     }
 
     public static void HandleKeys()
