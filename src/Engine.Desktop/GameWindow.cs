@@ -20,13 +20,17 @@ internal static class GameWindow
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        const ConfigFlags flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         int width = options.Width ?? WindowSizing.ReferenceWidth / 2;
         int height = options.Height ?? WindowSizing.ReferenceHeight / 2;
-        Raylib.InitWindow(width, height, DesktopHost.Title);
-        if (!Raylib.IsWindowReady())
+        Init(flags, width, height);
+        if (!GraphicsDriver.IsSoftware())
         {
-            throw new InvalidOperationException("Could not open a window: no display, or no OpenGL 3.3 driver.");
+            // Multisampling is nearly free on a graphics card, and costs a software renderer two
+            // to four times the frame. raylib only adds flags, and only before the window opens:
+            // so open plainly, ask the driver, and open again with it on a card.
+            Raylib.CloseWindow();
+            Init(flags | ConfigFlags.Msaa4xHint, width, height);
         }
 
         if (options.Width is null || options.Height is null)
@@ -44,6 +48,16 @@ internal static class GameWindow
         }
 
         Raylib.SetWindowFocused();
+    }
+
+    private static void Init(ConfigFlags flags, int width, int height)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, DesktopHost.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("Could not open a window: no display, or no OpenGL 3.3 driver.");
+        }
     }
 
     /// <summary>The frame rate the game asks for; runs of a fixed number of frames go as fast as the machine draws.</summary>
