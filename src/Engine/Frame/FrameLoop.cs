@@ -23,6 +23,8 @@ public static class FrameLoop
         Time.UnscaledDeltaTime = unscaled;
         Time.UnscaledTime += unscaled;
         Time.GameTime += scaled;
+        Time.FrameDeltaTime = scaled;
+        Time.DeltaTime = scaled;
 
         PollInput?.Invoke();
         Input.Commit();

@@ -15,6 +15,9 @@ public static class Time
 
     public static float UnscaledDeltaTime { get; internal set; }
 
+    /// <summary>Scaled seconds of the current frame, even inside a fixed step.</summary>
+    public static float FrameDeltaTime { get; internal set; }
+
     public static float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
     public static float TimeScale
@@ -49,6 +52,7 @@ public static class Time
     {
         timeScale = 1f;
         DeltaTime = 0f;
+        FrameDeltaTime = 0f;
         UnscaledDeltaTime = 0f;
         FixedDeltaTime = DefaultFixedDeltaTime;
         FrameCount = 0;

@@ -18,8 +18,6 @@ public abstract class Behaviour : Component
     /// <summary>True between OnEnable and OnDisable.</summary>
     internal bool IsLive { get; set; }
 
-    /// <summary>Position in the scene's creation-ordered list.</summary>
-    internal long CreationIndex { get; set; }
 
     public bool Enabled
     {

@@ -15,7 +15,6 @@ public sealed class Scene
     private readonly List<Behaviour> withRoutines = [];
     private readonly List<object> destroyQueue = [];
     private readonly List<SceneObject> builtRoots = [];
-    private long nextCreationIndex;
     private int building;
     private bool anyDestroyed;
 
@@ -29,8 +28,6 @@ public sealed class Scene
 
     /// <summary>True while a template builds: lifecycle calls wait until it is placed.</summary>
     internal bool Building => building > 0;
-
-    internal int BehaviourCount => behaviours.Count;
 
     public static void Destroy(SceneObject? obj) => obj?.Scene.QueueDestroy(obj);
 
@@ -108,11 +105,7 @@ public sealed class Scene
         roots.Insert(Math.Clamp(index, 0, roots.Count), t);
     }
 
-    internal void Register(Behaviour b)
-    {
-        b.CreationIndex = nextCreationIndex++;
-        behaviours.Add(b);
-    }
+    internal void Register(Behaviour b) => behaviours.Add(b);
 
     internal void TrackRoutines(Behaviour b)
     {
@@ -260,20 +253,6 @@ public sealed class Scene
         }
 
         withRoutines.RemoveAll(static b => !b.HasRoutines);
-    }
-
-    /// <summary>Every live behaviour in creation order, for engine passes such as IK.</summary>
-    internal void ForEachLive<TState>(TState state, Action<Behaviour, TState> action)
-    {
-        int n = behaviours.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = behaviours[i];
-            if (b.IsLive)
-            {
-                action(b, state);
-            }
-        }
     }
 
     internal void QueueDestroy(SceneObject obj)

@@ -15,10 +15,22 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
     private readonly string path;
+    private readonly Action<string, string> moveAside;
+
+    // True when a file we could not read also could not be moved aside: it may hold the
+    // player's only record, so it is never replaced.
+    private bool guardingUnreadFile;
 
     public FileKeyValueStore(string folder)
+        : this(folder, static (from, to) => File.Move(from, to, overwrite: false))
+    {
+    }
+
+    /// <summary>Lets tests make setting a damaged file aside fail.</summary>
+    internal FileKeyValueStore(string folder, Action<string, string> moveAside)
     {
         path = Path.Combine(folder, FileName);
+        this.moveAside = moveAside;
         Load();
     }
 
@@ -29,6 +41,12 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 
     public override void Save()
     {
+        if (guardingUnreadFile)
+        {
+            Log.Error($"Settings were not saved: '{path}' could not be read nor moved aside, and is kept as it is. Values stay in memory.");
+            return;
+        }
+
         string temp = path + ".tmp";
         try
         {
@@ -123,12 +141,13 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         try
         {
             // Never over an earlier copy: each one may hold the only record of some progress.
-            File.Move(path, aside, overwrite: false);
+            moveAside(path, aside);
             Log.Warning($"Settings file '{path}' could not be read; moved it to '{aside}' and started empty.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Settings file '{path}' could not be read nor moved aside ({e.Message}); started empty.");
+            guardingUnreadFile = true;
+            Log.Warning($"Settings file '{path}' could not be read nor moved aside ({e.Message}); started empty and will not overwrite it.");
         }
     }
 

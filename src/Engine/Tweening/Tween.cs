@@ -147,11 +147,20 @@ public abstract class Tween
 
         if (complete && !IsComplete)
         {
-            Complete();
-            if (!IsActive)
+            try
             {
-                return;
+                Complete();
             }
+            finally
+            {
+                // A throwing callback must not leave the tween running.
+                if (IsActive)
+                {
+                    KillNow();
+                }
+            }
+
+            return;
         }
 
         KillNow();

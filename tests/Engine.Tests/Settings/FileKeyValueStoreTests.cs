@@ -97,6 +97,20 @@ public sealed class FileKeyValueStoreTests : EngineTest, IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_that_cannot_be_moved_aside_is_never_overwritten()
+    {
+        File.WriteAllText(PrefsPath, "{\"level\": 3");
+        var store = new FileKeyValueStore(folder, static (_, _) => throw new IOException("locked"));
+        store.SetInt("level", 1);
+
+        store.Save();
+
+        Assert.Equal("{\"level\": 3", File.ReadAllText(PrefsPath));
+        Assert.Equal(1, store.GetInt("level"));
+        Assert.Equal([LogLevel.Warning, LogLevel.Error], Log.Entries.Select(e => e.Level));
+    }
+
+    [Fact]
     public void A_file_starting_with_a_byte_order_mark_reads_normally()
     {
         File.WriteAllText(PrefsPath, "{\"level\": 5}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));

@@ -187,6 +187,23 @@ public class SequenceTests : EngineTest
     }
 
     [Fact]
+    public void A_callback_throwing_while_killed_with_completion_still_leaves_the_sequence_dead()
+    {
+        TweenSettings.SafeMode = false;
+        var seq = ManualSequence()
+            .Append(ToX(1f, 1f))
+            .AppendCallback(() => throw new InvalidOperationException("boom"))
+            .AppendCallback(() => log.Add("after"));
+        Tweens.ManualUpdate(0.5f, 0.5f);
+
+        Assert.Throws<InvalidOperationException>(() => seq.Kill(complete: true));
+        Tweens.ManualUpdate(1f, 1f);
+
+        Assert.False(seq.IsActive);
+        Assert.Empty(log);
+    }
+
+    [Fact]
     public void A_sequence_ease_bends_its_clock()
     {
         ManualSequence().Append(ToX(1f, 1f)).SetEase(Ease.InQuad);

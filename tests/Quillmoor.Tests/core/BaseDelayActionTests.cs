@@ -17,6 +17,18 @@ public sealed class BaseDelayActionTests : FrameworkTest
     {
     }
 
+    /// <summary>Asks for its delay from inside the first fixed step, as a trigger handler would.</summary>
+    private sealed class FixedStepCaller : Base
+    {
+        public Action? Ask { get; set; }
+
+        protected override void FixedUpdate()
+        {
+            Ask?.Invoke();
+            Ask = null;
+        }
+    }
+
     [Fact]
     public void A_zero_delay_runs_on_the_next_frame_not_during_the_call()
     {
@@ -27,6 +39,21 @@ public sealed class BaseDelayActionTests : FrameworkTest
         host.Run(1);
         Assert.Equal(1, calls);
         host.Run(3);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void Asked_for_inside_a_fixed_step_the_first_subtraction_is_the_frame_time()
+    {
+        // A 0.25 s frame holds many 0.02 s fixed steps. 0.3 − 0.25 = 0.05 on the asking frame,
+        // −0.2 on the next, and the call on the one after; subtracting a fixed step would be a frame late.
+        var caller = new SceneObject("caller").AddComponent<FixedStepCaller>();
+        host.Run(1);
+        caller.Ask = () => caller.DelayAction(0.3f, () => calls++, timeIndependent: false);
+
+        host.Run(2);
+        Assert.Equal(0, calls);
+        host.Run(1);
         Assert.Equal(1, calls);
     }
 

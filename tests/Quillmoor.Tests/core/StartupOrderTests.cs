@@ -1,5 +1,6 @@
 using Brindle;
 using Brindle.Core;
+using Brindle.Scriptable;
 using Engine;
 using Engine.Tweening;
 using Xunit;
@@ -13,7 +14,7 @@ public sealed class StartupOrderTests : FrameworkTest
     }
 
     [Fact]
-    public void Start_up_builds_the_pools_from_the_packaged_templates_and_sets_tweening_up()
+    public void Start_up_runs_the_four_initialisations_in_order_and_builds_the_pools_from_the_templates()
     {
         Resources.AddAsset(PoolableTemplate.Of<Pebble>(new Template("Pebble", () =>
         {
@@ -27,7 +28,8 @@ public sealed class StartupOrderTests : FrameworkTest
         Assert.Equal("Pebble", PoolsManager.RetrieveElement<Pebble>().Name);
         Assert.NotNull(Scene.Current.Find("pool.Pebble"));
         Assert.Equal(Ease.Linear, TweenSettings.DefaultEase);
-        var loaded = AutoLoader.Loaded.ToList();
-        Assert.True(loaded.IndexOf(typeof(PoolsManager)) < loaded.IndexOf(typeof(TweenManager)));
+        Assert.Equal(
+            [typeof(ScriptableManager), typeof(PoolsManager), typeof(ApplicationManagerLoader), typeof(TweenManager)],
+            AutoLoader.Loaded);
     }
 }

@@ -22,8 +22,9 @@ public abstract partial class Base
         float remaining = delay;
         while (remaining >= 0f)
         {
-            // The first subtraction is the frame in which the wait was asked for.
-            remaining -= timeIndependent ? Time.UnscaledDeltaTime : Time.DeltaTime;
+            // The first subtraction is the frame in which the wait was asked for, also when
+            // that was inside a fixed step or a pointer handler.
+            remaining -= timeIndependent ? Time.UnscaledDeltaTime : Time.FrameDeltaTime;
             yield return null;
         }
 
