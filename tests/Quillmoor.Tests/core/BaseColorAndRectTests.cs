@@ -77,11 +77,14 @@ public sealed class BaseColorAndRectTests : FrameworkTest
         var text = AddChild<Text>(probe.SceneObject, "text");
         text.Color = new Color(0.2f, 0.3f, 0.4f);
         var image = AddChild<Image>(probe.SceneObject, "image");
+        var hidden = AddChild<Image>(probe.SceneObject, "hidden");
+        hidden.SceneObject.SetActive(false);
 
         probe.SetFadeAll(0.25f);
 
         Assert.Equal(new Color(0.2f, 0.3f, 0.4f, 0.25f), text.Color);
         Assert.Equal(0.25f, image.Color.A);
+        Assert.Equal(0.25f, hidden.Color.A);
     }
 
     [Fact]

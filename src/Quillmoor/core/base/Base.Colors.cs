@@ -106,15 +106,18 @@ public abstract partial class Base
         Sequence(Delay(duration), OnFinish(() => onFinish?.Invoke()));
     }
 
-    /// <summary>Sets the alpha of every text, then every image, of this object and its active descendants.</summary>
+    /// <summary>
+    /// Sets the alpha of every text, then every image, of this object and all its descendants,
+    /// inactive ones included, so a screen can be prepared before its parts are shown.
+    /// </summary>
     public virtual void SetFadeAll(float value)
     {
-        foreach (var text in GetComponentsInChildren<Text>())
+        foreach (var text in GetComponentsInChildren<Text>(includeInactive: true))
         {
             text.Color = text.Color with { A = value };
         }
 
-        foreach (var image in GetComponentsInChildren<Image>())
+        foreach (var image in GetComponentsInChildren<Image>(includeInactive: true))
         {
             image.Color = image.Color with { A = value };
         }
