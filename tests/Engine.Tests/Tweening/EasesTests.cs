@@ -47,6 +47,25 @@ public class EasesTests
     [InlineData(Ease.OutBounce, 0.5f, 0.765625)]
     [InlineData(Ease.InBounce, 0.5f, 0.234375)]
     [InlineData(Ease.OutElastic, 0.5f, 1.015625)] // 2^-5 sin(4.25 * 2pi/3) + 1
+    [InlineData(Ease.InElastic, 0.5f, -0.015625)] // -2^-5 sin(-5.75 * 2pi/3)
+    [InlineData(Ease.InOutElastic, 0.4f, -0.1174616)] // -2^-2 sin(-3.125 * 2pi/4.5) / 2
+    [InlineData(Ease.InOutElastic, 0.75f, 0.9880306)] // 2^-5 sin(3.875 * 2pi/4.5) / 2 + 1
+    [InlineData(Ease.InCubic, 0.5f, 0.125)]
+    [InlineData(Ease.OutQuart, 0.5f, 0.9375)]
+    [InlineData(Ease.InOutQuart, 0.25f, 0.03125)] // 8 t^4
+    [InlineData(Ease.InOutQuart, 0.75f, 0.96875)] // 1 - (2 - 2t)^4 / 2
+    [InlineData(Ease.InQuint, 0.5f, 0.03125)]
+    [InlineData(Ease.InOutQuint, 0.25f, 0.015625)] // 16 t^5
+    [InlineData(Ease.InOutQuint, 0.75f, 0.984375)]
+    [InlineData(Ease.InOutExpo, 0.25f, 0.015625)] // 2^(20t - 10) / 2
+    [InlineData(Ease.InOutExpo, 0.75f, 0.984375)]
+    [InlineData(Ease.OutCirc, 0.5f, 0.8660254)] // sqrt(1 - (t - 1)^2)
+    [InlineData(Ease.InOutCirc, 0.25f, 0.0669873)] // (1 - sqrt(1 - 4t^2)) / 2
+    [InlineData(Ease.InOutCirc, 0.75f, 0.9330127)]
+    [InlineData(Ease.InOutBack, 0.25f, -0.0996818)] // (2t)^2 ((c2 + 1) 2t - c2) / 2, c2 = 1.70158 * 1.525
+    [InlineData(Ease.InOutBack, 0.75f, 1.0996818)]
+    [InlineData(Ease.InOutBounce, 0.25f, 0.1171875)] // (1 - outBounce(0.5)) / 2
+    [InlineData(Ease.InOutBounce, 0.75f, 0.8828125)] // (1 + outBounce(0.5)) / 2
     public void Eases_follow_their_formulas(Ease ease, float t, double expected)
     {
         Assert.Equal(expected, Eases.Evaluate(ease, t), 5);

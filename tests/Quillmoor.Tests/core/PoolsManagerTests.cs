@@ -19,23 +19,58 @@ public sealed class PoolsManagerTests : FrameworkTest
         PoolsManager.Initialize();
     }
 
-    private class Hooked : PoolableElement
+    private abstract class Hooked : PoolableElement
     {
+        // The hook that throws, if any.
+        public string? FailIn { get; set; }
+
+        public bool ReturnAgainOnReturned { get; set; }
+
         public override void Subscribe() => calls.Add($"Subscribe {Name}");
 
-        public override void Unsubscribe() => calls.Add($"Unsubscribe {Name}");
+        public override void Unsubscribe()
+        {
+            Fail(nameof(Unsubscribe));
+            calls.Add($"Unsubscribe {Name}");
+        }
 
         public override void OnRetrieved() => calls.Add($"OnRetrieved {Name}");
 
-        public override void OnReturned() => calls.Add($"OnReturned {Name} active={SceneObject.ActiveSelf}");
+        public override void OnReturned()
+        {
+            Fail(nameof(OnReturned));
+            calls.Add($"OnReturned {Name} active={SceneObject.ActiveSelf} listed={Listed()} under={Transform.Parent?.SceneObject.Name}");
+            if (ReturnAgainOnReturned)
+            {
+                PoolsManager.ReturnElement(this);
+            }
+        }
+
+        protected abstract int Listed();
+
+        private void Fail(string hook)
+        {
+            if (FailIn == hook)
+            {
+                throw new InvalidOperationException($"{hook} failed on {Name}");
+            }
+        }
     }
 
     private sealed class TestCoin : Hooked
     {
+        protected override int Listed() => PoolsManager.GetActiveElements<TestCoin>().Count;
     }
 
     private sealed class TestEnemy : Hooked
     {
+        protected override int Listed() => PoolsManager.GetActiveElements<TestEnemy>().Count;
+    }
+
+    // Answers from its own object, which only a built element has.
+    private sealed class Anchored : PoolableElement
+    {
+        public override bool IsReturnToPoolWithAllElements() => SceneObject.Name != "Anchor";
     }
 
     private sealed class Keeper : PoolableElement
@@ -115,14 +150,125 @@ public sealed class PoolsManagerTests : FrameworkTest
 
         Assert.Equal(
         [
-            "Unsubscribe Coin", "OnReturned Coin active=True", "Unsubscribe Coin", "OnReturned Coin active=True",
-            "Unsubscribe Enemy", "OnReturned Enemy active=True",
+            "Unsubscribe Coin", "OnReturned Coin active=True listed=2 under=pool.TestCoin",
+            "Unsubscribe Coin", "OnReturned Coin active=True listed=2 under=pool.TestCoin",
+            "Unsubscribe Enemy", "OnReturned Enemy active=True listed=1 under=level block",
         ], calls);
         Assert.All(coins, c => Assert.Equal("pool.TestCoin", c.Transform.Parent!.SceneObject.Name));
         Assert.Equal("pool.TestEnemy", enemy.Transform.Parent!.SceneObject.Name);
         Assert.All(coins.Append<Hooked>(enemy), e => Assert.False(e.SceneObject.ActiveSelf));
         Assert.Empty(PoolsManager.GetActiveElements<TestCoin>());
         Assert.Empty(PoolsManager.GetActiveElements<TestEnemy>());
+    }
+
+    [Fact]
+    public void A_returned_elements_hooks_run_while_it_is_active_listed_and_where_its_user_put_it()
+    {
+        var coin = PoolsManager.RetrieveElement<TestCoin>();
+        coin.SetParent(new SceneObject("level block").Transform);
+        calls.Clear();
+
+        PoolsManager.ReturnElement(coin);
+
+        Assert.Equal(["Unsubscribe Coin", "OnReturned Coin active=True listed=1 under=level block"], calls);
+        Assert.False(coin.SceneObject.ActiveSelf);
+        Assert.Equal("pool.TestCoin", coin.Transform.Parent!.SceneObject.Name);
+        Assert.Empty(PoolsManager.GetActiveElements<TestCoin>());
+    }
+
+    [Theory]
+    [InlineData(nameof(PoolableElement.Unsubscribe))]
+    [InlineData(nameof(PoolableElement.OnReturned))]
+    public void A_hook_that_throws_on_return_still_parks_the_element_and_the_caller_sees_the_exception(string hook)
+    {
+        var coin = PoolsManager.RetrieveElement<TestCoin>();
+        coin.SetParent(new SceneObject("level block").Transform);
+        coin.FailIn = hook;
+
+        var e = Assert.Throws<InvalidOperationException>(() => PoolsManager.ReturnElement(coin));
+
+        Assert.Contains(hook, e.Message, StringComparison.Ordinal);
+        Assert.False(coin.SceneObject.ActiveSelf);
+        Assert.Equal("pool.TestCoin", coin.Transform.Parent!.SceneObject.Name);
+        Assert.Empty(PoolsManager.GetActiveElements<TestCoin>());
+        coin.FailIn = null;
+        Assert.Same(coin, PoolsManager.RetrieveElement<TestCoin>());
+        Assert.NotSame(coin, PoolsManager.RetrieveElement<TestCoin>());
+    }
+
+    [Fact]
+    public void A_hook_that_throws_during_a_forced_reset_is_logged_and_every_element_is_still_returned()
+    {
+        var coins = new[] { PoolsManager.RetrieveElement<TestCoin>(), PoolsManager.RetrieveElement<TestCoin>(), PoolsManager.RetrieveElement<TestCoin>() };
+        var enemy = PoolsManager.RetrieveElement<TestEnemy>();
+        coins[1].FailIn = nameof(PoolableElement.OnReturned);
+
+        PoolsManager.ReturnAllElements();
+
+        var entry = Assert.Single(Log.Entries);
+        Assert.Equal(LogLevel.Error, entry.Level);
+        Assert.IsType<InvalidOperationException>(entry.Exception);
+        Assert.All(coins.Append<Hooked>(enemy), e =>
+        {
+            Assert.False(e.SceneObject.ActiveSelf);
+            Assert.StartsWith("pool.", e.Transform.Parent!.SceneObject.Name, StringComparison.Ordinal);
+        });
+        Assert.Empty(PoolsManager.GetActiveElements<TestCoin>());
+        Assert.Empty(PoolsManager.GetActiveElements<TestEnemy>());
+        coins[1].FailIn = null;
+        var again = new[] { PoolsManager.RetrieveElement<TestCoin>(), PoolsManager.RetrieveElement<TestCoin>(), PoolsManager.RetrieveElement<TestCoin>() };
+        Assert.Equal(coins.ToHashSet(), again.ToHashSet());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_preCreate_that_throws_puts_the_element_back_among_the_inactive_ones(bool reused)
+    {
+        if (reused)
+        {
+            PoolsManager.ReturnElement(PoolsManager.RetrieveElement<TestCoin>());
+        }
+
+        TestCoin? seen = null;
+        var elsewhere = new SceneObject("level block");
+        Assert.Throws<InvalidOperationException>(() => PoolsManager.RetrieveElement<TestCoin>(c =>
+        {
+            seen = c;
+            c.SetParent(elsewhere.Transform);
+            throw new InvalidOperationException("no place for it");
+        }));
+
+        Assert.NotNull(seen);
+        Assert.False(seen.SceneObject.ActiveSelf);
+        Assert.Equal("pool.TestCoin", seen.Transform.Parent!.SceneObject.Name);
+        Assert.Empty(PoolsManager.GetActiveElements<TestCoin>());
+        Assert.Same(seen, PoolsManager.RetrieveElement<TestCoin>());
+        Assert.NotSame(seen, PoolsManager.RetrieveElement<TestCoin>());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_return_from_a_hook_is_refused_and_leaves_one_copy_in_the_pool(bool everything)
+    {
+        var coin = PoolsManager.RetrieveElement<TestCoin>();
+        coin.ReturnAgainOnReturned = true;
+
+        if (everything)
+        {
+            PoolsManager.ReturnAllElements();
+        }
+        else
+        {
+            PoolsManager.ReturnElement(coin);
+        }
+
+        var entry = Assert.Single(Log.Entries);
+        Assert.Contains("already being returned", entry.Message, StringComparison.Ordinal);
+        Assert.Single(calls, c => c.StartsWith("OnReturned", StringComparison.Ordinal));
+        Assert.Same(coin, PoolsManager.RetrieveElement<TestCoin>());
+        Assert.NotSame(coin, PoolsManager.RetrieveElement<TestCoin>());
     }
 
     [Fact]
@@ -216,6 +362,38 @@ public sealed class PoolsManagerTests : FrameworkTest
 
         Assert.Empty(PoolsManager.GetActiveElements<AutoReturnablePoolableParticle>());
         Assert.False(puff.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Whether_a_type_returns_with_everything_is_asked_of_a_built_element()
+    {
+        Resources.AddAsset(PoolableTemplate.Of<Anchored>(Build<Anchored>("Anchor")));
+        PoolsManager.Initialize();
+        var anchored = PoolsManager.RetrieveElement<Anchored>();
+
+        PoolsManager.ReturnAllElements();
+
+        Assert.True(anchored.SceneObject.ActiveSelf);
+        Assert.Single(PoolsManager.GetActiveElements<Anchored>());
+    }
+
+    [Fact]
+    public void Initializing_again_destroys_the_earlier_pools_holders_and_elements()
+    {
+        var active = PoolsManager.RetrieveElement<TestCoin>();
+        var parked = PoolsManager.RetrieveElement<TestCoin>();
+        PoolsManager.ReturnElement(parked);
+
+        PoolsManager.Initialize();
+        new HeadlessHost().Run(1);
+
+        Assert.False(active.IsAlive || parked.IsAlive);
+        foreach (var name in new[] { "pool.TestCoin", "pool.TestEnemy", "pool.Keeper" })
+        {
+            Assert.Single(Scene.Current.Roots, r => r.SceneObject.Name == name);
+        }
+
+        Assert.Equal("pool.TestCoin", PoolsManager.RetrieveElement<TestCoin>().Transform.Parent!.SceneObject.Name);
     }
 
     [Fact]

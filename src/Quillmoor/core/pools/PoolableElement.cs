@@ -26,6 +26,9 @@ public abstract class PoolableElement : Base
     {
     }
 
-    /// <summary>Whether returning everything at once takes elements of this type back too.</summary>
+    /// <summary>
+    /// Whether returning everything at once takes elements of this type back too. Asked once per
+    /// pool, of the first element the pool builds, so every template of a type should agree.
+    /// </summary>
     public virtual bool IsReturnToPoolWithAllElements() => true;
 }

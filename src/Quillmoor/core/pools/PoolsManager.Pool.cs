@@ -4,16 +4,26 @@ namespace Brindle;
 
 public sealed partial class PoolsManager
 {
-    /// <summary>The templates and elements of one exact element type.</summary>
+    /// <summary>
+    /// The templates and elements of one exact element type. A hook that throws never costs the
+    /// pool an element: the return still completes and the element still ends in one list.
+    /// </summary>
     public sealed class Pool
     {
         private readonly Type type;
         private readonly List<PoolableTemplate> elementTemplates = [];
         private readonly List<PoolableElement> activeElements = [];
         private readonly List<PoolableElement> inactiveElements = [];
-        private readonly List<PoolableElement> returning = [];
+
+        // Elements whose return is under way; a second return of one of them, from a hook, is refused.
+        private readonly HashSet<PoolableElement> returning = [];
+
+        // The active elements a return of everything is taking back, in list order.
+        private readonly List<PoolableElement> returningAll = [];
         private readonly SceneObject holder;
-        private bool isReturnToPoolWithAllElements = true;
+
+        // Asked of the first element the pool builds, so an answer may read the element's own object.
+        private bool? isReturnToPoolWithAllElements;
 
         public Pool(Type type)
         {
@@ -30,64 +40,108 @@ public sealed partial class PoolsManager
             }
 
             elementTemplates.Add(element);
-
-            // The setting is the element type's; a bare instance answers without a scene object.
-            var probe = (PoolableElement)Activator.CreateInstance(type)!;
-            isReturnToPoolWithAllElements = probe.IsReturnToPoolWithAllElements();
         }
 
         /// <summary>
         /// Takes an inactive element (or clones a template), hands it to <paramref name="preCreate"/>
         /// while still inactive, then activates it and runs Subscribe and OnRetrieved.
+        /// If <paramref name="preCreate"/> throws, the element goes back to the inactive ones and
+        /// the exception goes on to the caller. If Subscribe or OnRetrieved throws, the element
+        /// stays active in the pool, so the next return of everything takes it back.
         /// </summary>
         public T RetrieveElement<T>(Action<T>? preCreate = null)
             where T : PoolableElement
         {
             var element = inactiveElements.Count > 0 ? GetFromInactiveElements() : Instantiate();
             var typed = (T)element;
-            preCreate?.Invoke(typed);
+            try
+            {
+                preCreate?.Invoke(typed);
+            }
+            catch
+            {
+                element.Transform.SetParent(holder.Transform, worldPositionStays: true);
+                inactiveElements.Add(element);
+                throw;
+            }
+
             RetrieveElementActions(element);
             return typed;
         }
 
         public PoolableElement RetrieveElement(Action<PoolableElement>? preCreate = null) => RetrieveElement<PoolableElement>(preCreate);
 
-        /// <summary>Takes an active element back; one that is not active in this pool is left alone and logged.</summary>
+        /// <summary>
+        /// Takes an active element back: hooks, deactivation, re-parenting, then the move to the
+        /// inactive elements. The element stays listed as active while its hooks run. If a hook
+        /// throws, the return still completes and the exception goes on to the caller. An element
+        /// that is not active in this pool, or is already being returned, is left alone and logged.
+        /// </summary>
         public void ReturnElement(PoolableElement element)
         {
             ArgumentNullException.ThrowIfNull(element);
-
-            // Leaving the active list first means a second return from a hook is refused.
-            if (!activeElements.Remove(element))
+            bool underWay = returning.Contains(element);
+            if (underWay || !activeElements.Contains(element))
             {
-                Log.Error($"'{element.SceneObject.Name}' is not an active element of the pool of {type.Name}; it was not returned.");
+                string state = underWay ? "is already being returned" : "is not an active element";
+                Log.Error($"'{element.SceneObject.Name}' {state} of the pool of {type.Name}; it was left as it is.");
                 return;
             }
 
-            ReturnElementActions(element);
-            inactiveElements.Add(element);
-        }
-
-        public void ReturnAllElements()
-        {
-            if (!isReturnToPoolWithAllElements || activeElements.Count == 0)
-            {
-                return;
-            }
-
-            returning.AddRange(activeElements);
-            activeElements.Clear();
+            returning.Add(element);
             try
             {
-                foreach (var element in returning)
+                ReturnElementActions(element);
+            }
+            finally
+            {
+                MoveToInactive(element);
+                returning.Remove(element);
+            }
+        }
+
+        /// <summary>
+        /// Takes back every active element: hooks, deactivation and re-parenting element by
+        /// element, then all of them move to the inactive elements at once. This is the forced
+        /// reset between levels, so a hook that throws is logged and the rest are still returned.
+        /// </summary>
+        public void ReturnAllElements()
+        {
+            // A return of everything started from one of its own hooks has nothing left to add.
+            if (isReturnToPoolWithAllElements != true || activeElements.Count == 0 || returningAll.Count > 0)
+            {
+                return;
+            }
+
+            returningAll.AddRange(activeElements);
+            foreach (var element in returningAll)
+            {
+                returning.Add(element);
+            }
+
+            try
+            {
+                foreach (var element in returningAll)
                 {
-                    ReturnElementActions(element);
-                    inactiveElements.Add(element);
+                    try
+                    {
+                        ReturnElementActions(element);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Error($"Returning '{element.SceneObject.Name}' to the pool of {type.Name}: {e.Message}", e);
+                    }
                 }
             }
             finally
             {
-                returning.Clear();
+                foreach (var element in returningAll)
+                {
+                    MoveToInactive(element);
+                    returning.Remove(element);
+                }
+
+                returningAll.Clear();
             }
         }
 
@@ -106,6 +160,13 @@ public sealed partial class PoolsManager
 
             activeElements.Clear();
             inactiveElements.Clear();
+        }
+
+        /// <summary>Destroys every element and the holder; for rebuilding the pools.</summary>
+        internal void DestroyAll()
+        {
+            DestroyElements();
+            Scene.Destroy(holder);
         }
 
         public List<T> GetActiveElements<T>()
@@ -136,7 +197,9 @@ public sealed partial class PoolsManager
             obj.Name = template.Name;
             obj.Transform.SetParent(holder.Transform, worldPositionStays: true);
             obj.SetActive(false);
-            return FindElement(obj, template);
+            var element = FindElement(obj, template);
+            isReturnToPoolWithAllElements ??= element.IsReturnToPoolWithAllElements();
+            return element;
         }
 
         private PoolableElement FindElement(SceneObject obj, PoolableTemplate template)
@@ -161,12 +224,28 @@ public sealed partial class PoolsManager
             element.OnRetrieved();
         }
 
+        // A hook that throws skips the hooks after it, never the parking.
         private void ReturnElementActions(PoolableElement element)
         {
-            element.Unsubscribe();
-            element.OnReturned();
-            element.Deactivate();
-            element.Transform.SetParent(holder.Transform, worldPositionStays: true);
+            try
+            {
+                element.Unsubscribe();
+                element.OnReturned();
+            }
+            finally
+            {
+                element.Deactivate();
+                element.Transform.SetParent(holder.Transform, worldPositionStays: true);
+            }
+        }
+
+        // Elements destroyed from a hook have already left the lists.
+        private void MoveToInactive(PoolableElement element)
+        {
+            if (activeElements.Remove(element))
+            {
+                inactiveElements.Add(element);
+            }
         }
     }
 }

@@ -20,8 +20,17 @@ public sealed partial class PoolsManager : IAutoLoadable
     {
     }
 
+    /// <summary>
+    /// Builds the pools from the loaded templates. Run again, it rebuilds them: the elements and
+    /// holders of the earlier pools are destroyed, so no stale "pool." object stays in the scene.
+    /// </summary>
     public static void Initialize()
     {
+        foreach (var old in poolOrder)
+        {
+            old.DestroyAll();
+        }
+
         pools.Clear();
         poolOrder.Clear();
         foreach (var template in Resources.LoadAll<PoolableTemplate>())
