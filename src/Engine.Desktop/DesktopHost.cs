@@ -49,18 +49,26 @@ public sealed class DesktopHost
         int drawn = 0;
         long allocStart = 0;
         double[]? frameMs = options.Frames is int n ? new double[n] : null;
-        GameWindow.Open(options);
+        // raylib's own F12 capture writes into the working folder it finds when the window opens:
+        // make that the data folder first.
+        Directory.CreateDirectory(options.DataFolder);
+        Directory.SetCurrentDirectory(options.DataFolder);
         try
         {
-            // raylib's own F12 capture writes into the working folder: make that the data folder.
-            Directory.CreateDirectory(options.DataFolder);
-            Directory.SetCurrentDirectory(options.DataFolder);
+            GameWindow.Open(options);
+        }
+        catch
+        {
+            Directory.SetCurrentDirectory(workingFolder);
+            throw;
+        }
+
+        try
+        {
             using var audio = options.Audio ? AudioOutput.Open(options.Mute) : null;
             using var view = new FrameRenderer();
             using var recording = options.RecordPath is null ? null : TapRecording.Create(options.RecordPath);
-            var replay = options.ReplayPath is null
-                ? null
-                : TapRecording.Read(options.ReplayPath, new System.Numerics.Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+            var replay = options.ReplayPath is null ? null : TapRecording.Read(options.ReplayPath);
             var input = new DeviceInput(recording, replay);
             FrameLoop.PollInput = input.Poll;
             bool fixedStep = options.Frames is not null || recording is not null || replay is not null;
@@ -68,6 +76,7 @@ public sealed class DesktopHost
             long last = Stopwatch.GetTimestamp();
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !interrupted)
             {
+                KeyPresses.Drain();
                 GameWindow.HandleKeys();
                 GameWindow.PaceFrames(asFastAsPossible: options.Frames is not null);
                 long now = Stopwatch.GetTimestamp();
@@ -91,16 +100,17 @@ public sealed class DesktopHost
                 }
 
                 screenshotKey.CaptureOwnIfDue();
-                bool captureAsked = Raylib.IsKeyPressed(KeyboardKey.F12);
+                bool captureAsked = KeyPresses.WasPressed(KeyboardKey.F12);
                 Raylib.EndDrawing();
                 if (captureAsked)
                 {
-                    screenshotKey.Collect();
+                    screenshotKey.Collect(KeyPresses.Touched(KeyboardKey.LeftControl) || KeyPresses.Touched(KeyboardKey.RightControl));
                 }
 
                 windowState.Check();
                 if (frameMs is not null)
                 {
+                    // The first frame uploads meshes and rasterises fonts: it is left out of the figures.
                     frameMs[drawn - 1] = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
                     if (drawn == 1)
                     {
@@ -138,13 +148,15 @@ public sealed class DesktopHost
             return;
         }
 
-        var sorted = frameMs[..drawn];
+        // Frame 1 only counts when it is the only one.
+        var sorted = drawn == 1 ? frameMs[..1] : frameMs[1..drawn];
         Array.Sort(sorted);
-        double median = sorted[(drawn - 1) / 2];
-        double p99 = sorted[Math.Clamp((int)Math.Ceiling(0.99 * drawn) - 1, 0, drawn - 1)];
+        int count = sorted.Length;
+        double median = sorted[(count - 1) / 2];
+        double p99 = sorted[Math.Clamp((int)Math.Ceiling(0.99 * count) - 1, 0, count - 1)];
         Log.Info(string.Create(
             System.Globalization.CultureInfo.InvariantCulture,
-            $"Drew {drawn} frames at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: frame_ms_median={median:0.00} frame_ms_p99={p99:0.00} alloc_bytes_per_frame={(double)allocatedAfterFirst / Math.Max(1, drawn - 1):0.#}"));
+            $"Drew {drawn} frames (figures from {count}) at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: frame_ms_median={median:0.00} frame_ms_p99={p99:0.00} alloc_bytes_per_frame={(double)allocatedAfterFirst / Math.Max(1, drawn - 1):0.#}"));
     }
 
     private static void OnSignal(PosixSignalContext context)

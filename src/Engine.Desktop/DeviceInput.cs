@@ -8,7 +8,7 @@ namespace Engine.Desktop;
 /// input at the start of each frame, turning the window's y-down pixels into the engine's
 /// lower-left origin. Can record the taps, or play recorded ones back instead of the mouse.
 /// </summary>
-internal sealed class DeviceInput(TapRecording? recording, InputScript? replay)
+internal sealed class DeviceInput(TapRecording? recording, TapReplay? replay)
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
 
@@ -30,12 +30,14 @@ internal sealed class DeviceInput(TapRecording? recording, InputScript? replay)
 
         foreach (var (key, rl) in Keys)
         {
-            if (Raylib.IsKeyPressed(rl))
+            bool pressed = KeyPresses.WasPressed(rl);
+            if (pressed)
             {
                 Input.FeedKey(key, true);
             }
 
-            if (Raylib.IsKeyReleased(rl))
+            // A key both pressed and let go since the last frame still counts as a press.
+            if (Raylib.IsKeyReleased(rl) || (pressed && !Raylib.IsKeyDown(rl)))
             {
                 Input.FeedKey(key, false);
             }
@@ -55,6 +57,7 @@ internal sealed class DeviceInput(TapRecording? recording, InputScript? replay)
         float sy = size.Y / Math.Max(1, Raylib.GetScreenHeight());
         var m = Raylib.GetMousePosition();
         var p = new Vector2(m.X * sx, size.Y - m.Y * sy);
+        // A click pressed and released between two frames is lost: raylib keeps no queue of mouse buttons.
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             Input.FeedPointerPress(p);

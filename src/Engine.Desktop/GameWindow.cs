@@ -33,21 +33,43 @@ internal static class GameWindow
             Init(flags | ConfigFlags.Msaa4xHint, width, height);
         }
 
-        if (options.Width is null || options.Height is null)
-        {
-            FitToScreen();
-        }
-
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         SetIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (options.Width is null || options.Height is null)
+        {
+            // The screen's size is only known once a window is open, so the fitted size comes after.
+            var (w, h) = FitToScreen();
+            AwaitSize(w, h);
+        }
+
         if (options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
         Raylib.SetWindowFocused();
+    }
+
+    /// <summary>
+    /// The window system applies a new size a little later: wait (briefly) for it, so the first
+    /// frame is drawn, and the UI laid out, at the size the player sees.
+    /// </summary>
+    private static void AwaitSize(int width, int height)
+    {
+        for (int i = 0; i < 50; i++)
+        {
+            Raylib.PollInputEvents();
+            if (Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height)
+            {
+                return;
+            }
+
+            Thread.Sleep(10);
+        }
+
+        Log.Warning($"The window did not take the size {width}x{height}; it is {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
     }
 
     private static void Init(ConfigFlags flags, int width, int height)
@@ -73,13 +95,13 @@ internal static class GameWindow
 
     public static void HandleKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (KeyPresses.WasPressed(KeyboardKey.F11))
         {
             // Borderless at the screen's own resolution: no video mode switch, the game adapts its shape.
             Raylib.ToggleBorderlessWindowed();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (KeyPresses.WasPressed(KeyboardKey.F3))
         {
             FrameRenderer.ToggleDebugOverlay();
         }
@@ -127,7 +149,7 @@ internal static class GameWindow
         Raylib.UnloadImage(icon);
     }
 
-    private static void FitToScreen()
+    private static (int Width, int Height) FitToScreen()
     {
         int monitor = Raylib.GetCurrentMonitor();
         int screenWidth = Raylib.GetMonitorWidth(monitor);
@@ -139,5 +161,7 @@ internal static class GameWindow
             var origin = Raylib.GetMonitorPosition(monitor);
             Raylib.SetWindowPosition((int)origin.X + (screenWidth - w) / 2, (int)origin.Y + (screenHeight - h) / 2);
         }
+
+        return (w, h);
     }
 }

@@ -26,10 +26,10 @@ public sealed class TapRecording : IDisposable
         return new TapRecording(new StreamWriter(path, append: false));
     }
 
-    /// <summary>Reads a recording into a script for the current screen size; a bad line is refused with its number.</summary>
-    public static InputScript Read(string path, Vector2 screenSize)
+    /// <summary>Reads a recording for playback; a bad line is refused with its number.</summary>
+    public static TapReplay Read(string path)
     {
-        var script = new InputScript();
+        var script = new TapReplay();
         int number = 0;
         foreach (string line in File.ReadLines(path))
         {
@@ -44,7 +44,7 @@ public sealed class TapRecording : IDisposable
                 throw new InvalidDataException($"{path}:{number}: expected {{\"frame\":N,\"event\":\"down|up|move\",\"x\":0..1,\"y\":0..1}}, got: {line}");
             }
 
-            script.Add(new InputScript.Step(frame, kind, viewport * screenSize, Key.None, 0f));
+            script.Add(frame, kind, viewport);
         }
 
         return script;

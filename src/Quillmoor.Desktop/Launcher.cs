@@ -54,9 +54,7 @@ internal static class Launcher
 
     private static int RunHeadless(LaunchOptions options)
     {
-        var replay = options.Replay is null
-            ? null
-            : TapRecording.Read(options.Replay, new System.Numerics.Vector2(Screen.Width, Screen.Height));
+        var replay = options.Replay is null ? null : TapRecording.Read(options.Replay);
         string summary = HeadlessRun.Run(options.Frames ?? 1, replay is null ? null : replay.Feed);
         Prefs.Save();
         Console.WriteLine(summary);

@@ -26,9 +26,10 @@ public sealed class TapRecordingTests : IDisposable
             rec.Write(5, InputScript.StepKind.PointerRelease, recorded, new Vector2(1080f, 1920f));
         }
 
-        var script = TapRecording.Read(path, new Vector2(540f, 960f));
-        var host = new HeadlessHost();
-        script.Attach(host);
+        var script = TapRecording.Read(path);
+        // The size is only known when the taps are fed: a window fitted after opening gets them right.
+        Screen.SetSize(540, 960);
+        var host = new HeadlessHost { BeforeFrame = script.Feed };
         host.Run(3);
         Assert.True(Input.PointerDown);
         Assert.Equal(new Vector2(270f, 240f), Input.PointerPosition);
@@ -49,7 +50,7 @@ public sealed class TapRecordingTests : IDisposable
     {
         File.WriteAllLines(path, ["{\"frame\":1,\"event\":\"down\",\"x\":0.5,\"y\":0.5}", "", bad]);
 
-        var e = Assert.Throws<InvalidDataException>(() => TapRecording.Read(path, Vector2.One));
+        var e = Assert.Throws<InvalidDataException>(() => TapRecording.Read(path));
         Assert.Contains(":3:", e.Message, StringComparison.Ordinal);
     }
 }
