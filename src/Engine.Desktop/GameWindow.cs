@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -20,7 +21,8 @@ internal static class GameWindow
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        const ConfigFlags flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        // Runs of a fixed number of frames are measurements: the screen's refresh must not pace them.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (options.Frames is null ? ConfigFlags.VSyncHint : 0);
         int width = options.Width ?? WindowSizing.ReferenceWidth / 2;
         int height = options.Height ?? WindowSizing.ReferenceHeight / 2;
         Init(flags, width, height);
@@ -121,7 +123,13 @@ internal static class GameWindow
             return false;
         }
 
-        // A local display ":N" listens on a socket named after its number; remote ones are taken on trust.
+        if (TryConnect(display) is bool reachable)
+        {
+            return reachable;
+        }
+
+        // Without Xlib to ask: a local display ":N" listens on a socket named after its number;
+        // remote ones are taken on trust.
         if (display[0] != ':')
         {
             return true;
@@ -130,6 +138,45 @@ internal static class GameWindow
         int dot = display.IndexOf('.', StringComparison.Ordinal);
         string number = dot < 0 ? display[1..] : display[1..dot];
         return File.Exists(Path.Combine("/tmp/.X11-unix", "X" + number));
+    }
+
+    /// <summary>Connects to the display and lets go again; null when Xlib itself is missing.</summary>
+    private static unsafe bool? TryConnect(string display)
+    {
+        if (!NativeLibrary.TryLoad("libX11.so.6", out nint xlib))
+        {
+            return null;
+        }
+
+        try
+        {
+            if (!NativeLibrary.TryGetExport(xlib, "XOpenDisplay", out nint open)
+                || !NativeLibrary.TryGetExport(xlib, "XCloseDisplay", out nint close))
+            {
+                return null;
+            }
+
+            nint name = Marshal.StringToCoTaskMemUTF8(display);
+            try
+            {
+                nint connection = ((delegate* unmanaged<nint, nint>)open)(name);
+                if (connection == 0)
+                {
+                    return false;
+                }
+
+                ((delegate* unmanaged<nint, int>)close)(connection);
+                return true;
+            }
+            finally
+            {
+                Marshal.FreeCoTaskMem(name);
+            }
+        }
+        finally
+        {
+            NativeLibrary.Free(xlib);
+        }
     }
 
     /// <summary>The game's mark: a watcher's yellow view cone on a night-blue disc.</summary>

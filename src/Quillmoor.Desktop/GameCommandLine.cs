@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.CommandLine.Parsing;
 
 namespace Quillmoor.Desktop;
@@ -14,17 +15,20 @@ internal static class GameCommandLine
         HelpName = "DIR",
     };
 
-    private static readonly Option<string?> Content = new("--content")
-    {
-        Description = "Load the game data from this folder instead of the built-in data.",
-        HelpName = "DIR",
-    };
+    private static readonly Option<string?> Content = Validated<string?>(
+        new("--content")
+        {
+            Description = "Load the game data from this folder instead of the built-in data.",
+            HelpName = "DIR",
+        },
+        r => RequireExisting(r, Directory.Exists, "--content: no folder at '{0}'."));
 
     private static readonly Option<int> Seed = new("--seed")
     {
         Description = "Seed of the random source.",
         HelpName = "N",
         DefaultValueFactory = _ => Engine.Rng.DefaultSeed,
+        CustomParser = ParseSeed,
     };
 
     private static readonly Option<WindowSize?> Window = new("--window")
@@ -47,13 +51,16 @@ internal static class GameCommandLine
     {
         Description = "Number of frames to run, then exit (needed by --headless and --screenshot).",
         HelpName = "N",
+        CustomParser = ParseFrames,
     };
 
-    private static readonly Option<string?> Screenshot = new("--screenshot")
-    {
-        Description = "Draw the frames given by --frames, save the last one to this PNG file and exit.",
-        HelpName = "FILE",
-    };
+    private static readonly Option<string?> Screenshot = Validated<string?>(
+        new("--screenshot")
+        {
+            Description = "Draw the frames given by --frames, save the last one to this PNG file and exit.",
+            HelpName = "FILE",
+        },
+        RequirePng);
 
     private static readonly Option<string?> Record = new("--record")
     {
@@ -61,11 +68,13 @@ internal static class GameCommandLine
         HelpName = "FILE",
     };
 
-    private static readonly Option<string?> Replay = new("--replay")
-    {
-        Description = "Replay the taps recorded in this file.",
-        HelpName = "FILE",
-    };
+    private static readonly Option<string?> Replay = Validated<string?>(
+        new("--replay")
+        {
+            Description = "Replay the taps recorded in this file.",
+            HelpName = "FILE",
+        },
+        r => RequireExisting(r, File.Exists, "--replay: no file at '{0}'."));
 
     public static int Run(string[] args, Func<LaunchOptions, int> launch)
     {
@@ -74,7 +83,14 @@ internal static class GameCommandLine
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            parsed.Invoke(new InvocationConfiguration { Output = Console.Error, Error = Console.Error });
+            // The errors first, in our words, then the usage.
+            foreach (var error in parsed.Errors)
+            {
+                Console.Error.WriteLine(error.Message);
+            }
+
+            Console.Error.WriteLine();
+            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = Console.Error, Error = Console.Error });
             return UsageExitCode;
         }
 
@@ -87,15 +103,6 @@ internal static class GameCommandLine
         {
             DataDir, Content, Seed, Window, Fullscreen, Mute, Headless, Frames, Screenshot, Record, Replay,
         };
-        Frames.Validators.Add(r =>
-        {
-            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out int n) && n <= 0)
-            {
-                r.AddError("--frames must be a positive whole number.");
-            }
-        });
-        Content.Validators.Add(r => RequireExisting(r, Directory.Exists, "--content: no folder at '{0}'."));
-        Replay.Validators.Add(r => RequireExisting(r, File.Exists, "--replay: no file at '{0}'."));
         root.Validators.Add(CheckCombinations);
         return root;
     }
@@ -172,6 +179,46 @@ internal static class GameCommandLine
         {
             return default;
         }
+    }
+
+    /// <summary>Options are shared by every parse, so their checks are attached once, here.</summary>
+    private static Option<T> Validated<T>(Option<T> option, Action<OptionResult> validator)
+    {
+        option.Validators.Add(validator);
+        return option;
+    }
+
+    private static void RequirePng(OptionResult r)
+    {
+        string? value = r.GetValueOrDefault<string?>();
+        if (!string.IsNullOrEmpty(value) && !value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            r.AddError($"--screenshot saves PNG pictures only: the file name must end in .png; got '{value}'.");
+        }
+    }
+
+    private static int? ParseFrames(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
+        {
+            return n;
+        }
+
+        r.AddError($"--frames expects a positive whole number of frames, like 120; got '{text}'.");
+        return null;
+    }
+
+    private static int ParseSeed(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+        {
+            return seed;
+        }
+
+        r.AddError($"--seed expects a whole number from {int.MinValue} to {int.MaxValue}; got '{text}'.");
+        return 0;
     }
 
     private static void RequireExisting(OptionResult r, Func<string, bool> exists, string message)

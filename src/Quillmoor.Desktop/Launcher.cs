@@ -6,6 +6,9 @@ namespace Quillmoor.Desktop;
 /// <summary>Puts the game together from the command line's options and runs it, in a window or headless.</summary>
 internal static class Launcher
 {
+    /// <summary>The data folder cannot be created or written to.</summary>
+    public const int UnusableDataFolderExitCode = 1;
+
     public static int Run(LaunchOptions options)
     {
         try
@@ -13,6 +16,11 @@ internal static class Launcher
             string dataFolder = DataFolder.Resolve(options.DataDir);
             // A headless run is a measurement: it keeps the player's settings out of it unless told where.
             bool fileStore = !options.Headless || options.DataDir is not null;
+            if (fileStore && !TryPrepare(dataFolder))
+            {
+                return UnusableDataFolderExitCode;
+            }
+
             GameStartup.Boot(new BootOptions
             {
                 Seed = options.Seed,
@@ -49,6 +57,24 @@ internal static class Launcher
             // Expected failures (a bad file, no display): the message says it all.
             Log.Error($"Quillmoor stopped: {e.Message}");
             return 1;
+        }
+    }
+
+    /// <summary>Creates the data folder and proves it writable, before a window opens or a setting is read.</summary>
+    private static bool TryPrepare(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Console.Error.WriteLine($"quillmoor: error: the data folder '{folder}' cannot be used ({e.Message}). Give a writable folder with --data-dir DIR.");
+            return false;
         }
     }
 

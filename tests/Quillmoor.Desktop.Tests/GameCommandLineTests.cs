@@ -12,6 +12,9 @@ public class GameCommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
     [InlineData("--seed", "x")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--screenshot", "out.jpg", "--frames", "2")]
+    [InlineData("--screenshot", "out", "--frames", "2")]
     [InlineData("--window", "1080")]
     [InlineData("--window", "1080x")]
     [InlineData("--window", "-5x100")]
@@ -78,5 +81,41 @@ public class GameCommandLineTests
     public void The_launch_exit_code_is_the_program_exit_code()
     {
         Assert.Equal(1, GameCommandLine.Run(["--headless", "--frames", "3"], _ => 1));
+    }
+
+    [Theory]
+    [InlineData("--frames many", "--frames expects a positive whole number")]
+    [InlineData("--seed x", "--seed expects a whole number")]
+    [InlineData("--window big", "--window expects WIDTHxHEIGHT")]
+    [InlineData("--bogus", "Unrecognized command or argument '--bogus'")]
+    public void Errors_come_first_in_plain_words_then_the_usage(string args, string expected)
+    {
+        var previous = Console.Error;
+        using var error = new StringWriter();
+        Console.SetError(error);
+        try
+        {
+            GameCommandLine.Run(args.Split(' '), _ => 0);
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+
+        string text = error.ToString();
+        Assert.StartsWith(expected, text, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", text, StringComparison.Ordinal);
+        Assert.Contains("Usage:", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Building_again_does_not_repeat_the_checks()
+    {
+        GameCommandLine.Build();
+        GameCommandLine.Build();
+
+        var parsed = GameCommandLine.Build().Parse(["--content", "/no/such/folder/anywhere"]);
+
+        Assert.Single(parsed.Errors);
     }
 }

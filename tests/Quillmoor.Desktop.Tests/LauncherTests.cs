@@ -25,4 +25,36 @@ public class LauncherTests
         Assert.Single(lines);
         Assert.Matches(@"^frames=20 sim_ms_median=[0-9.]+ sim_ms_p99=[0-9.]+ alloc_bytes_per_frame=[0-9.]+\r?$", lines[0]);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_unusable_data_folder_stops_before_anything_starts(bool headless)
+    {
+        string file = Path.GetTempFileName();
+        var previous = Console.Out;
+        var previousError = Console.Error;
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        Console.SetOut(output);
+        Console.SetError(error);
+        int code;
+        try
+        {
+            // A file where the folder should be: it can be neither created nor written into.
+            code = Launcher.Run(new LaunchOptions { Headless = headless, Frames = 2, DataDir = file });
+        }
+        finally
+        {
+            Console.SetOut(previous);
+            Console.SetError(previousError);
+            File.Delete(file);
+        }
+
+        Assert.Equal(Launcher.UnusableDataFolderExitCode, code);
+        Assert.Empty(output.ToString());
+        string[] lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains($"the data folder '{file}' cannot be used", lines[0], StringComparison.Ordinal);
+    }
 }
