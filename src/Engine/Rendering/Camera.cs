@@ -65,6 +65,27 @@ public sealed class Camera : Behaviour
         set => aspectOverride = value > 0f ? value : 0f;
     }
 
+    /// <summary>
+    /// Width over height of the screen the game is framed for (portrait 9:16). On a narrower
+    /// screen the camera widens its vertical view so the reference's width stays in sight;
+    /// zero or less keeps <see cref="FieldOfView"/> as it is at every shape.
+    /// </summary>
+    public float ReferenceAspect { get; set; } = (float)Screen.DefaultWidth / Screen.DefaultHeight;
+
+    /// <summary>The vertical field of view actually drawn, in degrees, after <see cref="ReferenceAspect"/>.</summary>
+    public float EffectiveFieldOfView => 2f * MathF.Atan(HalfHeight) * MathUtil.Rad2Deg;
+
+    /// <summary>Tangent of half the vertical view drawn.</summary>
+    private float HalfHeight
+    {
+        get
+        {
+            float t = MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f);
+            float aspect = Aspect;
+            return ReferenceAspect > 0f && aspect < ReferenceAspect ? t * ReferenceAspect / aspect : t;
+        }
+    }
+
     public Color ClearColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
     /// <summary>The layers this camera draws, as a 32-bit mask; all by default.</summary>
@@ -91,7 +112,7 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            float f = 1f / MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f);
+            float f = 1f / HalfHeight;
             float n = nearClipPlane, fa = farClipPlane;
             return new Matrix4x4(
                 f / Aspect, 0f, 0f, 0f,
@@ -112,7 +133,7 @@ public sealed class Camera : Behaviour
 
     public Ray ViewportPointToRay(Vector2 viewportPoint)
     {
-        float t = MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f);
+        float t = HalfHeight;
         var local = new Vector3((viewportPoint.X * 2f - 1f) * t * Aspect, (viewportPoint.Y * 2f - 1f) * t, 1f);
         var rotation = Transform.Rotation;
         var direction = Vector3.Transform(local, rotation);
@@ -126,7 +147,7 @@ public sealed class Camera : Behaviour
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var c = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
-        float t = MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f);
+        float t = HalfHeight;
         float z = MathF.Abs(c.Z) < 1e-7f ? 1e-7f : c.Z;
         float x = c.X / (z * t * Aspect);
         float y = c.Y / (z * t);
@@ -144,7 +165,7 @@ public sealed class Camera : Behaviour
     /// <summary>The world point at viewport (x, y) and distance z along the view direction.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
-        float t = MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f);
+        float t = HalfHeight;
         var local = new Vector3((viewport.X * 2f - 1f) * t * Aspect * viewport.Z, (viewport.Y * 2f - 1f) * t * viewport.Z, viewport.Z);
         return Transform.Position + Vector3.Transform(local, Transform.Rotation);
     }

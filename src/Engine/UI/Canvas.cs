@@ -5,7 +5,8 @@ namespace Engine.UI;
 /// <summary>
 /// A screen-overlay canvas: the root of a UI tree, laid out over the whole screen. Its
 /// rectangle measures <see cref="ReferenceResolution"/>-like units; <see cref="ScaleFactor"/>
-/// maps them to pixels, matching the screen's width, its height, or a blend of both. Canvases
+/// maps them to pixels so the reference fits the screen, or (by <see cref="ScaleMode"/>)
+/// matching the screen's width, its height, or a blend of both. Canvases
 /// draw by <see cref="SortingOrder"/> (higher on top), then in hierarchy order.
 /// </summary>
 public sealed class Canvas : Behaviour
@@ -14,6 +15,7 @@ public sealed class Canvas : Behaviour
 
     private Vector2 referenceResolution = new(1080f, 1920f);
     private float match = 0.5f;
+    private CanvasScaleMode scaleMode;
     private int sortingOrder;
     private int laidOutScreen = -1;
     private bool dirty = true;
@@ -31,7 +33,17 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>0 scales with the screen's width, 1 with its height; between blends the two.</summary>
+    public CanvasScaleMode ScaleMode
+    {
+        get => scaleMode;
+        set
+        {
+            scaleMode = value;
+            dirty = true;
+        }
+    }
+
+    /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 scales with the screen's width, 1 with its height; between blends the two.</summary>
     public float MatchWidthOrHeight
     {
         get => match;
@@ -86,9 +98,11 @@ public sealed class Canvas : Behaviour
         {
             dirty = false;
             laidOutScreen = Screen.Version;
-            float logW = MathF.Log2(Screen.Width / referenceResolution.X);
-            float logH = MathF.Log2(Screen.Height / referenceResolution.Y);
-            ScaleFactor = MathF.Pow(2f, logW + (logH - logW) * match);
+            float byWidth = Screen.Width / referenceResolution.X;
+            float byHeight = Screen.Height / referenceResolution.Y;
+            ScaleFactor = scaleMode == CanvasScaleMode.Fit
+                ? MathF.Min(byWidth, byHeight)
+                : MathF.Pow(2f, MathF.Log2(byWidth) + (MathF.Log2(byHeight) - MathF.Log2(byWidth)) * match);
             RectTransform.SetCanvasLayout(
                 new Vector2(Screen.Width, Screen.Height) / ScaleFactor,
                 ScaleFactor,

@@ -104,6 +104,37 @@ public sealed class CameraTests : EngineTest
         Assert.Equal(1f, Ndc(cam, cam.FarClipPlane), 1e-3f);
     }
 
+    [Theory]
+    [InlineData(540, 1920)]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    public void A_screen_narrower_than_the_reference_keeps_the_reference_width_in_view(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        var cam = MakeCamera(Vector3.Zero, Quaternion.Identity);
+        cam.FieldOfView = 60f;
+        float referenceHalfWidth = MathF.Tan(30f * MathUtil.Deg2Rad) * 1080f / 1920f;
+        float halfWidth = MathF.Max(referenceHalfWidth, MathF.Tan(30f * MathUtil.Deg2Rad) * cam.Aspect);
+
+        // A point at the reference's right edge, one unit ahead, is still on the screen, at its edge when the screen is narrower.
+        var edge = cam.WorldToViewportPoint(new Vector3(referenceHalfWidth, 0f, 1f));
+        Assert.Equal(0.5f + 0.5f * referenceHalfWidth / halfWidth, edge.X, 1e-4f);
+        // The matrices the renderer uses agree, and the view widens upwards too rather than stretching.
+        var clip = Vector4.Transform(new Vector4(referenceHalfWidth, 0f, 1f, 1f), cam.ViewProjectionMatrix);
+        Assert.Equal(edge.X, clip.X / clip.W * 0.5f + 0.5f, 1e-4f);
+        Assert.Equal(width >= 1080 ? 60f : 2f * MathF.Atan(MathF.Tan(30f * MathUtil.Deg2Rad) * 2f) * MathUtil.Rad2Deg, cam.EffectiveFieldOfView, 1e-3f);
+    }
+
+    [Fact]
+    public void Without_a_reference_aspect_the_field_of_view_holds_at_every_shape()
+    {
+        Screen.SetSize(400, 1920);
+        var cam = MakeCamera(Vector3.Zero, Quaternion.Identity);
+        cam.ReferenceAspect = 0f;
+
+        Assert.Equal(cam.FieldOfView, cam.EffectiveFieldOfView, 1e-3f);
+    }
+
     [Fact]
     public void Aspect_follows_the_screen_unless_set()
     {

@@ -83,16 +83,33 @@ public sealed class RectTransformTests : EngineTest
     {
         Screen.SetSize(1080, 3840);
         var canvas = NewCanvas();
+        canvas.ScaleMode = CanvasScaleMode.MatchWidthOrHeight;
         canvas.MatchWidthOrHeight = match;
         canvas.UpdateLayout();
 
         Assert.Equal(expected, canvas.ScaleFactor, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(540, 1920, 0.5f)]
+    [InlineData(1080, 1920, 1f)]
+    [InlineData(2160, 1920, 1f)]
+    [InlineData(1080, 960, 0.5f)]
+    public void By_default_the_whole_reference_fits_whatever_the_screen_shape(int width, int height, float expected)
+    {
+        Screen.SetSize(width, height);
+        var canvas = NewCanvas();
+
+        Assert.Equal(expected, canvas.ScaleFactor, 1e-5f);
+        // The canvas never measures less than the reference on either side, so nothing laid out for it is cut off.
+        Assert.True(canvas.RectTransform.Size.X >= 1080f - 1e-3f && canvas.RectTransform.Size.Y >= 1920f - 1e-3f);
+    }
+
     [Fact]
     public void A_top_anchored_element_stays_at_the_top_when_the_screen_changes_shape()
     {
         var canvas = NewCanvas();
+        canvas.ScaleMode = CanvasScaleMode.MatchWidthOrHeight;
         canvas.MatchWidthOrHeight = 0f;
         var bar = NewRect("Bar", canvas.RectTransform);
         bar.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(0, 80));
