@@ -43,7 +43,7 @@ internal static class GameWindow
         {
             // The screen's size is only known once a window is open, so the fitted size comes after.
             var (w, h) = FitToScreen();
-            AwaitSize(w, h);
+            AwaitResize(w, h, width, height);
         }
 
         if (options.Fullscreen)
@@ -55,23 +55,33 @@ internal static class GameWindow
     }
 
     /// <summary>
-    /// The window system applies a new size a little later: wait (briefly) for it, so the first
-    /// frame is drawn, and the UI laid out, at the size the player sees.
+    /// raylib records a new size at once but sets up drawing for it only when the window system
+    /// confirms the resize: wait (briefly) for that, so the first frame is drawn, and the UI laid
+    /// out, over the whole window the player sees.
     /// </summary>
-    private static void AwaitSize(int width, int height)
+    private static void AwaitResize(int width, int height, int openedWidth, int openedHeight)
     {
+        if (width == openedWidth && height == openedHeight)
+        {
+            return;
+        }
+
         for (int i = 0; i < 50; i++)
         {
             Raylib.PollInputEvents();
-            if (Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height)
+            if (Raylib.IsWindowResized())
             {
+                // Software renderers take the drawing surface's new size when a frame is shown: show an empty one.
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+                Raylib.EndDrawing();
                 return;
             }
 
             Thread.Sleep(10);
         }
 
-        Log.Warning($"The window did not take the size {width}x{height}; it is {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}.");
+        Log.Warning($"The window system did not confirm the window's size {width}x{height}; the first frames may be drawn at the old size.");
     }
 
     private static void Init(ConfigFlags flags, int width, int height)
@@ -159,14 +169,20 @@ internal static class GameWindow
             nint name = Marshal.StringToCoTaskMemUTF8(display);
             try
             {
-                nint connection = ((delegate* unmanaged<nint, nint>)open)(name);
-                if (connection == 0)
+                // A display server just started may refuse the first connection: ask a few times.
+                for (int attempt = 0; attempt < 3; attempt++)
                 {
-                    return false;
+                    nint connection = ((delegate* unmanaged<nint, nint>)open)(name);
+                    if (connection != 0)
+                    {
+                        ((delegate* unmanaged<nint, int>)close)(connection);
+                        return true;
+                    }
+
+                    Thread.Sleep(50);
                 }
 
-                ((delegate* unmanaged<nint, int>)close)(connection);
-                return true;
+                return false;
             }
             finally
             {

@@ -68,6 +68,9 @@ public sealed class WindowDrawingTests : IDisposable
             // +X is on the right of the screen, and the light adds to the ambient: full red.
             AssertNear(new Raylib_cs.Color(255, 0, 0, 255), red);
             AssertNear(new Raylib_cs.Color(0, 0, 255, 255), blue);
+            // The same at fixed points, so a projection mirrored together with the renderer cannot pass.
+            AssertNear(new Raylib_cs.Color(255, 0, 0, 255), Pixel(image, new Vector3(0.7f, 0.5f, 0f)));
+            AssertNear(new Raylib_cs.Color(0, 0, 255, 255), Pixel(image, new Vector3(0.3f, 0.5f, 0f)));
             // The veil is blended over the red behind it.
             AssertNear(new Raylib_cs.Color(255, 128, 128, 255), veiled);
             AssertNear(WorldRenderer.ToRaylib(Sky), sky);
@@ -163,6 +166,37 @@ public sealed class WindowDrawingTests : IDisposable
 
             // Glyph strokes cover part of the label's box, never all of it.
             Assert.InRange(lit, 40, 120 * 40 / 2);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [DisplayFact]
+    public void The_fitted_window_draws_its_first_frame_over_all_of_it()
+    {
+        new SceneObject("Camera").AddComponent<Camera>().ClearColor = Sky;
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var corner = new SceneObject("Corner");
+        corner.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        corner.AddComponent<RectTransform>().Set(Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(120f, 120f));
+        corner.AddComponent<Engine.UI.Image>().Color = new Engine.Color(0f, 1f, 0f);
+        string png = Path.Combine(folder, "fitted.png");
+
+        int code = DesktopHost.Run(new DesktopOptions { Frames = 1, ScreenshotPath = png, DataFolder = folder, Audio = false });
+
+        Assert.Equal(0, code);
+        Image image = Raylib.LoadImage(png);
+        try
+        {
+            // Portrait at the reference shape, drawn edge to edge: the element in the top-right corner is there.
+            Assert.Equal(9f / 16f, (float)image.Width / image.Height, 0.01f);
+            AssertNear(new Raylib_cs.Color(0, 255, 0, 255), Pixel(image, new Vector3(0.99f, 0.995f, 0f)));
+            AssertNear(WorldRenderer.ToRaylib(Sky), Pixel(image, new Vector3(0.01f, 0.005f, 0f)));
+            AssertNear(WorldRenderer.ToRaylib(Sky), Pixel(image, new Vector3(0.01f, 0.995f, 0f)));
+            AssertNear(WorldRenderer.ToRaylib(Sky), Pixel(image, new Vector3(0.99f, 0.005f, 0f)));
         }
         finally
         {
