@@ -12,13 +12,14 @@ internal sealed class FontCache : IDisposable
     public const int MinPixels = 6;
     public const int MaxPixels = 320;
 
+    /// <summary>Sizes not drawn for this many frames are unloaded (a window being resized leaves many behind).</summary>
+    private const int EvictAfterFrames = 600;
+
     /// <summary>Latin letters, punctuation and the symbols the game's texts use.</summary>
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly string? regularPath;
     private readonly string? boldPath;
-    /// <summary>Sizes not drawn for this many frames are unloaded (a window being resized leaves many behind).</summary>
-    private const int EvictAfterFrames = 600;
 
     private readonly Dictionary<int, Entry> loaded = [];
     private readonly List<int> stale = [];

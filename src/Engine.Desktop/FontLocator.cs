@@ -6,8 +6,10 @@ namespace Engine.Desktop;
 /// Finds a TrueType font on this system: fontconfig's choice first, then the usual font
 /// folders of Linux, Windows and macOS. Null means none: the caller uses raylib's built-in font.
 /// </summary>
-public static class FontLocator
+internal static class FontLocator
 {
+    private const int FontconfigTimeoutMs = 3000;
+
     /// <summary>Well-made sans fonts with wide Latin coverage, in order of preference.</summary>
     internal static readonly string[] PreferredRegular =
     [
@@ -80,14 +82,18 @@ public static class FontLocator
                 return null;
             }
 
-            string output = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(3000))
+            // Read while waiting, so a hung fontconfig cannot hold the start-up past the timeout.
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(FontconfigTimeoutMs))
             {
-                process.Kill();
+                process.Kill(entireProcessTree: true);
+                Log.Warning($"fc-match did not answer within {FontconfigTimeoutMs} ms; looking for fonts in the usual folders.");
                 return null;
             }
 
-            return process.ExitCode == 0 && IsLoadable(output) ? output : null;
+            string file = output.Result.Trim();
+            return process.ExitCode == 0 && IsLoadable(file) ? file : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

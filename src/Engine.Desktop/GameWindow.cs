@@ -20,7 +20,7 @@ internal static class GameWindow
             throw new InvalidOperationException($"No display to open a window on (DISPLAY is '{Environment.GetEnvironmentVariable("DISPLAY")}'). Use --headless, or run under xvfb-run.");
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Attach();
         // Runs of a fixed number of frames are measurements: the screen's refresh must not pace them.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (options.Frames is null ? ConfigFlags.VSyncHint : 0);
         int width = options.Width ?? WindowSizing.ReferenceWidth / 2;

@@ -88,16 +88,3 @@ internal sealed unsafe class MeshPass : IDisposable
             a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Depth.CompareTo(a.Depth);
     }
 }
-
-/// <summary>One mesh to draw: where, in what colour and texture, and how far from the camera.</summary>
-internal readonly record struct MeshDraw(
-    GpuMesh Mesh,
-    Matrix4x4 World,
-    Raylib_cs.Color Color,
-    Texture2D Texture,
-    Vector2 TextureOffset,
-    Vector2 TextureScale,
-    bool Transparent,
-    bool Lit,
-    int SortingOrder,
-    float Depth);

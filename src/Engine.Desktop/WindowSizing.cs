@@ -1,7 +1,7 @@
 namespace Engine.Desktop;
 
 /// <summary>The window's opening size: portrait at the game's reference shape, as large as the screen allows.</summary>
-public static class WindowSizing
+internal static class WindowSizing
 {
     public const int ReferenceWidth = 1080;
     public const int ReferenceHeight = 1920;

@@ -1,0 +1,40 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// raylib's own messages go to the engine's log (standard error) instead of standard output.
+/// Only warnings and errors pass raylib's level, so the formatting here is rare.
+/// </summary>
+internal static unsafe class RaylibLog
+{
+    public static void Attach()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&OnMessage);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnMessage(int level, sbyte* format, sbyte* args)
+    {
+        try
+        {
+            string message = "raylib: " + Logging.GetLogMessage((nint)format, (nint)args);
+            if (level >= (int)TraceLogLevel.Error)
+            {
+                Log.Error(message);
+            }
+            else
+            {
+                Log.Warning(message);
+            }
+        }
+        catch (Exception e)
+        {
+            // Nothing may escape into native code.
+            Console.Error.WriteLine($"quillmoor: raylib message lost: {e.Message}");
+        }
+    }
+}
