@@ -7,6 +7,9 @@ namespace Quillmoor.Desktop;
 /// <summary>What the demo shows on the debug overlay (F3): the world axes, the boxes' bounds and a few figures.</summary>
 internal sealed class DemoOverlay : Behaviour
 {
+    private const float LabelGap = 16f;
+    private const float LabelHeight = DebugOverlay.DefaultFontSize * 1.25f;
+
     private readonly List<MeshRenderer> boxes = [];
 
     protected override void OnStart()
@@ -32,15 +35,43 @@ internal sealed class DemoOverlay : Behaviour
         DebugDraw.Arrow(Vector3.Zero, Vector3.UnitZ * 2f, Color.Blue);
         foreach (var b in boxes)
         {
-            var mesh = b.Mesh;
-            if (mesh is not null)
+            if (b.Mesh is { } mesh)
             {
-                DebugDraw.Box(b.Transform.Position, (mesh.BoundsMax - mesh.BoundsMin) * b.Transform.LossyScale, Color.White);
+                DrawBounds(mesh.BoundsMin, mesh.BoundsMax, b.Transform.LocalToWorld);
             }
         }
 
         DebugDraw.Sphere(new Vector3(3f, 1.7f, 0.5f), 0.5f, Color.Yellow);
-        DebugOverlay.Label("Debug overlay (F3)");
-        DebugOverlay.Label("Axes: +X red, +Y green, +Z blue", new Color(0.8f, 0.9f, 1f));
+        // Below the panel, which covers the top of the screen.
+        float scale = Engine.UI.Canvas.AllLive.Count > 0 ? Engine.UI.Canvas.AllLive[0].ScaleFactor : 1f;
+        float top = Screen.Height - DemoScene.PanelBottom * scale - LabelGap;
+        Label(top, "Debug overlay (F3)", Color.White);
+        Label(top - LabelHeight, "Axes: +X red, +Y green, +Z blue", new Color(0.8f, 0.9f, 1f));
+    }
+
+    private static void Label(float top, string text, Color color) =>
+        DebugOverlay.Label(new Rect(16f, top - LabelHeight, Screen.Width - 32f, LabelHeight), text, DebugOverlay.DefaultFontSize, color);
+
+    /// <summary>The mesh's bounds turned and scaled with it: the twelve edges of its box in the world.</summary>
+    private static void DrawBounds(Vector3 min, Vector3 max, Matrix4x4 toWorld)
+    {
+        Span<Vector3> c = stackalloc Vector3[8];
+        for (int i = 0; i < 8; i++)
+        {
+            var local = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            c[i] = Vector3.Transform(local, toWorld);
+        }
+
+        for (int i = 0; i < 8; i++)
+        {
+            // Each corner joins the corners that differ from it in one coordinate.
+            for (int bit = 1; bit < 8; bit <<= 1)
+            {
+                if ((i & bit) == 0)
+                {
+                    DebugDraw.Line(c[i], c[i | bit], Color.White);
+                }
+            }
+        }
     }
 }

@@ -12,6 +12,11 @@ namespace Quillmoor.Desktop;
 /// </summary>
 internal static class DemoScene
 {
+    /// <summary>The panel's top and bottom edges, in canvas units down from the top of the screen.</summary>
+    public const float PanelTop = 60f;
+
+    public const float PanelBottom = 390f;
+
     public static void Build()
     {
         var cameraObject = new SceneObject("Main Camera");
@@ -84,7 +89,7 @@ internal static class DemoScene
         var canvasObject = new SceneObject("Canvas") { Layer = Layers.UI };
         canvasObject.AddComponent<Canvas>();
 
-        var panel = Element("Panel", canvasObject, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(960f, 330f), new Vector2(0.5f, 1f));
+        var panel = Element("Panel", canvasObject, new Vector2(0.5f, 1f), new Vector2(0f, -PanelTop), new Vector2(960f, PanelBottom - PanelTop), new Vector2(0.5f, 1f));
         var panelImage = panel.AddComponent<Image>();
         panelImage.Sprite = Sprite.RoundedPanel(40f);
         panelImage.Color = new Color(0.1f, 0.12f, 0.2f, 0.78f);
