@@ -22,9 +22,8 @@ internal sealed class FontCache : IDisposable
     private readonly string? boldPath;
 
     private readonly Dictionary<int, Entry> loaded = [];
-    private readonly List<int> stale = [];
     private GlyphFont? builtIn;
-    private int frame;
+    private readonly UnusedSweep<int, Entry> sweep = new(120, EvictAfterFrames);
 
     public FontCache(string? regularPath, string? boldPath)
     {
@@ -55,35 +54,12 @@ internal sealed class FontCache : IDisposable
             loaded[key] = entry;
         }
 
-        entry.LastUsed = frame;
+        entry.LastUsed = sweep.Frame;
         return entry.Font;
     }
 
     /// <summary>Once per frame: unloads the sizes nothing has drawn for a while.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 120 != 0)
-        {
-            return;
-        }
-
-        foreach (var (key, entry) in loaded)
-        {
-            if (frame - entry.LastUsed > EvictAfterFrames)
-            {
-                stale.Add(key);
-            }
-        }
-
-        foreach (int key in stale)
-        {
-            loaded[key].Font.Dispose();
-            loaded.Remove(key);
-        }
-
-        stale.Clear();
-    }
+    public void EndFrame() => sweep.EndFrame(loaded, static e => e.Font.Dispose());
 
     /// <summary>Exact below 32 px, then steps of 2, then 4 above 64 px: never more than 2 px from the size asked.</summary>
     internal static int Quantize(float pixels)
@@ -135,7 +111,7 @@ internal sealed class FontCache : IDisposable
         return [.. list];
     }
 
-    private sealed class Entry(GlyphFont font)
+    private sealed class Entry(GlyphFont font) : IFrameStamped
     {
         public GlyphFont Font { get; } = font;
 

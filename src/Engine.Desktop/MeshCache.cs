@@ -11,9 +11,8 @@ internal sealed class MeshCache : IDisposable
     private const int EvictAfterFrames = 600;
 
     private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> stale = [];
     private readonly HashSet<EngineMesh> refused = new(ReferenceEqualityComparer.Instance);
-    private int frame;
+    private readonly UnusedSweep<EngineMesh, Entry> sweep = new(60, EvictAfterFrames);
 
     /// <summary>The card's copy of the mesh, up to date; null when it cannot be drawn.</summary>
     public GpuMesh? Get(EngineMesh mesh)
@@ -29,7 +28,7 @@ internal sealed class MeshCache : IDisposable
             entries[mesh] = entry;
         }
 
-        entry.LastUsed = frame;
+        entry.LastUsed = sweep.Frame;
         if (entry.Version != mesh.Version)
         {
             entry.Version = mesh.Version;
@@ -44,30 +43,7 @@ internal sealed class MeshCache : IDisposable
     }
 
     /// <summary>Once per frame: frees the meshes that have not been drawn for a while.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 60 != 0)
-        {
-            return;
-        }
-
-        foreach (var (mesh, entry) in entries)
-        {
-            if (frame - entry.LastUsed > EvictAfterFrames)
-            {
-                stale.Add(mesh);
-            }
-        }
-
-        foreach (var mesh in stale)
-        {
-            entries[mesh].Gpu.Dispose();
-            entries.Remove(mesh);
-        }
-
-        stale.Clear();
-    }
+    public void EndFrame() => sweep.EndFrame(entries, static e => e.Gpu.Dispose());
 
     public void Dispose()
     {
@@ -79,7 +55,7 @@ internal sealed class MeshCache : IDisposable
         entries.Clear();
     }
 
-    private sealed class Entry
+    private sealed class Entry : IFrameStamped
     {
         public required GpuMesh Gpu { get; init; }
 

@@ -14,8 +14,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private const int EvictAfterFrames = 600;
 
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> stale = [];
-    private int frame;
+    private readonly UnusedSweep<EngineTexture, Entry> sweep = new(60, EvictAfterFrames);
 
     public GpuTexture Get(EngineTexture? texture)
     {
@@ -30,7 +29,7 @@ internal sealed unsafe class TextureCache : IDisposable
             entries[texture] = entry;
         }
 
-        entry.LastUsed = frame;
+        entry.LastUsed = sweep.Frame;
         if (entry.Version != texture.Version || entry.Filter != texture.FilterMode || entry.Wrap != texture.WrapMode)
         {
             Upload(texture, entry);
@@ -39,30 +38,7 @@ internal sealed unsafe class TextureCache : IDisposable
         return entry.Gpu;
     }
 
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 60 != 0)
-        {
-            return;
-        }
-
-        foreach (var (texture, entry) in entries)
-        {
-            if (frame - entry.LastUsed > EvictAfterFrames)
-            {
-                stale.Add(texture);
-            }
-        }
-
-        foreach (var texture in stale)
-        {
-            Raylib.UnloadTexture(entries[texture].Gpu);
-            entries.Remove(texture);
-        }
-
-        stale.Clear();
-    }
+    public void EndFrame() => sweep.EndFrame(entries, static e => Raylib.UnloadTexture(e.Gpu));
 
     public void Dispose()
     {
@@ -124,7 +100,7 @@ internal sealed unsafe class TextureCache : IDisposable
         entry.Wrap = texture.WrapMode;
     }
 
-    private sealed class Entry
+    private sealed class Entry : IFrameStamped
     {
         public GpuTexture Gpu { get; set; }
 
