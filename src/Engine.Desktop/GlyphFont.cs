@@ -44,17 +44,13 @@ internal sealed unsafe class GlyphFont : IDisposable
     /// <summary>Draws one glyph with its pen position at top-left <paramref name="pen"/> (raylib's y-down pixels).</summary>
     public void Draw(int codepoint, Vector2 pen, float size, Raylib_cs.Color tint)
     {
-        if (codepoint is ' ' or '\t' or '\n' or '\r')
+        if (!TryGlyph(codepoint, out GlyphInfo g, out Rectangle src))
         {
             return;
         }
 
-        int i = GlyphIndex(codepoint);
         float scale = size / font.BaseSize;
-        GlyphInfo g = font.Glyphs[i];
-        Rectangle rec = font.Recs[i];
         float pad = font.GlyphPadding;
-        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
         var dst = new Rectangle(
             pen.X + (g.OffsetX - pad) * scale,
             pen.Y + (g.OffsetY - pad) * scale,
@@ -69,26 +65,41 @@ internal sealed unsafe class GlyphFont : IDisposable
     /// </summary>
     public void DrawLocal(UiPainter painter, int codepoint, System.Numerics.Vector2 emTop, float size, Raylib_cs.Color tint)
     {
-        if (codepoint is ' ' or '\t' or '\n' or '\r')
+        if (!TryGlyph(codepoint, out GlyphInfo g, out Rectangle src))
         {
             return;
         }
 
-        int i = GlyphIndex(codepoint);
         float k = size / font.BaseSize;
-        GlyphInfo g = font.Glyphs[i];
-        Rectangle rec = font.Recs[i];
         float pad = font.GlyphPadding;
-        float w = rec.Width + 2f * pad;
-        float h = rec.Height + 2f * pad;
+        float w = src.Width;
+        float h = src.Height;
         float left = emTop.X + (g.OffsetX - pad) * k;
         float top = emTop.Y - (g.OffsetY - pad) * k;
         var local = new Rect(left, top - h * k, w * k, h * k);
         float tw = font.Texture.Width, th = font.Texture.Height;
         // Atlas rows run top-down: the glyph's bottom edge has the larger v.
-        var uvMin = new System.Numerics.Vector2((rec.X - pad) / tw, (rec.Y - pad + h) / th);
-        var uvMax = new System.Numerics.Vector2((rec.X - pad + w) / tw, (rec.Y - pad) / th);
+        var uvMin = new System.Numerics.Vector2(src.X / tw, (src.Y + h) / th);
+        var uvMax = new System.Numerics.Vector2((src.X + w) / tw, src.Y / th);
         painter.Quad(font.Texture.Id, local, uvMin, uvMax, tint);
+    }
+
+    /// <summary>The glyph and its padded atlas rectangle; false for blanks, which draw nothing.</summary>
+    private bool TryGlyph(int codepoint, out GlyphInfo glyph, out Rectangle source)
+    {
+        if (codepoint is ' ' or '\t' or '\n' or '\r')
+        {
+            glyph = default;
+            source = default;
+            return false;
+        }
+
+        int i = GlyphIndex(codepoint);
+        glyph = font.Glyphs[i];
+        Rectangle rec = font.Recs[i];
+        float pad = font.GlyphPadding;
+        source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+        return true;
     }
 
     public int GlyphIndex(int codepoint)
