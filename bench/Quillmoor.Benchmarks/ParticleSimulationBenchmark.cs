@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Engine.Rendering;
 
 namespace Quillmoor.Benchmarks;
 

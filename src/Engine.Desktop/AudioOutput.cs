@@ -1,6 +1,6 @@
-using Raylib_cs;
-
 namespace Engine.Desktop;
+
+using Raylib_cs;
 
 /// <summary>The sound device: opened when the system has one; without one the game is silent and goes on.</summary>
 internal sealed class AudioOutput : IDisposable

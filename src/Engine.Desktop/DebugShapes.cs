@@ -1,8 +1,8 @@
 using System.Numerics;
-using Engine.Rendering;
-using Raylib_cs;
 
 namespace Engine.Desktop;
+
+using Raylib_cs;
 
 /// <summary>The debug overlay's lines, arrows, spheres and boxes, in world space.</summary>
 internal static class DebugShapes

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Engine.Desktop;
+
+using Raylib_cs;
 
 /// <summary>
 /// Reads the mouse (touch screens reach raylib as a mouse) and the keyboard into the engine's

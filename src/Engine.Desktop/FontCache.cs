@@ -1,6 +1,6 @@
-using Raylib_cs;
-
 namespace Engine.Desktop;
+
+using Raylib_cs;
 
 /// <summary>
 /// The UI's fonts, rasterised at the pixel sizes they are drawn at so text stays sharp, one

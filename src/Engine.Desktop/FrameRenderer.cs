@@ -1,9 +1,8 @@
 using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
-using Raylib_cs;
 
 namespace Engine.Desktop;
+
+using Raylib_cs;
 
 /// <summary>Draws one frame: the scene through its cameras, then the UI, then the debug overlay's labels.</summary>
 internal sealed class FrameRenderer : IDisposable

@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
-using Raylib_cs;
 
 namespace Engine.Desktop;
+
+using Raylib_cs;
 
 /// <summary>The native window: how it opens and the keys that belong to it.</summary>
 internal static class GameWindow

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Engine.Desktop;
+
+using Raylib_cs;
 
 /// <summary>
 /// A font loaded at one pixel size, with its glyph table indexed by codepoint so measuring and

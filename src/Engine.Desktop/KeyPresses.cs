@@ -1,6 +1,6 @@
-using Raylib_cs;
-
 namespace Engine.Desktop;
+
+using Raylib_cs;
 
 /// <summary>
 /// The keys pressed since the last frame. raylib's key state only shows where a key ended up, so a

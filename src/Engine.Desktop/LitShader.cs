@@ -1,7 +1,8 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Engine.Desktop;
+
+using Raylib_cs;
 
 /// <summary>
 /// The scene shader: one directional light plus ambient, vertex colours times the material

@@ -1,4 +1,4 @@
-using EngineMesh = Engine.Rendering.Mesh;
+using EngineMesh = Engine.Mesh;
 
 namespace Engine.Desktop;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Engine.Desktop;
+
+using Raylib_cs;
 
 /// <summary>One mesh to draw: where, in what colour and texture, and how far from the camera.</summary>
 internal readonly record struct MeshDraw(

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Engine.Rendering;
-using Raylib_cs;
 
 namespace Engine.Desktop;
+
+using Raylib_cs;
 
 /// <summary>Draws every live particle as a soft round quad facing the camera.</summary>
 internal sealed class ParticleRenderer : IDisposable

@@ -1,6 +1,6 @@
-using Raylib_cs;
-
 namespace Engine.Desktop;
+
+using Raylib_cs;
 
 /// <summary>Saves what has been drawn this frame (before it is shown) as a PNG.</summary>
 internal static class ScreenCapture

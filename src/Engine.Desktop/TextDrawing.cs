@@ -1,7 +1,8 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Engine.Desktop;
+
+using Raylib_cs;
 
 /// <summary>Draws and measures strings glyph by glyph, without building native strings.</summary>
 internal static class TextDrawing

@@ -1,9 +1,8 @@
-using Engine.Rendering;
-using Raylib_cs;
-using EngineTexture = Engine.Rendering.Texture2D;
-using GpuTexture = Raylib_cs.Texture2D;
-
 namespace Engine.Desktop;
+
+using Raylib_cs;
+using EngineTexture = Engine.Texture2D;
+using GpuTexture = Raylib_cs.Texture2D;
 
 /// <summary>
 /// The engine's procedural textures on the graphics card, re-sent when their version changes.

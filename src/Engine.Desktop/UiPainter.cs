@@ -1,7 +1,8 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Engine.Desktop;
+
+using Raylib_cs;
 
 /// <summary>
 /// Fills shapes given in a UI element's own space (y up) through its placement on the screen,

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
-using Raylib_cs;
-using Image = Engine.UI.Image;
 
 namespace Engine.Desktop;
+
+using Raylib_cs;
+using Image = Engine.Image;
+using Transform = Engine.Transform;
 
 /// <summary>
 /// Draws every live canvas, bottom first, each in hierarchy order (later siblings and children
@@ -115,7 +115,7 @@ internal sealed class UiRenderer(TextureCache textures, FontCache fonts, Desktop
     }
 
     /// <summary>Nine pieces: the corners keep their size, the edges and the middle stretch.</summary>
-    private void DrawSliced(uint textureId, Sprite sprite, Engine.Rendering.Texture2D texture, Rect rect, Raylib_cs.Color color)
+    private void DrawSliced(uint textureId, Sprite sprite, Engine.Texture2D texture, Rect rect, Raylib_cs.Color color)
     {
         var b = sprite.Border;
         var s = sprite.Rect;

@@ -1,6 +1,6 @@
-using Raylib_cs;
-
 namespace Engine.Desktop;
+
+using Raylib_cs;
 
 /// <summary>Turns the window's focus and minimised state into the application's focus and pause notifications.</summary>
 internal sealed class WindowStateWatcher

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Engine.Rendering;
-using Raylib_cs;
 
 namespace Engine.Desktop;
+
+using Raylib_cs;
 
 /// <summary>
 /// Draws the 3D scene through each live camera (lowest depth first): lit meshes, then

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Rendering;
 
 namespace Quillmoor.Desktop;
 
@@ -43,7 +42,7 @@ internal sealed class DemoOverlay : Behaviour
 
         DebugDraw.Sphere(new Vector3(3f, 1.7f, 0.5f), 0.5f, Color.Yellow);
         // Below the panel, which covers the top of the screen.
-        float scale = Engine.UI.Canvas.AllLive.Count > 0 ? Engine.UI.Canvas.AllLive[0].ScaleFactor : 1f;
+        float scale = Engine.Canvas.AllLive.Count > 0 ? Engine.Canvas.AllLive[0].ScaleFactor : 1f;
         float top = Screen.Height - DemoScene.PanelBottom * scale - LabelGap;
         Label(top, "Debug overlay (F3)", Color.White);
         Label(top - LabelHeight, "Axes: +X red, +Y green, +Z blue", new Color(0.8f, 0.9f, 1f));

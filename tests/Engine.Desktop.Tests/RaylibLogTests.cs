@@ -1,7 +1,8 @@
-using Raylib_cs;
 using Xunit;
 
 namespace Engine.Desktop.Tests;
+
+using Raylib_cs;
 
 public sealed class RaylibLogTests : IDisposable
 {

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
-using Raylib_cs;
-using Image = Raylib_cs.Image;
 using Xunit;
 
 namespace Engine.Desktop.Tests;
+
+using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 /// <summary>Opens a real window, draws a known scene and reads the saved picture back.</summary>
 public sealed class WindowDrawingTests : IDisposable
@@ -95,7 +94,7 @@ public sealed class WindowDrawingTests : IDisposable
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0.5f;
         // A texture whose lower half (rows from the bottom) is blue, upper half yellow.
-        var halves = new Engine.Rendering.Texture2D(4, 4) { FilterMode = FilterMode.Point };
+        var halves = new Engine.Texture2D(4, 4) { FilterMode = FilterMode.Point };
         for (int y = 0; y < 4; y++)
         {
             for (int x = 0; x < 4; x++)
@@ -107,7 +106,7 @@ public sealed class WindowDrawingTests : IDisposable
         halves.Apply();
         Element(canvas, "Halves", new Vector2(0.25f, 0.25f), new Vector2(60f, 60f)).Sprite = Sprite.FromTexture(halves);
         // 9-slice: a red frame two texels wide round a green middle keeps its width when stretched.
-        var frame = new Engine.Rendering.Texture2D(8, 8) { FilterMode = FilterMode.Point };
+        var frame = new Engine.Texture2D(8, 8) { FilterMode = FilterMode.Point };
         frame.Fill(new Engine.Color(1f, 0f, 0f));
         for (int y = 2; y < 6; y++)
         {
@@ -182,7 +181,7 @@ public sealed class WindowDrawingTests : IDisposable
         var corner = new SceneObject("Corner");
         corner.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         corner.AddComponent<RectTransform>().Set(Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(120f, 120f));
-        corner.AddComponent<Engine.UI.Image>().Color = new Engine.Color(0f, 1f, 0f);
+        corner.AddComponent<Engine.Image>().Color = new Engine.Color(0f, 1f, 0f);
         string png = Path.Combine(folder, "fitted.png");
 
         int code = DesktopHost.Run(new DesktopOptions { Frames = 1, ScreenshotPath = png, DataFolder = folder, Audio = false });
@@ -204,19 +203,19 @@ public sealed class WindowDrawingTests : IDisposable
         }
     }
 
-    private static Engine.UI.Image Element(SceneObject canvas, string name, Vector2 anchor, Vector2 size)
+    private static Engine.Image Element(SceneObject canvas, string name, Vector2 anchor, Vector2 size)
     {
         var obj = new SceneObject(name);
         obj.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         obj.AddComponent<RectTransform>().Set(anchor, anchor, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        return obj.AddComponent<Engine.UI.Image>();
+        return obj.AddComponent<Engine.Image>();
     }
 
     private static MeshRenderer Quad(string name, Vector3 center, Engine.Color color)
     {
         var obj = new SceneObject(name);
         obj.Transform.Position = center;
-        var mesh = new Engine.Rendering.Mesh(name);
+        var mesh = new Engine.Mesh(name);
         // Facing the camera (−Z), wound clockwise as seen from the front.
         mesh.SetVertices((Vector3[])[new(-1f, -1f, 0f), new(-1f, 1f, 0f), new(1f, 1f, 0f), new(1f, -1f, 0f)]);
         mesh.SetTriangles((int[])[0, 1, 2, 0, 2, 3]);

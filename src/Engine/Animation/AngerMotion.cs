@@ -1,4 +1,4 @@
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>Leaning in, fists up and shaking, stamping a foot.</summary>
 public sealed class AngerMotion() : Motion(0.6f, loop: true)

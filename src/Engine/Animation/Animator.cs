@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>
 /// Plays a character's <see cref="AnimatorGraph"/>: holds the parameter values, moves between

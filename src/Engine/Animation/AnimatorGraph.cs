@@ -1,4 +1,4 @@
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>
 /// The states, transitions and parameters of a character's animation, written in C#. One

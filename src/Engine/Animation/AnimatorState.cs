@@ -1,4 +1,4 @@
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>A state of an animator graph: the motion it plays and the ways out of it.</summary>
 public sealed class AnimatorState

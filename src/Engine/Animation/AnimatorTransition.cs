@@ -1,4 +1,4 @@
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>
 /// A way from one state (or from any state) to another. It fires when all its conditions hold

@@ -1,4 +1,4 @@
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>The limb ends that the IK pass can drive towards a goal.</summary>
 public enum AvatarIKGoal

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>
 /// A procedural humanoid skeleton: one child object per bone below the character, laid out

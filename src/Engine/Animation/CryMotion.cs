@@ -1,4 +1,4 @@
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>Head down, hands to the face, shoulders shaking with sobs.</summary>
 public sealed class CryMotion() : Motion(0.8f, loop: true)

@@ -1,4 +1,4 @@
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>Knees buckle and the body falls on its back, arms flung out; it then lies still. Plays once.</summary>
 public sealed class FallMotion() : Motion(0.9f, loop: false)

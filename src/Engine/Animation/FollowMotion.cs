@@ -1,4 +1,4 @@
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>
 /// Another motion (a walk, or standing) with one hand held out forward, as if holding the hand

@@ -1,4 +1,4 @@
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>The bones of the procedural character rig, parents before children.</summary>
 public enum HumanBone

@@ -1,4 +1,4 @@
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>Standing and breathing.</summary>
 public sealed class IdleMotion() : Motion(3f, loop: true)

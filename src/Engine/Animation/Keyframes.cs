@@ -1,4 +1,4 @@
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>Smooth interpolation through a few keyed values, for the one-shot motions.</summary>
 internal static class Keyframes

@@ -1,4 +1,4 @@
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>A front kick with the right leg: wind up, strike, back to standing. Plays once.</summary>
 public sealed class KickMotion() : Motion(0.7f, loop: false)

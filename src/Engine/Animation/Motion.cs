@@ -1,4 +1,4 @@
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>
 /// A procedural movement of the rig. It is stateless, so one instance can serve every

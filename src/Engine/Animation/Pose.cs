@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>
 /// A posture of the rig: each bone's local rotation relative to its rest rotation, and how far

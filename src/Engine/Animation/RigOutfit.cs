@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine.Rendering;
 
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>
 /// Dresses a character rig in primitive meshes: skin on the head, forearms and hands, the top

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>
 /// What a body part looks like: a shape of <see cref="Size"/> (full extents along the bone's

@@ -1,4 +1,4 @@
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>The primitive a body part is drawn with.</summary>
 public enum RigPartShape

@@ -1,4 +1,4 @@
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>Standing legs that bend at the knee while the feet stay flat on the ground.</summary>
 internal static class Stance

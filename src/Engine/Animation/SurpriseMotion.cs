@@ -1,4 +1,4 @@
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>A start: a small hop, arms thrown up, leaning back; then holds. Plays once.</summary>
 public sealed class SurpriseMotion() : Motion(0.5f, loop: false)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>
 /// Analytic two-bone IK: turns the upper and lower bone of a limb so that its end reaches a

@@ -1,4 +1,4 @@
-namespace Engine.Animation;
+namespace Engine;
 
 /// <summary>
 /// A walk cycle: one cycle is two steps, left leg forward first. Match it to the character's

@@ -13,14 +13,14 @@ public static class EngineState
         Resources.Reset();
         Prefs.Reset();
         Physics.Reset();
-        Navigation.NavMesh.Reset();
-        Tweening.TweenRunner.Reset();
+        NavMesh.Reset();
+        TweenRunner.Reset();
         Transform.ResetStamp();
         Input.Reset();
         Screen.Reset();
         Camera.Reset();
-        Rendering.RenderReset.ResetAll();
-        UI.UIReset.ResetAll();
+        RenderReset.ResetAll();
+        UIReset.ResetAll();
         Rng.Seed(seed);
     }
 }

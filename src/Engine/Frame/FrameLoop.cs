@@ -28,7 +28,7 @@ public static class FrameLoop
 
         PollInput?.Invoke();
         Input.Commit();
-        UI.EventSystem.Process();
+        EventSystem.Process();
 
         accumulator += scaled;
         float fixedDt = Time.FixedDeltaTime;
@@ -41,7 +41,7 @@ public static class FrameLoop
                 Time.DeltaTime = fixedDt;
                 Time.FixedTime += fixedDt;
                 scene.RunFixedUpdate();
-                Tweening.TweenRunner.Advance(Tweening.UpdateType.Fixed, fixedDt, fixedDt);
+                TweenRunner.Advance(UpdateType.Fixed, fixedDt, fixedDt);
                 Physics.Step(fixedDt);
             }
 
@@ -51,9 +51,9 @@ public static class FrameLoop
         Time.DeltaTime = scaled;
         scene.RunUpdate();
         scene.RunRoutines(scaled, unscaled);
-        Tweening.TweenRunner.Advance(Tweening.UpdateType.Normal, scaled, unscaled);
+        TweenRunner.Advance(UpdateType.Normal, scaled, unscaled);
         scene.RunLateUpdate();
-        Tweening.TweenRunner.Advance(Tweening.UpdateType.Late, scaled, unscaled);
+        TweenRunner.Advance(UpdateType.Late, scaled, unscaled);
         scene.ProcessDestroyQueue();
     }
 

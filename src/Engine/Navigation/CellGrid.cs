@@ -1,4 +1,4 @@
-namespace Engine.Navigation;
+namespace Engine;
 
 /// <summary>A uniform bucket grid over the ground plane listing the mesh cells whose bounds touch each bucket.</summary>
 internal sealed class CellGrid

@@ -1,4 +1,4 @@
-namespace Engine.Navigation;
+namespace Engine;
 
 /// <summary>
 /// Operations on convex polygons in the ground plane, vertices counter-clockwise (interior on the

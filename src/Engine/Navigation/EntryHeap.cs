@@ -1,4 +1,4 @@
-namespace Engine.Navigation;
+namespace Engine;
 
 /// <summary>
 /// The open list of the path search: a binary min-heap of entries (node, the node it is reached

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Navigation;
+namespace Engine;
 
 /// <summary>An oriented box in world space, the shape the bake reads ground and obstacles as.</summary>
 public readonly record struct NavBox(Vector3 Center, Vector3 HalfExtents, Quaternion Rotation)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Engine.Navigation;
+namespace Engine;
 
 /// <summary>
 /// The scene's navigation mesh: baked once a level is built, then asked for paths. Everything

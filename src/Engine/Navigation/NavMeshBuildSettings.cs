@@ -1,4 +1,4 @@
-namespace Engine.Navigation;
+namespace Engine;
 
 /// <summary>The agent the mesh is baked for.</summary>
 public sealed record NavMeshBuildSettings

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Navigation;
+namespace Engine;
 
 /// <summary>
 /// Bakes a mesh from boxes. Each walkable ground top is cut into convex cells by everything that

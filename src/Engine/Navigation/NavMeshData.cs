@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Navigation;
+namespace Engine;
 
 /// <summary>
 /// A baked navigation mesh: convex cells on the ground tops, each with the plane of its top, and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Navigation;
+namespace Engine;
 
 /// <summary>
 /// The result of a path query: corners from the start to the end, on the ground. Keep one and pass

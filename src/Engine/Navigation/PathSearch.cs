@@ -1,4 +1,4 @@
-namespace Engine.Navigation;
+namespace Engine;
 
 /// <summary>
 /// The visibility graph of a baked mesh and the A* search over it. The graph links every pair of

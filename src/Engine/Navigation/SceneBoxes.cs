@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Navigation;
+namespace Engine;
 
 /// <summary>Reads the scene's solid box colliders as bake input.</summary>
 internal static class SceneBoxes

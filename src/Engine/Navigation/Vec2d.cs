@@ -1,4 +1,4 @@
-namespace Engine.Navigation;
+namespace Engine;
 
 /// <summary>
 /// A point or direction on the ground plane (world X and Z) in double precision: the bake clips

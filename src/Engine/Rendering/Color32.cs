@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>An 8-bit RGBA pixel, the layout textures are uploaded in.</summary>
 public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>
 /// Lines and gizmo shapes for the debug overlay, in world space. A shape lasts for the frame it

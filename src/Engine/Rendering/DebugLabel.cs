@@ -1,6 +1,4 @@
-using Engine.UI;
-
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>
 /// A text drawn over everything for this frame, inside a screen rectangle in pixels

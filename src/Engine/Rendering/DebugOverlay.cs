@@ -1,6 +1,4 @@
-using Engine.UI;
-
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>
 /// Development drawing over the game. Labels are an immediate-mode GUI: each frame starts with

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>
 /// One shape of the debug overlay. A line or arrow runs from <see cref="A"/> to <see cref="B"/>;

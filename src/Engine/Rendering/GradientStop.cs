@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>A colour at a position 0..1 along a gradient.</summary>
 public readonly record struct GradientStop(float Position, Color Color);

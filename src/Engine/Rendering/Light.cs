@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>A directional light: it shines along its object's forward direction.</summary>
 public sealed class Light : Behaviour

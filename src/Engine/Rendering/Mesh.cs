@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>
 /// Triangles with per-vertex normals, uvs and colours. Built once for props, or rebuilt in place

@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>
 /// Draws the mesh of the <see cref="MeshFilter"/> on the same object with a material. Reading

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>One live particle, in world space.</summary>
 public struct Particle

@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>Where particles start and which way they fly.</summary>
 public enum ParticleShape

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>
 /// Simple particles simulated by the engine, drawn by the renderer as camera-facing quads. A

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>
 /// Ready-made meshes with normals and uvs, centred on the origin, to build characters and props

@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>Resets the globals of the rendering data in one call from <see cref="EngineState"/>.</summary>
 internal static class RenderReset

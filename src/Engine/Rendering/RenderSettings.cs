@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>Scene-wide lighting settings.</summary>
 public static class RenderSettings

@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>
 /// How a material is drawn, and the table of material property names. Property ids are stable

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>
 /// A picture for UI images: a rectangle of a texture (with an optional 9-slice border), or a

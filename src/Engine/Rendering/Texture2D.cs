@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine;
 
 /// <summary>
 /// A texture made in code: RGBA pixels in memory, row 0 at the bottom (v = 0). Call

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Splines;
+namespace Engine;
 
 /// <summary>
 /// A curve through control points given in world space (the object's own transform does not

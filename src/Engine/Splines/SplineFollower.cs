@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Splines;
+namespace Engine;
 
 /// <summary>
 /// Moves its object along a spline at <see cref="Speed"/> world units per second of arc, every

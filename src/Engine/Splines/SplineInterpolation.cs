@@ -1,4 +1,4 @@
-namespace Engine.Splines;
+namespace Engine;
 
 /// <summary>How a spline runs between its control points.</summary>
 public enum SplineInterpolation

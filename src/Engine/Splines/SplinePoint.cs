@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Splines;
+namespace Engine;
 
 /// <summary>
 /// A control point of a spline, in world space. The one-argument constructor gives the usual

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Splines;
+namespace Engine;
 
 /// <summary>
 /// The spline evaluated at one place. <see cref="Tangent"/> is a unit vector, or zero where the

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine.Rendering;
 
-namespace Engine.Splines;
+namespace Engine;
 
 /// <summary>
 /// Draws a textured band along a spline, from <see cref="ClipStart"/> to the end, into the mesh

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Splines;
+namespace Engine;
 
 /// <summary>
 /// The triangles of a band along a spline, in buffers that are reused from build to build. The

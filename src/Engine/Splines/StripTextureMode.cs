@@ -1,4 +1,4 @@
-namespace Engine.Splines;
+namespace Engine;
 
 /// <summary>How the texture's v coordinate runs along a spline band.</summary>
 public enum StripTextureMode

@@ -1,4 +1,4 @@
-namespace Engine.Tweening;
+namespace Engine;
 
 /// <summary>Tweens only the alpha of a colour; red, green and blue are read live, so others may change them.</summary>
 internal sealed class AlphaTweener : Tweener

@@ -1,4 +1,4 @@
-namespace Engine.Tweening;
+namespace Engine;
 
 /// <summary>The standard easing curves; see <see cref="Eases"/> for their formulas.</summary>
 public enum Ease

@@ -1,4 +1,4 @@
-namespace Engine.Tweening;
+namespace Engine;
 
 /// <summary>The textbook easing formulas. Every curve gives exactly 0 at t ≤ 0 and 1 at t ≥ 1.</summary>
 public static class Eases

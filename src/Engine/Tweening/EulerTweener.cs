@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Tweening;
+namespace Engine;
 
 /// <summary>
 /// Tweens a rotation towards Euler angles, each axis the short way round (never more than

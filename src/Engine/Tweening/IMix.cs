@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Tweening;
+namespace Engine;
 
 /// <summary>How a tweenable type moves between two values; the eased factor may leave 0..1.</summary>
 internal interface IMix<T>

@@ -1,4 +1,4 @@
-namespace Engine.Tweening;
+namespace Engine;
 
 /// <summary>How a tween starts its next loop. Sequences always restart.</summary>
 public enum LoopType

@@ -1,4 +1,4 @@
-namespace Engine.Tweening;
+namespace Engine;
 
 /// <summary>Killed tweens of one type, kept for reuse while recycling is on.</summary>
 internal static class Recycler<T>

@@ -1,4 +1,4 @@
-namespace Engine.Tweening;
+namespace Engine;
 
 /// <summary>
 /// A timeline of tweens, nested sequences, intervals and callbacks. Contents are added before

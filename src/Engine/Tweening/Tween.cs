@@ -1,4 +1,4 @@
-namespace Engine.Tweening;
+namespace Engine;
 
 /// <summary>
 /// What tweens and sequences share: timing, loops, ease, id, playing state and callbacks.

@@ -1,4 +1,4 @@
-namespace Engine.Tweening;
+namespace Engine;
 
 /// <summary>
 /// Chainable settings; each returns the tween it was called on, with its own type. Callbacks

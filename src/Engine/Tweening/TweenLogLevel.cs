@@ -1,4 +1,4 @@
-namespace Engine.Tweening;
+namespace Engine;
 
 /// <summary>Which of the tweening library's own messages reach the engine log.</summary>
 public enum TweenLogLevel

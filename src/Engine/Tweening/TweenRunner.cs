@@ -1,4 +1,4 @@
-namespace Engine.Tweening;
+namespace Engine;
 
 /// <summary>Holds the live top-level tweens and advances them at their point of the frame.</summary>
 internal static class TweenRunner

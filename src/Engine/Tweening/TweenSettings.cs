@@ -1,4 +1,4 @@
-namespace Engine.Tweening;
+namespace Engine;
 
 /// <summary>The library's global settings. Defaults apply to tweens created afterwards.</summary>
 public static class TweenSettings

@@ -1,4 +1,4 @@
-namespace Engine.Tweening;
+namespace Engine;
 
 /// <summary>
 /// A tween of one value, read once through its getter when it starts and written through its

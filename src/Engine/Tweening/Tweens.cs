@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Tweening;
+namespace Engine;
 
 /// <summary>
 /// Creating tweens and sequences, and controlling all of them at once. New tweens play at once
@@ -33,7 +33,7 @@ public static class Tweens
         AlphaTweener.Create(Check(getter), Check(setter), endAlpha, duration);
 
     /// <summary>A new, empty sequence.</summary>
-    public static Sequence Sequence() => Tweening.Sequence.Create();
+    public static Sequence Sequence() => Engine.Sequence.Create();
 
     /// <summary>Live top-level tweens and sequences (killed ones are not counted).</summary>
     public static int ActiveCount

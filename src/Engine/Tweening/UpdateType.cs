@@ -1,4 +1,4 @@
-namespace Engine.Tweening;
+namespace Engine;
 
 /// <summary>When in the frame a tween advances.</summary>
 public enum UpdateType

@@ -1,4 +1,4 @@
-namespace Engine.Tweening;
+namespace Engine;
 
 /// <summary>Tweens a value from what the getter reads at start to an end, mixed by <typeparamref name="TMix"/>.</summary>
 internal sealed class ValueTweener<T, TMix> : Tweener

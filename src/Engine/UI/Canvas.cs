@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>
 /// A screen-overlay canvas: the root of a UI tree, laid out over the whole screen. Its

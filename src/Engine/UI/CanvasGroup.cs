@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>Fades and blocks a whole UI subtree at once.</summary>
 public sealed class CanvasGroup : Component

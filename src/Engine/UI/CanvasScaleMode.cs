@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>How a canvas turns its reference resolution into pixels.</summary>
 public enum CanvasScaleMode

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>
 /// Metrics without a font, for headless runs: typical proportions of a sans-serif face, so

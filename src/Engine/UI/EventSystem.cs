@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>
 /// Routes the pointer to the UI once per frame, right after input is read: down, up, click and

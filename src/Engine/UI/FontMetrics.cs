@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>The font-metrics service text layout uses: the host's font, or an estimate headless.</summary>
 public static class FontMetrics

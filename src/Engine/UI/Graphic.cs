@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>
 /// Something drawn on a canvas over its rectangle, with a colour. A raycast target receives the

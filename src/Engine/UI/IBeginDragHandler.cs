@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>The pointer that went down here moved past the drag threshold.</summary>
 public interface IBeginDragHandler

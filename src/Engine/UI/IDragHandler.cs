@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>The pointer that went down here moved, once dragging has begun.</summary>
 public interface IDragHandler

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>A drag that began here ended with the pointer's release.</summary>
 public interface IEndDragHandler

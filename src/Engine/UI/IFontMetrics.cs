@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>Measures text for layout. The desktop backend supplies its font's metrics.</summary>
 public interface IFontMetrics

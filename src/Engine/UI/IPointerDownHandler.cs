@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>The pointer went down on this object or a child.</summary>
 public interface IPointerDownHandler

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>The pointer that went down on this object or a child was released, wherever it is now.</summary>
 public interface IPointerUpHandler

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine.Rendering;
 
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>A sprite (or a plain colour when none) drawn over the rectangle.</summary>
 public sealed class Image : Graphic

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>
 /// A laid-out stretch of text: characters <see cref="Start"/>..+<see cref="Length"/> of the

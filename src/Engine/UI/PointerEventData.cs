@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>
 /// The pointer as the UI sees it, passed to every handler. One instance is reused for the

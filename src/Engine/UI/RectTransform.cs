@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>
 /// The rectangle of a UI object, laid out in its parent's rectangle (or the canvas). The object's

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>
 /// A string drawn in its rectangle, with simple rich-text tags (see <see cref="RichText"/>).
@@ -158,7 +158,7 @@ public sealed class Text : Graphic
         if (!parsed)
         {
             parsed = true;
-            Engine.UI.RichText.Parse(text, richText, runs);
+            Engine.RichText.Parse(text, richText, runs);
             if (bold)
             {
                 for (int i = 0; i < runs.Count; i++)

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>Where text sits in its rectangle.</summary>
 public enum TextAnchor

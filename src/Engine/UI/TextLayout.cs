@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>
 /// Breaks styled runs into lines, word by word, and places them. Lines start at x 0; line i's

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>
 /// A stretch of a text's characters with one style, with its tags taken out: characters

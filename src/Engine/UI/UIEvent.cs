@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>
 /// A list of actions run in order, such as a button's click. Listeners added or removed while

@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine;
 
 /// <summary>Resets the globals of the UI in one call from <see cref="EngineState"/>.</summary>
 internal static class UIReset

@@ -1,7 +1,6 @@
-using Engine.Animation;
 using Xunit;
 
-namespace Engine.Tests.Animation;
+namespace Engine.Tests;
 
 public sealed class AnimatorGraphTests : EngineTest
 {

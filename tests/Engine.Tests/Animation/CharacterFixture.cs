@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine.Animation;
 
-namespace Engine.Tests.Animation;
+namespace Engine.Tests;
 
 /// <summary>A rigged character with an animator, and the small graph most tests play.</summary>
 internal sealed class CharacterFixture
@@ -20,9 +19,9 @@ internal sealed class CharacterFixture
 
     public Animator Animator { get; }
 
-    public static readonly int IsWalk = Engine.Animation.Animator.StringToHash("isWalk");
-    public static readonly int OnKick = Engine.Animation.Animator.StringToHash("onKick");
-    public static readonly int OnKilled = Engine.Animation.Animator.StringToHash("onKilled");
+    public static readonly int IsWalk = Engine.Animator.StringToHash("isWalk");
+    public static readonly int OnKick = Engine.Animator.StringToHash("onKick");
+    public static readonly int OnKilled = Engine.Animator.StringToHash("onKilled");
 
     /// <summary>Idle and walk on "isWalk", a kick on "onKick" that returns to idle, a fall on "onKilled" from anywhere.</summary>
     public static AnimatorGraph PlayerGraph(float fade = 0.25f)

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Engine.Animation;
-using Engine.Rendering;
 using Xunit;
 
-namespace Engine.Tests.Animation;
+namespace Engine.Tests;
 
 public sealed class CharacterRigTests : EngineTest
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Engine.Animation;
 using Xunit;
 
-namespace Engine.Tests.Animation;
+namespace Engine.Tests;
 
 public sealed class InverseKinematicsTests : EngineTest
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Engine.Navigation;
 using Xunit;
 
-namespace Engine.Tests.Navigation;
+namespace Engine.Tests;
 
 public sealed class NavMeshSurfaceTests : EngineTest
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Tests.Navigation;
+namespace Engine.Tests;
 
 /// <summary>
 /// Exact shortest paths on a small flat map, worked out independently of the mesh: one ground

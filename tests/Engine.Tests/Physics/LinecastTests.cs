@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests;
 
 public sealed class LinecastTests : EngineTest
 {

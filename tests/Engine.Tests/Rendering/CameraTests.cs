@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 
-namespace Engine.Tests.Rendering;
+namespace Engine.Tests;
 
 public sealed class CameraTests : EngineTest
 {

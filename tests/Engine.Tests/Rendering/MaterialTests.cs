@@ -1,8 +1,7 @@
 using System.Numerics;
-using Engine.Rendering;
 using Xunit;
 
-namespace Engine.Tests.Rendering;
+namespace Engine.Tests;
 
 public sealed class MaterialTests : EngineTest
 {

@@ -1,4 +1,4 @@
-namespace Engine.Tests.Splines;
+namespace Engine.Tests;
 
 /// <summary>Runs a test's code inside a frame's Update.</summary>
 internal sealed class Probe : Behaviour

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine.Splines;
 
-namespace Engine.Tests.Splines;
+namespace Engine.Tests;
 
 /// <summary>Small splines the spline tests share.</summary>
 internal static class SplineFixtures

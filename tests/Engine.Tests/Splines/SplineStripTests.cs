@@ -1,10 +1,8 @@
 using System.Numerics;
-using Engine.Rendering;
-using Engine.Splines;
 using Xunit;
-using static Engine.Tests.Splines.SplineFixtures;
+using static Engine.Tests.SplineFixtures;
 
-namespace Engine.Tests.Splines;
+namespace Engine.Tests;
 
 public sealed class SplineStripTests : EngineTest
 {

@@ -1,7 +1,6 @@
-using Engine.Tweening;
 using Xunit;
 
-namespace Engine.Tests.Tweening;
+namespace Engine.Tests;
 
 public class EasesTests
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Engine.Tweening;
 using Xunit;
 
-namespace Engine.Tests.Tweening;
+namespace Engine.Tests;
 
 public class TweenTests : EngineTest
 {

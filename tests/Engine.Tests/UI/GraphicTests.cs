@@ -1,9 +1,7 @@
 using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
 using Xunit;
 
-namespace Engine.Tests.UI;
+namespace Engine.Tests;
 
 public sealed class GraphicTests : EngineTest
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Engine.UI;
 using Xunit;
 
-namespace Engine.Tests.UI;
+namespace Engine.Tests;
 
 public sealed class RectTransformTests : EngineTest
 {

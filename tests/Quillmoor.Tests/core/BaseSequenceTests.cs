@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brindle;
 using Engine;
-using Engine.Tweening;
 using Xunit;
 
 namespace Quillmoor.Tests;

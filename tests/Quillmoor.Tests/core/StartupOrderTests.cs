@@ -2,7 +2,6 @@ using Brindle;
 using Brindle.Core;
 using Brindle.Scriptable;
 using Engine;
-using Engine.Tweening;
 using Xunit;
 
 namespace Quillmoor.Tests;

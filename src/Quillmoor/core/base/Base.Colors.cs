@@ -1,7 +1,4 @@
 using Engine;
-using Engine.Rendering;
-using Engine.Tweening;
-using Engine.UI;
 
 namespace Brindle;
 

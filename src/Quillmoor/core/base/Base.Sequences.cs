@@ -1,4 +1,4 @@
-using Engine.Tweening;
+using Engine;
 
 namespace Brindle;
 
