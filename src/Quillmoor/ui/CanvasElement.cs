@@ -118,7 +118,8 @@ public abstract class CanvasElement : Base
     /// <summary>Where on this element's canvas the world point is seen by the scene camera.</summary>
     public Vector3 GetRectWorldSpacePositionFromWorldSpacePoint(Vector3 position)
     {
-        var manager = canvasManager
+        // Elements built before their manager was added find it here.
+        var manager = canvasManager ??= GetComponentInParent<CanvasManager>()
             ?? throw new InvalidOperationException($"Canvas element '{Name}' has no canvas manager above it.");
         var camera = Camera.Main
             ?? throw new InvalidOperationException($"Canvas element '{Name}' needs a scene camera to place '{position}' on screen.");
