@@ -20,7 +20,11 @@ public class ButtonColor : BaseButton
     }
 
     /// <summary>Shown again, the button never keeps a tint from before it went away.</summary>
-    protected override void OnEnable() => Target.Color = normalColor;
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Target.Color = normalColor;
+    }
 
     public override void AnimatePress() => TintTo(pressedColor);
 

@@ -13,7 +13,21 @@ namespace Brindle.UI;
 /// <remarks>
 /// Showing: active, start notified, finish pending. Shown: finish notified. Hiding: start
 /// notified, finish pending, still active. Hidden: finish notified, inactive. A transition that
-/// is cut short by the opposite one never gets its finish.
+/// is cut short by the opposite one never gets its finish, and deactivating the element ends a
+/// pending finish and its recorded sequences. Keep screens and their parts on the "UI" layer so
+/// that their sequences run on real time as well.
+/// <code>
+/// public sealed class Start : CanvasElement
+/// {
+///     public override void Subscribe()
+///     {
+///         Events.PreReset += Show;
+///         Events.GameStarted += Hide;
+///     }
+///
+///     protected override void OnStartShowing() => levelText.Value = ...;
+/// }
+/// </code>
 /// </remarks>
 public abstract class CanvasElement : Base
 {
