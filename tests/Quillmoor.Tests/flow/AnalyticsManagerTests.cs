@@ -42,6 +42,29 @@ public sealed class AnalyticsManagerTests : FrameworkTest
     }
 
     [Fact]
+    public void Boot_installs_the_hosts_analytics_after_its_reset_and_keeps_them_silent_when_none_is_given()
+    {
+        var installed = new RecordingAnalytics();
+        GameStartup.Boot(new BootOptions
+        {
+            Analytics = installed,
+            BuildScene = () =>
+            {
+                new SceneObject(nameof(GameManager)).AddComponent<GameManager>();
+                new SceneObject(nameof(AnalyticsManagerKestrom)).AddComponent<AnalyticsManagerKestrom>();
+            },
+        });
+
+        Events.RequestGameStart.Call();
+
+        Assert.Equal([new AnalyticsCall(AnalyticsEvent.GameStarted, "1")], installed.Calls);
+        Assert.Empty(analytics.Calls);
+
+        GameStartup.Boot();
+        Assert.Same(SilentAnalytics.Instance, Analytics.Service);
+    }
+
+    [Fact]
     public void A_failing_analytics_service_never_reaches_the_game()
     {
         Analytics.Service = new Failing();
