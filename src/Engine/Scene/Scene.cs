@@ -18,6 +18,7 @@ public sealed class Scene
     private static readonly Action<Behaviour> CallFixedUpdate = static x => x.FixedUpdate();
     private static readonly Action<Behaviour> CallUpdate = static x => x.Update();
     private static readonly Action<Behaviour> CallLateUpdate = static x => x.LateUpdate();
+    private static readonly Action<Behaviour> CallOnDrawGizmos = static x => x.OnDrawGizmos();
     private static readonly Action<Behaviour> CallOnDisable = static x => x.OnDisable();
     private static readonly Action<Behaviour> CallOnDestroy = static x => x.OnDestroy();
     private static readonly Predicate<Behaviour> HasNoRoutines = static b => !b.HasRoutines;
@@ -231,6 +232,21 @@ public sealed class Scene
             if (b.IsLive && b.Started)
             {
                 Invoke(b, CallLateUpdate);
+            }
+        }
+    }
+
+    /// <summary>Every live behaviour draws its gizmos, each starting in the default colour.</summary>
+    internal void RunDrawGizmos()
+    {
+        int n = behaviours.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = behaviours[i];
+            if (b.IsLive && b.Started)
+            {
+                Gizmos.Reset();
+                Invoke(b, CallOnDrawGizmos);
             }
         }
     }
