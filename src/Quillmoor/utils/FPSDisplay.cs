@@ -9,7 +9,7 @@ namespace Brindle.Utils;
 /// </summary>
 public sealed class FPSDisplay : Behaviour
 {
-    private const int TargetFrameRate = 60;
+    private const int RequestedFrameRate = 60;
 
     // Dark blue, as red, green, blue, alpha.
     private static readonly Color TextColor = new(0f, 0f, 0.5f, 1f);
@@ -22,7 +22,7 @@ public sealed class FPSDisplay : Behaviour
     private readonly char[] buffer = new char[64];
     private string text = "";
 
-    protected override void OnStart() => Time.TargetFrameRate = TargetFrameRate;
+    protected override void OnStart() => Time.TargetFrameRate = RequestedFrameRate;
 
     protected override void Update() => deltaTime += (Time.UnscaledDeltaTime - deltaTime) * 0.1f;
 
