@@ -42,6 +42,10 @@ public class EventBenchmarks
     [Benchmark]
     public void EventCallWithArgument() => oneArgument.Call(3);
 
+    // Raised every frame while a press lasts; read through its catalogue entry.
+    [Benchmark]
+    public void CatalogueEntryCall() => Events.PointerStay.Call();
+
     private sealed class Listener
     {
         public int Count { get; private set; }

@@ -2,8 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// Runs one frame in the engine's fixed order: input, fixed steps (FixedUpdate, fixed tweens,
-/// physics with triggers), Update, waiting routines, tweens, LateUpdate, late tweens, deferred
-/// destruction. Drawing is the host's, after <see cref="Tick"/>.
+/// physics with triggers), Update, waiting routines, tweens, LateUpdate, late tweens, gizmos
+/// (while the debug overlay is on), deferred destruction. Drawing is the host's, after
+/// <see cref="Tick"/>.
 /// </summary>
 public static class FrameLoop
 {
@@ -54,6 +55,11 @@ public static class FrameLoop
         TweenRunner.Advance(UpdateType.Normal, scaled, unscaled);
         scene.RunLateUpdate();
         TweenRunner.Advance(UpdateType.Late, scaled, unscaled);
+        if (DebugOverlay.Enabled)
+        {
+            scene.RunDrawGizmos();
+        }
+
         scene.ProcessDestroyQueue();
     }
 

@@ -8,6 +8,9 @@ internal sealed class RoutineList(Behaviour owner)
     // Float frame deltas do not sum exactly to a round wait; this absorbs the rounding.
     private const double WaitTolerance = 1e-6;
 
+    // Made once: a lambda's delegate would be created on the first frame that ends a routine.
+    private static readonly Predicate<RoutineHandle> HasEnded = static h => !h.IsRunning;
+
     private readonly List<RoutineHandle> running = [];
 
     public int Count => running.Count;
@@ -56,7 +59,7 @@ internal sealed class RoutineList(Behaviour owner)
             Step(h);
         }
 
-        running.RemoveAll(static h => !h.IsRunning);
+        running.RemoveAll(HasEnded);
         return running.Count > 0;
     }
 

@@ -11,5 +11,6 @@ internal static class RenderReset
         ParticleSystem.Reset();
         DebugDraw.Reset();
         DebugOverlay.Reset();
+        Gizmos.Reset();
     }
 }

@@ -97,6 +97,11 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>Development drawing with <see cref="Gizmos"/>; called after LateUpdate while the debug overlay is on.</summary>
+    protected internal virtual void OnDrawGizmos()
+    {
+    }
+
     protected internal virtual void OnDisable()
     {
     }

@@ -10,6 +10,20 @@ public sealed class Scene
 {
     private static Scene? current;
 
+    // Made with the type, not on first use: a lambda's cached delegate is created the first time
+    // its call runs, and the first fixed step or the first destruction comes frames into a run.
+    private static readonly Action<Behaviour> CallOnCreate = static x => x.OnCreate();
+    private static readonly Action<Behaviour> CallOnEnable = static x => x.OnEnable();
+    private static readonly Action<Behaviour> CallOnStart = static x => x.OnStart();
+    private static readonly Action<Behaviour> CallFixedUpdate = static x => x.FixedUpdate();
+    private static readonly Action<Behaviour> CallUpdate = static x => x.Update();
+    private static readonly Action<Behaviour> CallLateUpdate = static x => x.LateUpdate();
+    private static readonly Action<Behaviour> CallOnDrawGizmos = static x => x.OnDrawGizmos();
+    private static readonly Action<Behaviour> CallOnDisable = static x => x.OnDisable();
+    private static readonly Action<Behaviour> CallOnDestroy = static x => x.OnDestroy();
+    private static readonly Predicate<Behaviour> HasNoRoutines = static b => !b.HasRoutines;
+    private static readonly Predicate<Behaviour> WasDestroyed = static b => b.IsDestroyed;
+
     private readonly List<Transform> roots = [];
     private readonly List<Behaviour> behaviours = [];
     private readonly List<Behaviour> withRoutines = [];
@@ -127,7 +141,7 @@ public sealed class Scene
         if (!b.Created)
         {
             b.Created = true;
-            Invoke(b, static x => x.OnCreate());
+            Invoke(b, CallOnCreate);
         }
 
         if (b.Enabled && b.SceneObject.ActiveInHierarchy)
@@ -144,7 +158,7 @@ public sealed class Scene
         }
 
         b.IsLive = true;
-        Invoke(b, static x => x.OnEnable());
+        Invoke(b, CallOnEnable);
     }
 
     internal void Disable(Behaviour b)
@@ -155,7 +169,7 @@ public sealed class Scene
         }
 
         b.IsLive = false;
-        Invoke(b, static x => x.OnDisable());
+        Invoke(b, CallOnDisable);
     }
 
     /// <summary>Parents first: create and enable every behaviour that became active.</summary>
@@ -205,9 +219,9 @@ public sealed class Scene
         }
     }
 
-    internal void RunFixedUpdate() => RunStartingFirst(static x => x.FixedUpdate());
+    internal void RunFixedUpdate() => RunStartingFirst(CallFixedUpdate);
 
-    internal void RunUpdate() => RunStartingFirst(static x => x.Update());
+    internal void RunUpdate() => RunStartingFirst(CallUpdate);
 
     internal void RunLateUpdate()
     {
@@ -217,7 +231,22 @@ public sealed class Scene
             var b = behaviours[i];
             if (b.IsLive && b.Started)
             {
-                Invoke(b, static x => x.LateUpdate());
+                Invoke(b, CallLateUpdate);
+            }
+        }
+    }
+
+    /// <summary>Every live behaviour draws its gizmos, each starting in the default colour.</summary>
+    internal void RunDrawGizmos()
+    {
+        int n = behaviours.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = behaviours[i];
+            if (b.IsLive && b.Started)
+            {
+                Gizmos.Reset();
+                Invoke(b, CallOnDrawGizmos);
             }
         }
     }
@@ -252,7 +281,7 @@ public sealed class Scene
             }
         }
 
-        withRoutines.RemoveAll(static b => !b.HasRoutines);
+        withRoutines.RemoveAll(HasNoRoutines);
     }
 
     internal void QueueDestroy(SceneObject obj)
@@ -301,8 +330,8 @@ public sealed class Scene
         if (anyDestroyed)
         {
             anyDestroyed = false;
-            behaviours.RemoveAll(static b => b.IsDestroyed);
-            withRoutines.RemoveAll(static b => b.IsDestroyed);
+            behaviours.RemoveAll(WasDestroyed);
+            withRoutines.RemoveAll(WasDestroyed);
         }
     }
 
@@ -395,7 +424,7 @@ public sealed class Scene
             Disable(b);
             if (b.Created)
             {
-                Invoke(b, static x => x.OnDestroy());
+                Invoke(b, CallOnDestroy);
             }
         }
 
@@ -420,7 +449,7 @@ public sealed class Scene
         if (!b.Started)
         {
             b.Started = true;
-            Invoke(b, static x => x.OnStart());
+            Invoke(b, CallOnStart);
         }
     }
 

@@ -15,6 +15,14 @@ public static class EventSystem
 
     private static readonly PointerEventData data = new();
 
+    // Made once: a lambda's delegate would be created on the first press, drag or click of a run.
+    private static readonly Action<IPointerDownHandler, PointerEventData> SendDown = static (h, d) => h.OnPointerDown(d);
+    private static readonly Action<IBeginDragHandler, PointerEventData> SendBeginDrag = static (h, d) => h.OnBeginDrag(d);
+    private static readonly Action<IDragHandler, PointerEventData> SendDrag = static (h, d) => h.OnDrag(d);
+    private static readonly Action<IPointerUpHandler, PointerEventData> SendUp = static (h, d) => h.OnPointerUp(d);
+    private static readonly Action<IPointerClickHandler, PointerEventData> SendClick = static (h, d) => h.OnPointerClick(d);
+    private static readonly Action<IEndDragHandler, PointerEventData> SendEndDrag = static (h, d) => h.OnEndDrag(d);
+
     /// <summary>Pixels the pointer must travel from the press before a drag begins.</summary>
     public static float DragThreshold { get; set; } = DefaultDragThreshold;
 
@@ -117,7 +125,7 @@ public static class EventSystem
         data.PointerDrag = OwnerOf(FindHandler<IDragHandler>(hit));
         if (down is not null)
         {
-            Send<IPointerDownHandler>(OwnerOf(down), static (h, d) => h.OnPointerDown(d));
+            Send<IPointerDownHandler>(OwnerOf(down), SendDown);
         }
     }
 
@@ -137,12 +145,12 @@ public static class EventSystem
             }
 
             data.IsDragging = true;
-            Send<IBeginDragHandler>(target, static (h, d) => h.OnBeginDrag(d));
+            Send<IBeginDragHandler>(target, SendBeginDrag);
         }
 
         if (data.Delta != Vector2.Zero)
         {
-            Send<IDragHandler>(target, static (h, d) => h.OnDrag(d));
+            Send<IDragHandler>(target, SendDrag);
         }
     }
 
@@ -151,18 +159,18 @@ public static class EventSystem
         var up = FindHandler<IPointerUpHandler>(data.RawPointerPress);
         if (up is not null)
         {
-            Send<IPointerUpHandler>(OwnerOf(up), static (h, d) => h.OnPointerUp(d));
+            Send<IPointerUpHandler>(OwnerOf(up), SendUp);
         }
 
         var pressedClick = FindHandler<IPointerClickHandler>(data.RawPointerPress);
         if (pressedClick is not null && ReferenceEquals(FindHandler<IPointerClickHandler>(data.Hovered), pressedClick))
         {
-            Send<IPointerClickHandler>(OwnerOf(pressedClick), static (h, d) => h.OnPointerClick(d));
+            Send<IPointerClickHandler>(OwnerOf(pressedClick), SendClick);
         }
 
         if (data.IsDragging && data.PointerDrag is not null)
         {
-            Send<IEndDragHandler>(data.PointerDrag, static (h, d) => h.OnEndDrag(d));
+            Send<IEndDragHandler>(data.PointerDrag, SendEndDrag);
         }
 
         data.IsPressed = false;

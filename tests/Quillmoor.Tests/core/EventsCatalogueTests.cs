@@ -21,13 +21,44 @@ public sealed class EventsCatalogueTests : FrameworkTest
     [Fact]
     public void The_catalogue_holds_its_entries_in_order_each_named_after_itself()
     {
-        FieldInfo[] fields = typeof(Events).GetFields(BindingFlags.Public | BindingFlags.Static);
+        PropertyInfo[] entries = Entries();
 
-        Assert.Equal(ExpectedNames, fields.Select(f => f.Name));
-        foreach (var f in fields)
+        Assert.Equal(ExpectedNames, entries.Select(e => e.Name));
+        foreach (var e in entries)
         {
-            Assert.Equal(f.Name, ((IEvent)f.GetValue(null)!).Name);
+            Assert.Equal(e.Name, ((IEvent)e.GetValue(null)!).Name);
         }
+    }
+
+    [Fact]
+    public void No_entry_can_be_replaced_and_each_refusal_names_its_entry()
+    {
+        Assert.Empty(typeof(Events).GetFields(BindingFlags.Public | BindingFlags.Static));
+        foreach (var entry in Entries())
+        {
+            object before = entry.GetValue(null)!;
+            object other = Activator.CreateInstance(entry.PropertyType, entry.Name)!;
+
+            var refused = Assert.Throws<TargetInvocationException>(() => entry.SetValue(null, other));
+
+            Assert.IsType<InvalidOperationException>(refused.InnerException);
+            Assert.Contains("Events." + entry.Name, refused.InnerException.Message);
+            Assert.Same(before, entry.GetValue(null));
+        }
+    }
+
+    [Fact]
+    public void Plus_and_minus_stored_back_by_hand_keep_working()
+    {
+        int calls = 0;
+        Action handler = () => calls++;
+
+        Events.GameStarted = Events.GameStarted + handler;
+        Events.GameStarted.Call();
+        Events.GameStarted = Events.GameStarted - handler;
+        Events.GameStarted.Call();
+
+        Assert.Equal(1, calls);
     }
 
     [Theory]
@@ -38,7 +69,7 @@ public sealed class EventsCatalogueTests : FrameworkTest
     [InlineData("RequestPlayerSpawnInPlace", typeof(Event<Transform>))]
     [InlineData("GameStarted", typeof(Event))]
     public void Entries_carry_their_argument_types(string name, Type type) =>
-        Assert.Equal(type, typeof(Events).GetField(name)!.FieldType);
+        Assert.Equal(type, typeof(Events).GetProperty(name)!.PropertyType);
 
     [Fact]
     public void Subscribing_through_an_entry_keeps_it_pointing_to_the_same_event()
@@ -89,4 +120,6 @@ public sealed class EventsCatalogueTests : FrameworkTest
         Assert.Same(before, Events.GameStarted);
         Assert.Equal(0, calls);
     }
+
+    private static PropertyInfo[] Entries() => typeof(Events).GetProperties(BindingFlags.Public | BindingFlags.Static);
 }

@@ -3,7 +3,6 @@ using Engine;
 namespace Brindle.Core;
 
 /// <summary>Creates the one application manager before the first scene.</summary>
-[AutoLoadOrder(3)]
 public sealed class ApplicationManagerLoader : IAutoLoadable
 {
     private ApplicationManagerLoader()

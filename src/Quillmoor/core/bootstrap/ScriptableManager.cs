@@ -4,7 +4,6 @@ using Engine;
 namespace Brindle.Scriptable;
 
 /// <summary>The index of the packaged settings assets, one per concrete class.</summary>
-[AutoLoadOrder(1)]
 public sealed class ScriptableManager : IAutoLoadable
 {
     private static Dictionary<Type, AutoLoadableScriptable>? scriptables;

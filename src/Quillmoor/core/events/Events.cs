@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Engine;
 using Quillmoor;
 
@@ -6,51 +7,62 @@ namespace Brindle;
 
 /// <summary>
 /// The game's events, one object each for the whole run. Subscribe with
-/// <c>Events.GameStarted += OnGameStarted;</c> (the operator hands back the same event, so the
-/// entry keeps pointing to it) and raise with <c>Call</c>. Never assign an entry.
+/// <c>Events.GameStarted += OnGameStarted;</c>, remove with <c>-=</c> and raise with <c>Call</c>.
+/// An entry cannot be replaced: <c>+=</c> stores back the same event, anything else is refused.
 /// </summary>
 public static class Events
 {
-    public static Event ApplicationPaused = new(nameof(ApplicationPaused));
-    public static Event ApplicationResumed = new(nameof(ApplicationResumed));
-    public static Event SceneLoaded = new(nameof(SceneLoaded));
-    public static Event PointerDown = new(nameof(PointerDown));
-    public static Event PointerUp = new(nameof(PointerUp));
-    public static Event PointerStay = new(nameof(PointerStay));
-    public static Event<Coin> CoinPickUp = new(nameof(CoinPickUp));
-    public static Event CoinsCountChanged = new(nameof(CoinsCountChanged));
-    public static Event<int> MultiplyCoinsCountOnLevel = new(nameof(MultiplyCoinsCountOnLevel));
-    public static Event<Enemy> EnemySpawned = new(nameof(EnemySpawned));
-    public static Event<Enemy> EnemyKilled = new(nameof(EnemyKilled));
-    public static Event KilledEnemiesCountChanged = new(nameof(KilledEnemiesCountChanged));
-    public static Event AllEnemiesKilled = new(nameof(AllEnemiesKilled));
-    public static Event ResetAvailable = new(nameof(ResetAvailable));
-    public static Event RequestSplash = new(nameof(RequestSplash));
-    public static Event RequestReset = new(nameof(RequestReset));
-    public static Event RequestForceReset = new(nameof(RequestForceReset));
-    public static Event RequestLevelIncrease = new(nameof(RequestLevelIncrease));
-    public static Event PreReset = new(nameof(PreReset));
-    public static Event Reset = new(nameof(Reset));
-    public static Event PostReset = new(nameof(PostReset));
-    public static Event RequestGameStart = new(nameof(RequestGameStart));
-    public static Event GameStarted = new(nameof(GameStarted));
-    public static Event GameSucceed = new(nameof(GameSucceed));
-    public static Event GamePostSucceed = new(nameof(GamePostSucceed));
-    public static Event GameLosed = new(nameof(GameLosed));
-    public static Event GamePostLosed = new(nameof(GamePostLosed));
-    public static Event<Transform> RequestPlayerSpawnInPlace = new(nameof(RequestPlayerSpawnInPlace));
-    public static Event PlayerKilled = new(nameof(PlayerKilled));
-    public static Event ScoreCountChanged = new(nameof(ScoreCountChanged));
-    public static Event RequestRigidVibration = new(nameof(RequestRigidVibration));
-    public static Event RequestContiniousRigidVibration = new(nameof(RequestContiniousRigidVibration));
-    public static Event RequestSuccessVibro = new(nameof(RequestSuccessVibro));
+    public static Event ApplicationPaused { get; set => KeepEntry(field, value); } = new(nameof(ApplicationPaused));
+    public static Event ApplicationResumed { get; set => KeepEntry(field, value); } = new(nameof(ApplicationResumed));
+    public static Event SceneLoaded { get; set => KeepEntry(field, value); } = new(nameof(SceneLoaded));
+    public static Event PointerDown { get; set => KeepEntry(field, value); } = new(nameof(PointerDown));
+    public static Event PointerUp { get; set => KeepEntry(field, value); } = new(nameof(PointerUp));
+    public static Event PointerStay { get; set => KeepEntry(field, value); } = new(nameof(PointerStay));
+    public static Event<Coin> CoinPickUp { get; set => KeepEntry(field, value); } = new(nameof(CoinPickUp));
+    public static Event CoinsCountChanged { get; set => KeepEntry(field, value); } = new(nameof(CoinsCountChanged));
+    public static Event<int> MultiplyCoinsCountOnLevel { get; set => KeepEntry(field, value); } = new(nameof(MultiplyCoinsCountOnLevel));
+    public static Event<Enemy> EnemySpawned { get; set => KeepEntry(field, value); } = new(nameof(EnemySpawned));
+    public static Event<Enemy> EnemyKilled { get; set => KeepEntry(field, value); } = new(nameof(EnemyKilled));
+    public static Event KilledEnemiesCountChanged { get; set => KeepEntry(field, value); } = new(nameof(KilledEnemiesCountChanged));
+    public static Event AllEnemiesKilled { get; set => KeepEntry(field, value); } = new(nameof(AllEnemiesKilled));
+    public static Event ResetAvailable { get; set => KeepEntry(field, value); } = new(nameof(ResetAvailable));
+    public static Event RequestSplash { get; set => KeepEntry(field, value); } = new(nameof(RequestSplash));
+    public static Event RequestReset { get; set => KeepEntry(field, value); } = new(nameof(RequestReset));
+    public static Event RequestForceReset { get; set => KeepEntry(field, value); } = new(nameof(RequestForceReset));
+    public static Event RequestLevelIncrease { get; set => KeepEntry(field, value); } = new(nameof(RequestLevelIncrease));
+    public static Event PreReset { get; set => KeepEntry(field, value); } = new(nameof(PreReset));
+    public static Event Reset { get; set => KeepEntry(field, value); } = new(nameof(Reset));
+    public static Event PostReset { get; set => KeepEntry(field, value); } = new(nameof(PostReset));
+    public static Event RequestGameStart { get; set => KeepEntry(field, value); } = new(nameof(RequestGameStart));
+    public static Event GameStarted { get; set => KeepEntry(field, value); } = new(nameof(GameStarted));
+    public static Event GameSucceed { get; set => KeepEntry(field, value); } = new(nameof(GameSucceed));
+    public static Event GamePostSucceed { get; set => KeepEntry(field, value); } = new(nameof(GamePostSucceed));
+    public static Event GameLosed { get; set => KeepEntry(field, value); } = new(nameof(GameLosed));
+    public static Event GamePostLosed { get; set => KeepEntry(field, value); } = new(nameof(GamePostLosed));
+    public static Event<Transform> RequestPlayerSpawnInPlace { get; set => KeepEntry(field, value); } = new(nameof(RequestPlayerSpawnInPlace));
+    public static Event PlayerKilled { get; set => KeepEntry(field, value); } = new(nameof(PlayerKilled));
+    public static Event ScoreCountChanged { get; set => KeepEntry(field, value); } = new(nameof(ScoreCountChanged));
+    public static Event RequestRigidVibration { get; set => KeepEntry(field, value); } = new(nameof(RequestRigidVibration));
+    public static Event RequestContiniousRigidVibration { get; set => KeepEntry(field, value); } = new(nameof(RequestContiniousRigidVibration));
+    public static Event RequestSuccessVibro { get; set => KeepEntry(field, value); } = new(nameof(RequestSuccessVibro));
+
+    // The setters exist only because += and -= store their result back; C# accepts those on
+    // nothing read-only, not even with in-place compound operators.
+    private static void KeepEntry(IEvent entry, IEvent value, [CallerMemberName] string name = "")
+    {
+        if (!ReferenceEquals(entry, value))
+        {
+            throw new InvalidOperationException(
+                $"Events.{name} cannot be replaced: subscribe with += and remove with -=.");
+        }
+    }
 
     /// <summary>Drops every subscriber of every entry; for the framework-wide reset between tests.</summary>
     internal static void ClearAllSubscribers()
     {
-        foreach (FieldInfo field in typeof(Events).GetFields(BindingFlags.Public | BindingFlags.Static))
+        foreach (PropertyInfo entry in typeof(Events).GetProperties(BindingFlags.Public | BindingFlags.Static))
         {
-            if (field.GetValue(null) is IEvent e)
+            if (entry.GetValue(null) is IEvent e)
             {
                 e.ClearSubscribers();
             }

@@ -8,7 +8,6 @@ namespace Brindle;
 /// assets in the resources. Retrieval reuses an inactive element or clones a template;
 /// returning parks the element, inactive, under its pool's holder.
 /// </summary>
-[AutoLoadOrder(2)]
 public sealed partial class PoolsManager : IAutoLoadable
 {
     private static readonly Dictionary<Type, Pool> pools = [];

@@ -7,7 +7,6 @@ namespace Brindle;
 /// Sets the tweening library up once at start-up, and pauses and plays every tween when the
 /// application is paused and resumed.
 /// </summary>
-[AutoLoadOrder(4)]
 public sealed class TweenManager : IAutoLoadable
 {
     private TweenManager()
