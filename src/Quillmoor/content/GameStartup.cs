@@ -26,6 +26,8 @@ public static class GameStartup
             Prefs.Store = options.CreateStore();
         }
 
+        // Before the auto-loaded classes: the settings-asset index reads the installed records.
+        (options.Content ?? ContentLoader.LoadBuiltIn()).Install();
         AutoLoader.LoadAutoLoadableObjects();
         (options.BuildScene ?? BuildGameScene)();
         Application.RaiseSceneLoaded();
