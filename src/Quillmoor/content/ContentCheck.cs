@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Engine;
 
@@ -68,7 +69,7 @@ internal sealed class ContentCheck(string file)
         {
             if (!char.IsAsciiLetterOrDigit(c) && c != '_')
             {
-                return $"{path}['{JsonEncodedText.Encode(name)}']";
+                return $"{path}['{JsonEncodedText.Encode(name, JavaScriptEncoder.UnsafeRelaxedJsonEscaping)}']";
             }
         }
 
@@ -76,7 +77,7 @@ internal sealed class ContentCheck(string file)
     }
 
     /// <summary>Text from a data file, quoted and with control characters escaped, fit for a terminal.</summary>
-    public static string Quote(string text) => $"\"{JsonEncodedText.Encode(text)}\"";
+    public static string Quote(string text) => $"\"{JsonEncodedText.Encode(text, JavaScriptEncoder.UnsafeRelaxedJsonEscaping)}\"";
 
     private static string Number(float v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
