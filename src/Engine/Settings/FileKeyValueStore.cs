@@ -15,7 +15,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 {
     public const string FileName = "prefs.json";
 
-    private const string NotSaved = "; progress will not be saved this session.";
+    private const string NotSaved = ". Progress will not be saved this session.";
     private const int DroppedNamedAtMost = 5;
     private const int ValueShownAtMost = 24;
 
