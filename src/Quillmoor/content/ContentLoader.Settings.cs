@@ -26,17 +26,11 @@ public static partial class ContentLoader
     private static EnemySettings ReadEnemies(ContentFiles files)
     {
         var data = Parse(files, "enemies.json", Json.EnemySettingsData, out var check);
-        float angle = check.Positive(data.PlayerDetectionAngle, "$.playerDetectionAngle");
-        if (angle > 360f)
-        {
-            throw check.Fault("$.playerDetectionAngle", $"a view is at most 360 degrees wide, found {angle}");
-        }
-
         return new EnemySettings
         {
             patrolSpeed = check.Positive(data.PatrolSpeed, "$.patrolSpeed"),
             playerDetectionRadius = check.Positive(data.PlayerDetectionRadius, "$.playerDetectionRadius"),
-            playerDetectionAngle = angle,
+            playerDetectionAngle = ViewAngle(check, data.PlayerDetectionAngle, "$.playerDetectionAngle"),
             playerDetectionLinecastOffset = check.Value(data.PlayerDetectionLinecastOffset, "$.playerDetectionLinecastOffset"),
             playerDetectionLayers = check.LayerMask(data.PlayerDetectionLayers, "$.playerDetectionLayers"),
             girlKillParticleDelay = check.NotNegative(data.GirlKillParticleDelay, "$.girlKillParticleDelay"),
@@ -66,21 +60,27 @@ public static partial class ContentLoader
     {
         var data = check.Object(pose, path);
         check.Known(data, path);
-        float fov = check.NotNegative(data.Fov, path + ".fov");
-        if (fov >= 180f)
-        {
-            throw check.Fault(path + ".fov", $"must be below 180 degrees (or 0 to leave it unchanged), found {fov}");
-        }
-
-        string ease = check.Object(data.Ease, path + ".ease");
         return new MainCameraState
         {
             localPosition = check.Value(data.LocalPosition, path + ".localPosition"),
             localRotation = check.Value(data.LocalRotation, path + ".localRotation"),
-            fov = fov,
+            fov = FieldOfView(check, data.Fov, path + ".fov"),
             duration = check.NotNegative(data.Duration, path + ".duration"),
-            ease = EaseNamed(check, ease, path + ".ease"),
+            ease = EaseNamed(check, check.Object(data.Ease, path + ".ease"), path + ".ease"),
         };
+    }
+
+    private static float ViewAngle(ContentCheck check, float? value, string path)
+    {
+        float angle = check.Positive(value, path);
+        return angle <= 360f ? angle : throw check.Fault(path, $"a view is at most 360 degrees wide, found {angle}");
+    }
+
+    // 0 leaves the camera's field of view as it is.
+    private static float FieldOfView(ContentCheck check, float? value, string path)
+    {
+        float fov = check.NotNegative(value, path);
+        return fov < 180f ? fov : throw check.Fault(path, $"must be below 180 degrees (or 0 to leave it unchanged), found {fov}");
     }
 
     // By exact name only: Enum.TryParse would also take "3" or "Linear, InSine".
