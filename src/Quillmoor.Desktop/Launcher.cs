@@ -18,17 +18,9 @@ internal static class Launcher
         {
             // Checked whole before anything else starts, so refused content leaves no trace.
             GameContent? content = null;
-            if (options.ContentDir is not null)
+            if (options.ContentDir is not null && !TryLoadContent(options.ContentDir, out content))
             {
-                try
-                {
-                    content = ContentLoader.LoadFolder(options.ContentDir);
-                }
-                catch (ContentException e)
-                {
-                    Console.Error.WriteLine($"quillmoor: error: content refused: {e.Message}");
-                    return BadContentExitCode;
-                }
+                return BadContentExitCode;
             }
 
             string dataFolder = DataFolder.Resolve(options.DataDir);
@@ -71,6 +63,21 @@ internal static class Launcher
             // Expected failures (a bad file, no display): the message says it all.
             Log.Error($"Quillmoor stopped: {e.Message}");
             return 1;
+        }
+    }
+
+    private static bool TryLoadContent(string folder, out GameContent? content)
+    {
+        try
+        {
+            content = ContentLoader.LoadFolder(folder);
+            return true;
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"quillmoor: error: content refused: {e.Message}");
+            content = null;
+            return false;
         }
     }
 

@@ -27,18 +27,21 @@ internal sealed class ContentFiles
     public static ContentFiles BuiltIn()
     {
         var assembly = typeof(ContentFiles).Assembly;
-        var names = new List<string>();
+        // File name to resource name: a build on Windows writes the folder part with a backslash.
+        var resources = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (string resource in assembly.GetManifestResourceNames())
         {
             if (resource.StartsWith(ResourcePrefix, StringComparison.Ordinal))
             {
-                names.Add(resource[ResourcePrefix.Length..].Replace('\\', '/'));
+                resources.Add(resource[ResourcePrefix.Length..].Replace('\\', '/'), resource);
             }
         }
 
         return new ContentFiles(
-            name => ReadResource(assembly, name) ?? throw new ContentException(ResourcePrefix + name, null, "missing from the built-in content"),
-            () => Blocks(names),
+            name => resources.TryGetValue(name, out string? resource)
+                ? ReadResource(assembly, resource)
+                : throw new ContentException(ResourcePrefix + name, null, "missing from the built-in content"),
+            () => Blocks(resources.Keys),
             name => ResourcePrefix + name);
     }
 
@@ -60,7 +63,7 @@ internal sealed class ContentFiles
     /// <summary>The block files, "blocks/&lt;id&gt;.json", in ordinal order of their names.</summary>
     public List<string> BlockFiles() => listBlocks();
 
-    private static List<string> Blocks(List<string> names)
+    private static List<string> Blocks(IEnumerable<string> names)
     {
         var blocks = new List<string>();
         foreach (string name in names)
@@ -75,14 +78,9 @@ internal sealed class ContentFiles
         return blocks;
     }
 
-    private static byte[]? ReadResource(Assembly assembly, string name)
+    private static byte[] ReadResource(Assembly assembly, string resource)
     {
-        using var stream = assembly.GetManifestResourceStream(ResourcePrefix + name);
-        if (stream is null)
-        {
-            return null;
-        }
-
+        using var stream = assembly.GetManifestResourceStream(resource)!;
         var bytes = new byte[stream.Length];
         stream.ReadExactly(bytes);
         return bytes;
