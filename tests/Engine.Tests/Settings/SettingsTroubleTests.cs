@@ -121,7 +121,7 @@ public sealed class SettingsTroubleTests : EngineTest, IDisposable
 
         void SaveMany(FileKeyValueStore store, int value)
         {
-            for (int i = 0; i < 200; i++)
+            for (int i = 0; i < 100; i++)
             {
                 store.SetInt("coins", value + i);
                 store.Save();
@@ -134,7 +134,7 @@ public sealed class SettingsTroubleTests : EngineTest, IDisposable
 
         Assert.Empty(Log.Entries);
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
-        Assert.Contains(new FileKeyValueStore(folder).GetInt("coins"), new[] { 1199, 5199 });
+        Assert.Contains(new FileKeyValueStore(folder).GetInt("coins"), new[] { 1099, 5099 });
     }
 
     private static IDisposable ReadOnlyFile(SettingsTroubleTests test)

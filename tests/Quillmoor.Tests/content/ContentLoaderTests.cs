@@ -52,6 +52,7 @@ public sealed class ContentLoaderTests : FrameworkTest
     [InlineData("player.json", "findPathLayerMask", "[\"Ground\", \"Grund\"]", "$.findPathLayerMask[1]", "unknown layer \"Grund\"")]
     [InlineData("enemies.json", "playerDetectionRadius", "-1", "$.playerDetectionRadius", "must be greater than 0, found -1")]
     [InlineData("enemies.json", "patrolSpeed", "1e39", "$.patrolSpeed", "not a finite number")]
+    [InlineData("enemies.json", "", "{ \"patrolSpeed\": NaN }", null, "not valid JSON at line 1, column 18")]
     [InlineData("enemies.json", "girlRendererDissapperCount", "2.5", "$.girlRendererDissapperCount", "expected a whole number")]
     [InlineData("enemies.json", "playerDetectionAngle", "400", "$.playerDetectionAngle", "at most 360 degrees")]
     [InlineData("main-camera.json", "stateGame/ease", "\"Bouncy\"", "$.stateGame.ease", "unknown ease \"Bouncy\"")]
