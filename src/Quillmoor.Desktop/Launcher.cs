@@ -6,13 +6,23 @@ namespace Quillmoor.Desktop;
 /// <summary>Puts the game together from the command line's options and runs it, in a window or headless.</summary>
 internal static class Launcher
 {
-    /// <summary>The data folder cannot be created or written to.</summary>
+    /// <summary>The data folder cannot be created.</summary>
     public const int UnusableDataFolderExitCode = 1;
+
+    /// <summary>The --content folder was refused; like a bad argument, it is the player's to fix.</summary>
+    public const int BadContentExitCode = GameCommandLine.UsageExitCode;
 
     public static int Run(LaunchOptions options)
     {
         try
         {
+            // Checked whole before anything else starts, so refused content leaves no trace.
+            GameContent? content = null;
+            if (options.ContentDir is not null && !TryLoadContent(options.ContentDir, out content))
+            {
+                return BadContentExitCode;
+            }
+
             string dataFolder = DataFolder.Resolve(options.DataDir);
             // A headless run is a measurement: it keeps the player's settings out of it unless told where.
             bool fileStore = !options.Headless || options.DataDir is not null;
@@ -29,14 +39,10 @@ internal static class Launcher
                 LogSink = StderrLog.Write,
                 CreateStore = fileStore ? () => new FileKeyValueStore(dataFolder) : null,
                 Analytics = analytics,
+                Content = content,
                 // The game's own scene has no world to show yet: the demo stands in for it.
                 BuildScene = DemoScene.Build,
             });
-            if (options.ContentDir is not null)
-            {
-                Log.Warning($"--content '{options.ContentDir}' is not read yet: the game's data loader has not landed.");
-            }
-
             if (options.Headless)
             {
                 return RunHeadless(options);
@@ -55,7 +61,7 @@ internal static class Launcher
                 ReplayPath = options.Replay,
             });
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException or ContentException)
         {
             // Expected failures (a bad file, no display): the message says it all.
             Log.Error($"Quillmoor stopped: {e.Message}");
@@ -63,18 +69,37 @@ internal static class Launcher
         }
     }
 
-    /// <summary>Creates the data folder and proves it writable, before a window opens or a setting is read.</summary>
+    private static bool TryLoadContent(string folder, out GameContent? content)
+    {
+        try
+        {
+            content = ContentLoader.LoadFolder(folder);
+            return true;
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"quillmoor: error: content refused: {e.Message}");
+            content = null;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Creates the data folder before a window opens or a setting is read. A folder the game may
+    /// not write to still plays: the settings store says once that progress is not saved.
+    /// </summary>
     private static bool TryPrepare(string folder)
     {
         try
         {
             Directory.CreateDirectory(folder);
-            string probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
-            File.WriteAllBytes(probe, []);
-            File.Delete(probe);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+        catch (Exception e) when (e is IOException or NotSupportedException or ArgumentException)
         {
             Console.Error.WriteLine($"quillmoor: error: the data folder '{folder}' cannot be used ({e.Message}). Give a writable folder with --data-dir DIR.");
             return false;

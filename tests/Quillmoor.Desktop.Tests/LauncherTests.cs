@@ -57,4 +57,50 @@ public class LauncherTests
         Assert.Single(lines);
         Assert.Contains($"the data folder '{file}' cannot be used", lines[0], StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_read_only_data_folder_plays_without_saving_and_says_so_once()
+    {
+        // Windows has no write bit on folders to clear.
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        string folder = Directory.CreateTempSubdirectory("quillmoor-readonly-").FullName;
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"level\": 2}");
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        var previous = Console.Out;
+        var previousError = Console.Error;
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        Console.SetOut(output);
+        Console.SetError(error);
+        int code;
+        try
+        {
+            code = Launcher.Run(new LaunchOptions { Headless = true, Frames = 5, DataDir = folder });
+        }
+        finally
+        {
+            Console.SetOut(previous);
+            Console.SetError(previousError);
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
+        try
+        {
+            Assert.Equal(0, code);
+            Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            string warning = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("read-only", warning, StringComparison.Ordinal);
+            Assert.Contains("Progress will not be saved", warning, StringComparison.Ordinal);
+            Assert.Equal([Path.Combine(folder, "prefs.json")], Directory.GetFileSystemEntries(folder));
+            Assert.Equal("{\"level\": 2}", File.ReadAllText(Path.Combine(folder, "prefs.json")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -1,25 +1,36 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Engine;
 
 /// <summary>
-/// The store kept in a JSON file of integers. Saves are atomic (temporary file, flush,
-/// rename), a file that cannot be read is set aside and the store starts empty, and a folder
-/// that cannot be written keeps the game running on the values in memory.
+/// The store kept in a JSON file of integers, keeping what it can. A value that is not a whole
+/// number is dropped by name while every other key is kept, and the file is set aside once; a
+/// file or folder the game may not write, or could not read, is left as it is and the game plays
+/// on without saving. Saves are atomic: a temporary file of their own, flush, rename. Each trouble
+/// is told in one warning, never with a stack trace.
 /// </summary>
 public sealed class FileKeyValueStore : MemoryKeyValueStore
 {
     public const string FileName = "prefs.json";
 
+    private const string NotSaved = ". Progress will not be saved this session.";
+    private const int DroppedNamedAtMost = 5;
+    private const int ValueShownAtMost = 24;
+
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
     private readonly string path;
+    private readonly string folder;
     private readonly Action<string, string> moveAside;
 
-    // True when a file we could not read also could not be moved aside: it may hold the
-    // player's only record, so it is never replaced.
-    private bool guardingUnreadFile;
+    // Saving would replace what must be left alone: a file we could not read, a read-only file
+    // or folder, a folder where the file should be.
+    private bool savingOff;
+
+    // One warning for a run of failed saves, not one per save.
+    private bool saveFailureTold;
 
     public FileKeyValueStore(string folder)
         : this(folder, static (from, to) => File.Move(from, to, overwrite: false))
@@ -29,6 +40,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     /// <summary>Lets tests make setting a damaged file aside fail.</summary>
     internal FileKeyValueStore(string folder, Action<string, string> moveAside)
     {
+        this.folder = folder;
         path = Path.Combine(folder, FileName);
         this.moveAside = moveAside;
         Load();
@@ -41,17 +53,17 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 
     public override void Save()
     {
-        if (guardingUnreadFile)
+        if (savingOff)
         {
-            Log.Error($"Settings were not saved: '{path}' could not be read nor moved aside, and is kept as it is. Values stay in memory.");
             return;
         }
 
-        string temp = path + ".tmp";
+        // A temporary file of its own for each write: two games on one folder never share one.
+        string temp = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {
@@ -69,42 +81,111 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 
             BeforeReplace?.Invoke();
             File.Move(temp, path, overwrite: true);
+            saveFailureTold = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not save settings to '{path}'; keeping them in memory.", e);
             TryDelete(temp);
+            if (!saveFailureTold)
+            {
+                saveFailureTold = true;
+                Log.Warning($"Settings could not be saved to '{path}' ({e.Message}); they are kept in memory and saved when that works again.");
+            }
         }
     }
 
     private void Load()
     {
-        byte[] bytes;
-        try
+        if (Directory.Exists(path))
         {
-            if (!File.Exists(path))
-            {
-                return;
-            }
-
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Set it aside too: the next save would otherwise replace values we never read.
-            Log.Warning($"Could not read settings from '{path}' ({e.Message}).");
-            SetAside();
+            StopSaving($"Settings file '{path}' is a folder, not a file; it is left as it is");
             return;
         }
 
-        if (!TryParse(bytes, Values))
+        byte[]? bytes = null;
+        try
+        {
+            if (File.Exists(path))
+            {
+                bytes = File.ReadAllBytes(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Intact for all we know: setting it aside or saving over it could lose the only record of progress.
+            StopSaving($"Settings file '{path}' could not be read ({e.Message}); it is left as it is");
+            return;
+        }
+
+        string? readOnly = ReadOnlyReason(bytes is not null);
+        if (bytes is null)
+        {
+            if (readOnly is not null)
+            {
+                StopSaving($"Settings cannot be saved: {readOnly}");
+            }
+
+            return;
+        }
+
+        var dropped = new List<string>();
+        bool whole = TryParse(bytes, Values, dropped);
+        if (whole && dropped.Count == 0)
+        {
+            if (readOnly is not null)
+            {
+                StopSaving($"Settings were read from '{path}', but {readOnly}");
+            }
+
+            return;
+        }
+
+        string damage = whole
+            ? $"held values that are not whole numbers, dropped: {Listed(dropped)}; the other settings are kept"
+            : "could not be read as settings; started empty";
+        if (!whole)
         {
             Values.Clear();
-            SetAside();
         }
+
+        if (readOnly is not null)
+        {
+            StopSaving($"Settings file '{path}' {damage}. It is left as it is: {readOnly}");
+            return;
+        }
+
+        SetAside(damage);
     }
 
-    private static bool TryParse(byte[] bytes, Dictionary<string, int> into)
+    /// <summary>Why the game may not write here, or null. Read-only means what the flag says, even to an administrator.</summary>
+    private string? ReadOnlyReason(bool fileExists)
+    {
+        try
+        {
+            if (fileExists && File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly))
+            {
+                return "the file is read-only";
+            }
+
+            // Windows sets this flag on folders for its own reasons; elsewhere it is the folder's write permission.
+            if (!OperatingSystem.IsWindows() && Directory.Exists(folder) && new DirectoryInfo(folder).Attributes.HasFlag(FileAttributes.ReadOnly))
+            {
+                return $"the folder '{folder}' is read-only";
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unknown: saving will tell.
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Reads every key whose value is a whole number into <paramref name="into"/> and names the
+    /// others in <paramref name="dropped"/>; false when the file is not a JSON object at all.
+    /// </summary>
+    private static bool TryParse(byte[] bytes, Dictionary<string, int> into, List<string> dropped)
     {
         // A file saved by a text editor may start with a byte-order mark.
         ReadOnlyMemory<byte> json = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;
@@ -118,12 +199,18 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int v))
+                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int v))
                 {
-                    return false;
+                    into[p.Name] = v;
                 }
-
-                into[p.Name] = v;
+                else
+                {
+                    string raw = p.Value.GetRawText();
+                    raw = raw.Length > ValueShownAtMost ? raw[..ValueShownAtMost] + "..." : raw;
+                    // The key escaped, so it cannot play tricks on the terminal that shows the warning; the
+                    // value's raw text is escaped JSON already.
+                    dropped.Add($"\"{JsonEncodedText.Encode(p.Name, JavaScriptEncoder.UnsafeRelaxedJsonEscaping)}\": {raw}");
+                }
             }
 
             return true;
@@ -134,7 +221,12 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         }
     }
 
-    private void SetAside()
+    private static string Listed(List<string> dropped) =>
+        dropped.Count <= DroppedNamedAtMost
+            ? string.Join(", ", dropped)
+            : $"{string.Join(", ", dropped.GetRange(0, DroppedNamedAtMost))} and {dropped.Count - DroppedNamedAtMost} more";
+
+    private void SetAside(string damage)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         string aside = $"{path}.corrupt-{stamp}";
@@ -142,13 +234,25 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         {
             // Never over an earlier copy: each one may hold the only record of some progress.
             moveAside(path, aside);
-            Log.Warning($"Settings file '{path}' could not be read; moved it to '{aside}' and started empty.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            guardingUnreadFile = true;
-            Log.Warning($"Settings file '{path}' could not be read nor moved aside ({e.Message}); started empty and will not overwrite it.");
+            StopSaving($"Settings file '{path}' {damage}. It could not be moved aside ({e.Message}) and is left as it is");
+            return;
         }
+
+        Log.Warning($"Settings file '{path}' {damage}; moved it to '{aside}'.");
+        if (Values.Count > 0)
+        {
+            // The kept settings go back on disk at once, not only at the next save.
+            Save();
+        }
+    }
+
+    private void StopSaving(string reason)
+    {
+        savingOff = true;
+        Log.Warning(reason + NotSaved);
     }
 
     private static void TryDelete(string file)
@@ -159,7 +263,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Nothing more to do: the next save overwrites it.
+            // A stray temporary file harms nothing: no save reads it.
         }
     }
 }

@@ -20,6 +20,9 @@ public sealed record BootOptions
     /// <summary>Receives every log entry from the first one on (the desktop host prints errors).</summary>
     public Action<LogEntry>? LogSink { get; init; }
 
+    /// <summary>The game's data, checked already; the built-in content when null.</summary>
+    public GameContent? Content { get; init; }
+
     /// <summary>Builds the scene after the framework has started; the game's scene when null.</summary>
     public Action? BuildScene { get; init; }
 }

@@ -31,6 +31,8 @@ public static class GameStartup
             Analytics.Service = options.Analytics;
         }
 
+        // Before the auto-loaded classes: the settings-asset index reads the installed records.
+        (options.Content ?? ContentLoader.LoadBuiltIn()).Install();
         AutoLoader.LoadAutoLoadableObjects();
         (options.BuildScene ?? BuildGameScene)();
         Application.RaiseSceneLoaded();

@@ -107,7 +107,7 @@ public sealed class FileKeyValueStoreTests : EngineTest, IDisposable
 
         Assert.Equal("{\"level\": 3", File.ReadAllText(PrefsPath));
         Assert.Equal(1, store.GetInt("level"));
-        Assert.Equal([LogLevel.Warning, LogLevel.Error], Log.Entries.Select(e => e.Level));
+        Assert.Equal([LogLevel.Warning], Log.Entries.Select(e => e.Level));
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class FileKeyValueStoreTests : EngineTest, IDisposable
     }
 
     [Fact]
-    public void An_unwritable_folder_logs_an_error_and_keeps_the_values_in_memory()
+    public void An_unwritable_folder_warns_once_without_a_stack_trace_and_keeps_the_values_in_memory()
     {
         // A folder under a plain file can never be created, whoever runs the tests.
         string blocker = Path.Combine(folder, "blocker");
@@ -129,11 +129,12 @@ public sealed class FileKeyValueStoreTests : EngineTest, IDisposable
         store.SetInt("coins", 12);
 
         store.Save();
+        store.Save();
 
         Assert.Equal(12, store.GetInt("coins"));
-        var error = Assert.Single(Log.Entries);
-        Assert.Equal(LogLevel.Error, error.Level);
-        Assert.NotNull(error.Exception);
+        var warning = Assert.Single(Log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Null(warning.Exception);
     }
 
     [Fact]

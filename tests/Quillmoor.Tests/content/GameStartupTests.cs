@@ -74,6 +74,24 @@ public sealed class GameStartupTests : FrameworkTest
     }
 
     [Fact]
+    public void Boot_installs_the_content_before_the_settings_assets_are_indexed()
+    {
+        GameStartup.Boot();
+        var builtIn = ContentLoader.LoadBuiltIn();
+
+        Assert.Equal(builtIn.Game.hasTutorial, ScriptableManager.GetScriptable<GameSettings>().hasTutorial);
+        Assert.Equal(builtIn.Levels.Count, Resources.LoadAll<Level>().Count);
+        Assert.Single(Resources.LoadAll<PlayerSetting>());
+
+        var given = ContentLoader.LoadBuiltIn();
+        GameStartup.Boot(new BootOptions { Content = given });
+
+        Assert.Same(given.Game, ScriptableManager.GetScriptable<GameSettings>());
+        Assert.Same(given.Levels[0], Resources.LoadAll<Level>()[0]);
+        Assert.Same(given.Levels[0].blocks[0], Resources.GetTemplate(given.Levels[0].blocks[0].Name));
+    }
+
+    [Fact]
     public void Booting_again_starts_from_scratch()
     {
         GameStartup.Boot();

@@ -1,0 +1,142 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Quillmoor;
+
+/// <summary>
+/// Reads and checks every data file before anything is built: the first fault stops the load
+/// with one <see cref="ContentException"/>, so content is never half-loaded.
+/// </summary>
+public static partial class ContentLoader
+{
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private static ContentJsonContext Json => ContentJsonContext.Default;
+
+    /// <summary>The content built into the game.</summary>
+    public static GameContent LoadBuiltIn() => Load(ContentFiles.BuiltIn());
+
+    /// <summary>A folder of the built-in content's shape, for level design.</summary>
+    /// <exception cref="ContentException">A file is missing, is not valid JSON or does not fit.</exception>
+    public static GameContent LoadFolder(string folder) => Load(ContentFiles.FromFolder(folder));
+
+    internal static GameContent Load(ContentFiles files)
+    {
+        var game = ReadGame(files);
+        var player = ReadPlayer(files);
+        var enemies = ReadEnemies(files);
+        var mainCamera = ReadMainCamera(files);
+        var followCamera = ReadFollowCamera(files);
+        var blocks = ReadBlocks(files);
+        var levels = ReadLevels(files, blocks);
+        return new GameContent(game, player, enemies, mainCamera, followCamera, blocks, levels);
+    }
+
+    /// <summary>Parses one file into its shape; syntax, type and unknown-field faults become content faults.</summary>
+    private static T Parse<T>(ContentFiles files, string name, JsonTypeInfo<T> info, out ContentCheck check)
+        where T : JsonRecord
+    {
+        check = new ContentCheck(files.Describe(name));
+        byte[] bytes = files.Read(name);
+        // Editors on some systems start a file with a byte-order mark.
+        ReadOnlyMemory<byte> json = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, DocumentOptions);
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(check.File, null, $"not valid JSON at line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1} ({Reason(e)})");
+        }
+
+        using (document)
+        {
+            T? data;
+            try
+            {
+                data = JsonSerializer.Deserialize(json.Span, info);
+            }
+            catch (JsonValueFault e)
+            {
+                throw check.Fault(e.Path ?? "$", e.Message);
+            }
+            catch (JsonException e)
+            {
+                throw check.Fault(e.Path ?? "$", $"found {Found(document.RootElement, e.Path)}, which does not fit here");
+            }
+
+            data = check.Object(data, "$");
+            check.Known(data, "$");
+            return data;
+        }
+    }
+
+    /// <summary>The reader's own words, without the position it appends (we give it as line and column).</summary>
+    private static string Reason(JsonException e)
+    {
+        string message = e.Message;
+        int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return (cut >= 0 ? message[..cut] : message).TrimEnd(' ', '|', '.');
+    }
+
+    /// <summary>What stands at a path like $.ground[0]['odd name'], described for a message.</summary>
+    private static string Found(JsonElement root, string? path)
+    {
+        var element = root;
+        path ??= "$";
+        int i = 1;
+        while (i < path.Length)
+        {
+            if (path[i] == '[' && i + 1 < path.Length && path[i + 1] == '\'')
+            {
+                int end = path.IndexOf("']", i + 2, StringComparison.Ordinal);
+                if (end < 0 || element.ValueKind != JsonValueKind.Object || !element.TryGetProperty(path[(i + 2)..end], out element))
+                {
+                    return "a value";
+                }
+
+                i = end + 2;
+            }
+            else if (path[i] == '[')
+            {
+                int end = path.IndexOf(']', i);
+                if (end < 0 || element.ValueKind != JsonValueKind.Array || !int.TryParse(path.AsSpan(i + 1, end - i - 1), out int index) || index >= element.GetArrayLength())
+                {
+                    return "a value";
+                }
+
+                element = element[index];
+                i = end + 1;
+            }
+            else
+            {
+                int end = path.IndexOfAny(['.', '['], i + 1);
+                end = end < 0 ? path.Length : end;
+                if (element.ValueKind != JsonValueKind.Object || !element.TryGetProperty(path[(i + 1)..end], out element))
+                {
+                    return "a value";
+                }
+
+                i = end;
+            }
+        }
+
+        return element.ValueKind switch
+        {
+            JsonValueKind.Object => "an object",
+            JsonValueKind.Array => "a list",
+            JsonValueKind.String => "text",
+            JsonValueKind.Number => "a number",
+            JsonValueKind.True or JsonValueKind.False => "true or false",
+            JsonValueKind.Null => "null",
+            _ => "a value",
+        };
+    }
+}

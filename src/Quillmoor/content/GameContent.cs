@@ -1,0 +1,90 @@
+using Engine;
+
+namespace Quillmoor;
+
+/// <summary>
+/// The checked content: the tuning records, one template per block and the levels in play
+/// order. <see cref="Install"/> hands it to the resources, where the settings-asset index, the
+/// scene and the level generation find it.
+/// </summary>
+public sealed class GameContent
+{
+    /// <summary>Block templates are named this plus the block id, apart from any other template.</summary>
+    public const string BlockTemplatePrefix = "Block ";
+
+    internal GameContent(
+        GameSettings game,
+        PlayerSetting player,
+        EnemySettings enemies,
+        MainCameraSettings mainCamera,
+        SmartCameraFollowerSettings followCamera,
+        Dictionary<string, BlockDefinition> blocks,
+        List<(string Id, BlockDefinition Block)[]> levels)
+    {
+        Game = game;
+        Player = player;
+        Enemies = enemies;
+        MainCamera = mainCamera;
+        FollowCamera = followCamera;
+        var templates = new Dictionary<string, Template>(StringComparer.Ordinal);
+        foreach (var (id, block) in blocks)
+        {
+            templates.Add(id, new Template(BlockTemplatePrefix + id, new BlockBuilder(block).Build));
+        }
+
+        var blockList = new List<Template>(templates.Values);
+        blockList.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
+        Blocks = blockList;
+        var levelList = new List<Level>(levels.Count);
+        foreach (var chain in levels)
+        {
+            var level = new Level { blocks = new Template[chain.Length] };
+            for (int i = 0; i < chain.Length; i++)
+            {
+                level.blocks[i] = templates[chain[i].Id];
+            }
+
+            levelList.Add(level);
+        }
+
+        Levels = levelList;
+    }
+
+    public GameSettings Game { get; }
+
+    public PlayerSetting Player { get; }
+
+    public EnemySettings Enemies { get; }
+
+    public MainCameraSettings MainCamera { get; }
+
+    public SmartCameraFollowerSettings FollowCamera { get; }
+
+    /// <summary>One template per block file, in ordinal order of their names.</summary>
+    public IReadOnlyList<Template> Blocks { get; }
+
+    /// <summary>The levels in play order; each level's blocks are templates of <see cref="Blocks"/>.</summary>
+    public IReadOnlyList<Level> Levels { get; }
+
+    /// <summary>
+    /// Adds everything to the resources: the records as assets (the settings-asset index picks
+    /// <see cref="GameSettings"/> from them), the block templates, then the levels in play order.
+    /// </summary>
+    public void Install()
+    {
+        Resources.AddAsset(Game);
+        Resources.AddAsset(Player);
+        Resources.AddAsset(Enemies);
+        Resources.AddAsset(MainCamera);
+        Resources.AddAsset(FollowCamera);
+        foreach (var block in Blocks)
+        {
+            Resources.AddTemplate(block);
+        }
+
+        foreach (var level in Levels)
+        {
+            Resources.AddAsset(level);
+        }
+    }
+}
