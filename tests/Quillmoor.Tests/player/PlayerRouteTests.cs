@@ -32,6 +32,13 @@ public sealed class PlayerRouteTests : FrameworkTest
         AssertNear(PlayerScene.Start, route[0].Position, 0.05f);
         AssertNear(behindTheWall, route[^1].Position, 0.05f);
         Assert.All(route, p => Assert.Equal(1f, p.Size));
+        float polyline = 0f;
+        for (int i = 1; i < route.Length; i++)
+        {
+            polyline += Vector3.Distance(route[i - 1].Position, route[i].Position);
+        }
+
+        Assert.Equal(polyline, scene.Spline.Length, 3);
 
         scene.Host.RunFrame();
         Assert.True(scene.Animator.GetBool(Player.WalkHash));

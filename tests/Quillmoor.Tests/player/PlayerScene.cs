@@ -126,7 +126,6 @@ internal sealed class PlayerScene
         var obj = new SceneObject("player") { Layer = Layers.Player };
         obj.Transform.Position = Start;
         Spline = obj.AddComponent<Spline>();
-        Spline.Interpolation = SplineInterpolation.Linear;
         Walker = obj.AddComponent<SplineFollower>();
         Walker.Follow = false;
         Walker.Upright = true;

@@ -77,6 +77,10 @@ public sealed partial class Player : Base
         }
 
         spline = Companion<Spline>();
+
+        // The corners are the exact shortest path; a smooth curve through them would bulge into
+        // the walls it bends round.
+        spline.Interpolation = SplineInterpolation.Linear;
         splineWalker = Companion<SplineFollower>();
         lastPathRecorder = Companion<PathRecorder>();
         emotionsToogler = Companion<EmotionsToogler>();
