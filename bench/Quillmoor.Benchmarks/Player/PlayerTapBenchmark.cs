@@ -97,13 +97,8 @@ public class PlayerTapBenchmark
         obj.AddComponent<SplineFollower>().Upright = true;
         obj.AddComponent<PathRecorder>();
         obj.AddComponent<EmotionsToogler>();
-        var graph = new AnimatorGraph("player");
-        graph.AddBool("isWalk");
-        graph.AddTrigger("onKick");
-        graph.AddTrigger("onKilled");
-        graph.AddState("Idle", new IdleMotion());
         var animator = obj.AddComponent<Animator>();
-        animator.Graph = graph;
+        animator.Graph = PlayerAnimatorGraph.Create();
         player = obj.AddComponent(new Player { animator = animator, settings = settings });
 
         var route = new SceneObject("route");

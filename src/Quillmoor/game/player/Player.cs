@@ -81,6 +81,7 @@ public sealed partial class Player : Base
         // The corners are the exact shortest path; a smooth curve through them would bulge into
         // the walls it bends round.
         spline.Interpolation = SplineInterpolation.Linear;
+
         splineWalker = Companion<SplineFollower>();
         lastPathRecorder = Companion<PathRecorder>();
         emotionsToogler = Companion<EmotionsToogler>();
