@@ -1,8 +1,13 @@
-using Engine;
+using Brindle;
 
 namespace Quillmoor;
 
-// The game fills in the enemy couple's behaviour; the event bus needs the type now.
-public class Enemy : Behaviour
+/// <summary>An enemy couple. The player's takedown asks whether it is killed and kills it.</summary>
+public class Enemy : PoolableElement
 {
+    public virtual bool IsKilled() => false;
+
+    public virtual void OnKilledByPlayer()
+    {
+    }
 }

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Brindle;
+using Engine;
+
+namespace Quillmoor;
+
+public sealed partial class Player
+{
+    /// <summary>The level runs: taps route the character, touching a live enemy starts a takedown.</summary>
+    public sealed class PlayerStateGame(Player host) : PlayerState(host)
+    {
+        // Reused by every route, so a tap allocates nothing once the buffers have grown.
+        private readonly NavMeshPath path = new();
+        private SplinePoint[] routePoints = new SplinePoint[16];
+
+        public override void OnEnter() => Events.PointerDown += OnPointerDown;
+
+        public override void OnExit()
+        {
+            host.splineWalker.Follow = false;
+            Events.PointerDown -= OnPointerDown;
+        }
+
+        public override void OnUpdate()
+        {
+            UpdateWalkHash();
+            host.UpdateSplineWalkerSpeed();
+        }
+
+        public override void OnTriggerEnter(Collider other)
+        {
+            var enemy = other.SceneObject.GetComponent<Enemy>();
+            if (enemy is null || enemy.IsKilled())
+            {
+                return;
+            }
+
+            host.stateKillingEnemy.SetEnemyToKill(enemy);
+            host.ChangeState(host.stateKillingEnemy);
+        }
+
+        public void UpdateWalkHash() => host.animator?.SetBool(WalkHash, host.IsWalking());
+
+        /// <summary>A tap on the ground under the pointer routes there; a tap on anything else is ignored.</summary>
+        public void UpdateDestinationByMousePosition()
+        {
+            var camera = Camera.Main;
+            if (camera is null)
+            {
+                return;
+            }
+
+            var ray = camera.ScreenPointToRay(Input.PointerPosition);
+            if (!Physics.Raycast(ray, 1000f, host.settings.findPathLayerMask, out var hit)
+                || hit.Collider.SceneObject.Layer != GameLayers.GroundLayerInfo.GetLayer())
+            {
+                return;
+            }
+
+            UpdateDestination(hit.Point);
+        }
+
+        /// <summary>Sends the character along the navigation mesh to <paramref name="point"/>; an unreachable point changes nothing.</summary>
+        public void UpdateDestination(Vector3 point)
+        {
+            // Partial paths count too: the character walks as near as it can get.
+            NavMesh.CalculatePath(host.GetPosition(), point, NavMesh.AllAreas, path);
+            var corners = path.Corners;
+            if (corners.Length == 0)
+            {
+                return;
+            }
+
+            if (routePoints.Length < corners.Length)
+            {
+                routePoints = new SplinePoint[Math.Max(corners.Length, routePoints.Length * 2)];
+            }
+
+            for (int i = 0; i < corners.Length; i++)
+            {
+                routePoints[i] = new SplinePoint(corners[i]);
+            }
+
+            var walker = host.splineWalker;
+            walker.Restart(0.0);
+            walker.Follow = true;
+            host.spline.SetPoints(routePoints.AsSpan(0, corners.Length));
+            host.spline.Rebuild();
+            walker.Rebuild();
+        }
+
+        internal void OnPointerDown() => UpdateDestinationByMousePosition();
+    }
+}

@@ -1,0 +1,37 @@
+using Engine;
+
+namespace Quillmoor;
+
+public sealed partial class Player
+{
+    /// <summary>
+    /// The takedown: the character stops, faces the enemy, kills it and kicks; after the kick
+    /// time it takes taps again, unless it was seen or reset meanwhile.
+    /// </summary>
+    public sealed class PlayerStateKillingEnemy(Player host) : PlayerState(host)
+    {
+        public const string KillAnimationID = "kill";
+
+        private Enemy? enemy;
+
+        public void SetEnemyToKill(Enemy enemy) => this.enemy = enemy;
+
+        public override void OnEnter()
+        {
+            host.splineWalker.Follow = false;
+            if (enemy is not null)
+            {
+                host.LookAt(enemy.GetPosition());
+                enemy.OnKilledByPlayer();
+            }
+
+            host.ClearSplineRoute();
+            host.animator?.SetTrigger(KickTriggerHash);
+            host.Sequence(host.Delay(host.settings.killEnemyAnimationTime), host.OnFinish(ReturnToGame)).SetId(KillAnimationID);
+        }
+
+        public override void OnExit() => host.KillSequence(KillAnimationID, false);
+
+        private void ReturnToGame() => host.ChangeState(host.stateGame);
+    }
+}
