@@ -21,11 +21,14 @@ internal static class Launcher
                 return UnusableDataFolderExitCode;
             }
 
+            // Disposed on the way out, which writes what is still queued.
+            using var analytics = fileStore ? new JsonLinesAnalytics(dataFolder) : null;
             GameStartup.Boot(new BootOptions
             {
                 Seed = options.Seed,
                 LogSink = StderrLog.Write,
                 CreateStore = fileStore ? () => new FileKeyValueStore(dataFolder) : null,
+                Analytics = analytics,
                 // The game's own scene has no world to show yet: the demo stands in for it.
                 BuildScene = DemoScene.Build,
             });

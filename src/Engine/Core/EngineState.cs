@@ -12,6 +12,8 @@ public static class EngineState
         Application.Reset();
         Resources.Reset();
         Prefs.Reset();
+        Haptics.Reset();
+        Analytics.Reset();
         Physics.Reset();
         NavMesh.Reset();
         TweenRunner.Reset();

@@ -11,6 +11,9 @@ public sealed record BootOptions
     /// </summary>
     public Func<IKeyValueStore>? CreateStore { get; init; }
 
+    /// <summary>Where level starts and ends are reported; nowhere when null.</summary>
+    public IAnalytics? Analytics { get; init; }
+
     /// <summary>The seed of the shared random source.</summary>
     public int Seed { get; init; } = Rng.DefaultSeed;
 

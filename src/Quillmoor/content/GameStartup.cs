@@ -26,6 +26,11 @@ public static class GameStartup
             Prefs.Store = options.CreateStore();
         }
 
+        if (options.Analytics is not null)
+        {
+            Analytics.Service = options.Analytics;
+        }
+
         AutoLoader.LoadAutoLoadableObjects();
         (options.BuildScene ?? BuildGameScene)();
         Application.RaiseSceneLoaded();

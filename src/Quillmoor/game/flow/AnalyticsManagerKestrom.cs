@@ -1,0 +1,34 @@
+using System.Globalization;
+using Brindle;
+using Engine;
+
+namespace Quillmoor;
+
+/// <summary>
+/// Reports each level's start and end to the publisher's analytics. The level is the one being
+/// played at all three moments: the stored number rises only at the next forced reset.
+/// </summary>
+public sealed class AnalyticsManagerKestrom : Base
+{
+    public void OnGameStarted() => Analytics.GameStarted(LevelText());
+
+    public void OnGameLose() => Analytics.GameFinished(false, 0f, LevelText());
+
+    public void OnGameSuccess() => Analytics.GameFinished(true, 0f, LevelText());
+
+    protected override void OnCreate()
+    {
+        Events.GameStarted += OnGameStarted;
+        Events.GameLosed += OnGameLose;
+        Events.GameSucceed += OnGameSuccess;
+    }
+
+    protected override void OnDestroy()
+    {
+        Events.GameStarted -= OnGameStarted;
+        Events.GameLosed -= OnGameLose;
+        Events.GameSucceed -= OnGameSuccess;
+    }
+
+    private static string LevelText() => LevelsManager.GetLevel().ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,75 @@
+using Brindle;
+using Engine;
+
+namespace Quillmoor;
+
+/// <summary>
+/// Banks coins in the settings store the moment they are gained, and counts the ones gained
+/// since the level started. Either number may go below zero.
+/// </summary>
+public sealed class CoinsManager : Base
+{
+    public const string CoinsKey = "coins";
+
+    private static int coinsCountOnLevel;
+    private static int coinsMultiplierOnLevel;
+
+    public static int GetCoinsCount() => Prefs.GetInt(CoinsKey, 0);
+
+    public static bool IsCoinsEnough(int count) => GetCoinsCount() >= count;
+
+    public static int GetCoinsCountOnLevel() => coinsCountOnLevel;
+
+    public static int GetCoinsMultiplierOnLevel() => coinsMultiplierOnLevel;
+
+    public static void IncreaseCoins(int count) => IncreaseCoinsUtil(count);
+
+    public static void DecreaseCoins(int count) => AddCoins(-(long)count);
+
+    public static void IncreaseCoinsUtil(int count) => AddCoins(count);
+
+    /// <summary>Every coin is worth one; the coin itself is not consulted.</summary>
+    public void OnCoinPickUp(Coin coin) => IncreaseCoinsUtil(1);
+
+    /// <summary>Coins of a lost level stay banked; only the level's count restarts.</summary>
+    public void OnGameStarted() => coinsCountOnLevel = 0;
+
+    /// <summary>Counts the level's coins <paramref name="multiplier"/> times in all.</summary>
+    public void OnMultiplyCoinsCountOnLevel(int multiplier)
+    {
+        int c = coinsCountOnLevel;
+        coinsMultiplierOnLevel = multiplier;
+        AddCoins(((long)multiplier - 1) * c);
+    }
+
+    internal static void ResetGlobals()
+    {
+        coinsCountOnLevel = 0;
+        coinsMultiplierOnLevel = 0;
+    }
+
+    protected override void OnCreate()
+    {
+        Events.GameStarted += OnGameStarted;
+        Events.CoinPickUp += OnCoinPickUp;
+        Events.MultiplyCoinsCountOnLevel += OnMultiplyCoinsCountOnLevel;
+    }
+
+    protected override void OnDestroy()
+    {
+        Events.GameStarted -= OnGameStarted;
+        Events.CoinPickUp -= OnCoinPickUp;
+        Events.MultiplyCoinsCountOnLevel -= OnMultiplyCoinsCountOnLevel;
+    }
+
+    // Worked in 64 bits and held at the 32-bit ends: a huge multiplier must not turn a rich
+    // balance into a debt, nor the other way round.
+    private static void AddCoins(long count)
+    {
+        coinsCountOnLevel = Saturate(coinsCountOnLevel + count);
+        Prefs.SetInt(CoinsKey, Saturate(GetCoinsCount() + count));
+        Events.CoinsCountChanged.Call();
+    }
+
+    private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+}

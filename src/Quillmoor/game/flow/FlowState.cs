@@ -1,0 +1,14 @@
+namespace Quillmoor;
+
+/// <summary>The game flow's globals back to program start, for the framework-wide reset.</summary>
+internal static class FlowState
+{
+    public static void ResetAll()
+    {
+        GameManager.ResetGlobals();
+        GenerationManager.ResetGlobals();
+        CoinsManager.ResetGlobals();
+        ScoreManager.ResetGlobals();
+        ProgressManager.ResetGlobals();
+    }
+}
