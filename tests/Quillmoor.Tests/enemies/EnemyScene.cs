@@ -35,8 +35,10 @@ internal sealed class EnemyScene
         Resources.AddAsset(CoupleTemplate.Create(Settings));
         Resources.AddAsset(CoinTemplate.Create());
         PoolsManager.Initialize();
-        new SceneObject("census").AddComponent<EnemiesManager>();
+        Census = new SceneObject("census").AddComponent<EnemiesManager>();
     }
+
+    public EnemiesManager Census { get; }
 
     public HeadlessHost Host => Stage.Host;
 
