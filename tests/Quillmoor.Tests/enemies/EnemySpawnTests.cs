@@ -103,6 +103,20 @@ public sealed class EnemySpawnTests : FrameworkTest
         Assert.True(EnemyScene.GirlOf(enemy).GetComponent<Brindle.Utils.HumanoidIK>()!.ikActive);
     }
 
+    [Fact]
+    public void A_missing_waypoint_is_reported_and_left_out_of_the_path()
+    {
+        var first = new SceneObject("first");
+        var last = new SceneObject("last");
+        last.Transform.Position = new Vector3(5f, 0f, 9f);
+
+        var enemy = PoolsManager.RetrieveElement<Enemy>(e => e.SetWaypoints([first, null!, last]));
+
+        Assert.Equal([Vector3.Zero, new Vector3(5f, 0f, 9f)], ToPositions(enemy.GetComponent<Spline>()!));
+        var entry = Assert.Single(Log.Entries);
+        Assert.Contains("Waypoint 1", entry.Message);
+    }
+
     private static Vector3[] ToPositions(Spline spline)
     {
         var positions = new Vector3[spline.PointCount];
