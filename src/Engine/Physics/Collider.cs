@@ -10,6 +10,8 @@ namespace Engine;
 public abstract class Collider : Component
 {
     private Vector3 center;
+    private bool isTrigger;
+    private bool enabled = true;
 
     /// <summary>Centre of the shape in the object's local space (scaled with the object).</summary>
     public Vector3 Center
@@ -19,9 +21,31 @@ public abstract class Collider : Component
     }
 
     /// <summary>A trigger reports overlaps to behaviours instead of standing in the way.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                PhysicsWorld.MarkSwitched();
+            }
+        }
+    }
 
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled != value)
+            {
+                enabled = value;
+                PhysicsWorld.MarkSwitched();
+            }
+        }
+    }
 
     /// <summary>The rigid body on this object or the nearest parent that has one.</summary>
     public Rigidbody? AttachedRigidbody => SceneObject.GetComponentInParent<Rigidbody>();

@@ -39,12 +39,7 @@ public static class Physics
 
         PhysicsWorld.SyncIfMoved();
         queryMask = layerMask;
-        queryHitsTriggers = triggers switch
-        {
-            QueryTriggerInteraction.Ignore => false,
-            QueryTriggerInteraction.Collide => true,
-            _ => QueriesHitTriggers,
-        };
+        queryHitsTriggers = HitsTriggers(triggers);
 
         JVector from = origin;
         JVector along = direction / length;
@@ -91,13 +86,22 @@ public static class Physics
         QueriesHitTriggers = true;
     }
 
-    private static bool AcceptForRay(IDynamicTreeProxy proxy)
+    /// <summary>Whether a query with this choice hits trigger colliders.</summary>
+    internal static bool HitsTriggers(QueryTriggerInteraction triggers) => triggers switch
     {
-        var collider = ((ColliderProxy)proxy).Collider;
-        return (queryMask & (1 << collider.SceneObject.Layer)) != 0 &&
-               (queryHitsTriggers || !collider.IsTrigger) &&
-               collider.IsQueryable;
-    }
+        QueryTriggerInteraction.Ignore => false,
+        QueryTriggerInteraction.Collide => true,
+        _ => QueriesHitTriggers,
+    };
+
+    /// <summary>Whether a ray on <paramref name="layerMask"/> may stop at <paramref name="collider"/>.</summary>
+    internal static bool Accepts(Collider collider, int layerMask, bool hitsTriggers) =>
+        (layerMask & (1 << collider.SceneObject.Layer)) != 0 &&
+        (hitsTriggers || !collider.IsTrigger) &&
+        collider.IsQueryable;
+
+    private static bool AcceptForRay(IDynamicTreeProxy proxy) =>
+        Accepts(((ColliderProxy)proxy).Collider, queryMask, queryHitsTriggers);
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

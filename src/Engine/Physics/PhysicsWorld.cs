@@ -25,11 +25,18 @@ internal static class PhysicsWorld
 
     internal static List<Collider> Colliders => colliders;
 
+    /// <summary>
+    /// Bumped whenever a collider comes, goes, changes shape or is switched on or off, and on a
+    /// reset; with <see cref="Transform.MoveStamp"/> it tells a cached query the world is unchanged.
+    /// </summary>
+    internal static int Version { get; private set; }
+
     internal static int Add(Collider collider)
     {
         collider.WorldIndex = colliders.Count;
         colliders.Add(collider);
         moved = true;
+        Version++;
         return ++lastId;
     }
 
@@ -47,10 +54,18 @@ internal static class PhysicsWorld
         colliders.RemoveAt(last);
         collider.WorldIndex = -1;
         TakeOutOfTree(collider.Proxy!);
+        Version++;
     }
 
     /// <summary>A shape's own size or centre changed; the next query resyncs.</summary>
-    internal static void MarkMoved() => moved = true;
+    internal static void MarkMoved()
+    {
+        moved = true;
+        Version++;
+    }
+
+    /// <summary>A collider was switched on or off: nothing to place, but cached queries are stale.</summary>
+    internal static void MarkSwitched() => Version++;
 
     internal static void SyncIfMoved()
     {
@@ -74,6 +89,7 @@ internal static class PhysicsWorld
         syncedStamp = -1;
         moved = false;
         lastId = 0;
+        Version++;
     }
 
     // We never ask the tree for its own pairs; the trigger pass queries it per trigger.

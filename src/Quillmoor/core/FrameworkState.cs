@@ -18,5 +18,6 @@ public static class FrameworkState
         AutoLoader.Reset();
         PoolsManager.Reset();
         Quillmoor.FlowState.ResetAll();
+        Quillmoor.EnemiesManager.ResetGlobals();
     }
 }

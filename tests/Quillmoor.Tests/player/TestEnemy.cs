@@ -11,6 +11,11 @@ internal sealed class TestEnemy : Enemy
 
     public override bool IsKilled() => killed;
 
+    // A bare stand-in for the player's tests: it has none of a couple's companions to fetch.
+    protected override void OnCreate()
+    {
+    }
+
     public override void OnKilledByPlayer()
     {
         killed = true;

@@ -1,0 +1,363 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.DataStructures;
+using Jitter2.LinearMath;
+
+namespace Engine;
+
+/// <summary>
+/// Many rays from one origin across a horizontal arc, as a view cone casts them every frame.
+/// <see cref="Begin"/> asks the tree once for the colliders that could stand in the arc and files
+/// each under the directions it covers, nearest first; a ray then runs Jitter's exact shape test
+/// on the few filed under its own direction, so it gives what <see cref="Physics.Raycast(Vector3, Vector3, float, int, out RaycastHit, QueryTriggerInteraction)"/>
+/// gives for the same origin, mask and trigger choice. A ray from elsewhere, one that leaves the
+/// arc's region, or one cast after the scene changed, is handed to Physics.Raycast itself. The
+/// changes seen are moves, colliders added, removed, resized, switched or made triggers; a
+/// layer or activity change takes a new Begin. Where two colliders are struck at the very same
+/// distance either may be named, as with the tree. Nothing allocates once the buffers have grown.
+/// </summary>
+public sealed class RayFan
+{
+    // Directions are filed by diamond angle, a cheap stand-in for the angle that grows with it:
+    // 4 units a turn, so 256 sectors of about 1.4 degrees.
+    private const int Sectors = 256;
+    private const float SectorsPerUnit = Sectors / 4f;
+
+    // Slack in diamond units around a collider's directions, far above the rounding of either.
+    private const float AngleSlack = 1e-4f;
+
+    // Beyond this spread (about 171 degrees) a collider is filed under every direction: it all
+    // but surrounds the origin, and the spread's ends are no longer told apart safely.
+    private const float WidestSpread = 1.9f;
+
+    private readonly int[] sectorStart = new int[Sectors + 1];
+    private readonly int[] sectorFill = new int[Sectors];
+    private Candidate[] candidates = new Candidate[32];
+    private int[] filed = new int[128];
+    private int candidateCount;
+
+    private Vector3 origin;
+    private float slack;
+    private JBoundingBox region;
+    private int layerMask;
+    private QueryTriggerInteraction triggers;
+    private bool hitsTriggers;
+    private bool open;
+    private long moveStamp;
+    private int worldVersion;
+
+    /// <summary>Colliders gathered by the last <see cref="Begin"/>.</summary>
+    public int CandidateCount => candidateCount;
+
+    /// <summary>
+    /// Gathers the colliders on <paramref name="mask"/> that rays from <paramref name="from"/>, at
+    /// most <paramref name="radius"/> long, between world yaws <paramref name="fromYaw"/> and
+    /// <paramref name="toYaw"/> (degrees, 0 along +z, 90 along +x) could meet.
+    /// </summary>
+    public void Begin(Vector3 from, float radius, float fromYaw, float toYaw, int mask,
+        QueryTriggerInteraction triggerChoice = QueryTriggerInteraction.UseGlobal)
+    {
+        candidateCount = 0;
+        layerMask = mask;
+        triggers = triggerChoice;
+        hitsTriggers = Physics.HitsTriggers(triggerChoice);
+        origin = from;
+        open = IsFinite(from) && float.IsFinite(radius) && float.IsFinite(fromYaw) && float.IsFinite(toYaw);
+        if (!open)
+        {
+            return;
+        }
+
+        PhysicsWorld.SyncIfMoved();
+        moveStamp = Transform.MoveStamp;
+        worldVersion = PhysicsWorld.Version;
+
+        // A millimetre, more far from the world's centre where floats are coarser: well above the
+        // rounding of any test here, so nothing a ray could hit is left out.
+        radius = MathF.Max(radius, 0f);
+        slack = 1e-3f + (MathF.Max(MathF.Abs(from.X), MathF.Abs(from.Z)) + radius) * 1e-5f;
+        region = ArcBox(from, radius, MathF.Min(fromYaw, toYaw), MathF.Max(fromYaw, toYaw), slack);
+
+        var tree = PhysicsWorld.Tree;
+        if (tree.Root != DynamicTree.NullNode)
+        {
+            var grow = new JVector(slack, slack, slack);
+            var query = new JBoundingBox(region.Min - grow, region.Max + grow);
+            var gatherer = new Gatherer(this);
+            tree.Query(ref gatherer, in query);
+        }
+
+        SortByNearness();
+        FileBySector();
+    }
+
+    /// <summary>
+    /// The nearest collider along the ray, exactly as Physics.Raycast with this fan's mask and
+    /// trigger choice would find it.
+    /// </summary>
+    public bool Raycast(Vector3 from, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        if (!open || from != origin || moveStamp != Transform.MoveStamp || worldVersion != PhysicsWorld.Version ||
+            (triggers == QueryTriggerInteraction.UseGlobal && hitsTriggers != Physics.QueriesHitTriggers))
+        {
+            return Physics.Raycast(from, direction, maxDistance, layerMask, out hit, triggers);
+        }
+
+        // The same refusals and the same unit direction as Physics.Raycast, so the shape tests
+        // below see the very floats the tree would hand them.
+        hit = default;
+        float length = direction.Length();
+        if (!(length > 1e-12f) || !float.IsFinite(length) || !(maxDistance > 0f))
+        {
+            return false;
+        }
+
+        JVector along = direction / length;
+        float across = MathF.Abs(along.X) + MathF.Abs(along.Z);
+        if (!(across > 1e-6f) || !Inside(from + (Vector3)along * maxDistance, region))
+        {
+            return Physics.Raycast(from, direction, maxDistance, layerMask, out hit, triggers);
+        }
+
+        int sector = Sector(DiamondAngle(along.X, along.Z));
+        JVector start = from;
+        float best = maxDistance;
+        ColliderProxy? nearest = null;
+        JVector nearestNormal = JVector.Zero;
+        for (int k = sectorStart[sector], end = sectorStart[sector + 1]; k < end; k++)
+        {
+            ref readonly var candidate = ref candidates[filed[k]];
+            if (candidate.Near > best)
+            {
+                break;
+            }
+
+            if (candidate.Proxy.RayCast(start, along, out var normal, out float lambda) && lambda < best)
+            {
+                best = lambda;
+                nearest = candidate.Proxy;
+                nearestNormal = normal;
+            }
+        }
+
+        if (nearest is null)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(nearest.Collider, from + (Vector3)along * best, nearestNormal, best);
+        return true;
+    }
+
+    private void Consider(ColliderProxy proxy)
+    {
+        if (!Physics.Accepts(proxy.Collider, layerMask, hitsTriggers))
+        {
+            return;
+        }
+
+        // The shape's footprint on the plane, seen from the origin, grown by the slack.
+        float x0 = proxy.Box.Min.X - slack - origin.X, x1 = proxy.Box.Max.X + slack - origin.X;
+        float z0 = proxy.Box.Min.Z - slack - origin.Z, z1 = proxy.Box.Max.Z + slack - origin.Z;
+        var candidate = new Candidate { Proxy = proxy };
+        float dx = x0 > 0f ? x0 : x1 < 0f ? -x1 : 0f;
+        float dz = z0 > 0f ? z0 : z1 < 0f ? -z1 : 0f;
+        if (dx == 0f && dz == 0f)
+        {
+            // The origin stands on the footprint: every direction may meet it, from the start.
+            candidate.Everywhere = true;
+        }
+        else
+        {
+            // A hit lies on the footprint, so no nearer than its closest point.
+            candidate.Near = MathF.Sqrt(dx * dx + dz * dz) * (1f - 1e-5f);
+            Spread(x0, x1, z0, z1, ref candidate);
+        }
+
+        if (candidateCount == candidates.Length)
+        {
+            Array.Resize(ref candidates, candidateCount * 2);
+        }
+
+        candidates[candidateCount++] = candidate;
+    }
+
+    /// <summary>The diamond angles the footprint covers: the span of its corners, none of which is the origin.</summary>
+    private static void Spread(float x0, float x1, float z0, float z1, ref Candidate candidate)
+    {
+        float reference = DiamondAngle(x0, z0);
+        float low = 0f, high = 0f;
+        Widen(DiamondAngle(x1, z0) - reference, ref low, ref high);
+        Widen(DiamondAngle(x0, z1) - reference, ref low, ref high);
+        Widen(DiamondAngle(x1, z1) - reference, ref low, ref high);
+        if (high - low > WidestSpread)
+        {
+            candidate.Everywhere = true;
+            return;
+        }
+
+        candidate.Low = reference + low - AngleSlack;
+        candidate.High = reference + high + AngleSlack;
+    }
+
+    private static void Widen(float delta, ref float low, ref float high)
+    {
+        // Corners lie within half a turn of each other: take the short way round.
+        if (delta >= 2f)
+        {
+            delta -= 4f;
+        }
+        else if (delta < -2f)
+        {
+            delta += 4f;
+        }
+
+        low = MathF.Min(low, delta);
+        high = MathF.Max(high, delta);
+    }
+
+    private void SortByNearness()
+    {
+        for (int i = 1; i < candidateCount; i++)
+        {
+            var item = candidates[i];
+            int j = i - 1;
+            while (j >= 0 && candidates[j].Near > item.Near)
+            {
+                candidates[j + 1] = candidates[j];
+                j--;
+            }
+
+            candidates[j + 1] = item;
+        }
+    }
+
+    /// <summary>Files each candidate under every sector it covers, keeping the nearest-first order.</summary>
+    private void FileBySector()
+    {
+        Array.Clear(sectorStart);
+        for (int i = 0; i < candidateCount; i++)
+        {
+            ref readonly var c = ref candidates[i];
+            if (c.Everywhere)
+            {
+                for (int s = 0; s < Sectors; s++)
+                {
+                    sectorStart[s + 1]++;
+                }
+
+                continue;
+            }
+
+            for (int s = FirstSector(c.Low), last = FirstSector(c.High); s <= last; s++)
+            {
+                sectorStart[(s & (Sectors - 1)) + 1]++;
+            }
+        }
+
+        for (int s = 0; s < Sectors; s++)
+        {
+            sectorStart[s + 1] += sectorStart[s];
+            sectorFill[s] = sectorStart[s];
+        }
+
+        if (filed.Length < sectorStart[Sectors])
+        {
+            filed = new int[Math.Max(sectorStart[Sectors], filed.Length * 2)];
+        }
+
+        for (int i = 0; i < candidateCount; i++)
+        {
+            ref readonly var c = ref candidates[i];
+            if (c.Everywhere)
+            {
+                for (int s = 0; s < Sectors; s++)
+                {
+                    filed[sectorFill[s]++] = i;
+                }
+
+                continue;
+            }
+
+            for (int s = FirstSector(c.Low), last = FirstSector(c.High); s <= last; s++)
+            {
+                filed[sectorFill[s & (Sectors - 1)]++] = i;
+            }
+        }
+    }
+
+    /// <summary>The sector index, not yet wrapped, of a diamond angle that may run below 0 or past 4.</summary>
+    private static int FirstSector(float diamond) => (int)MathF.Floor(diamond * SectorsPerUnit);
+
+    private static int Sector(float diamond) => FirstSector(diamond) & (Sectors - 1);
+
+    /// <summary>An angle stand-in in [0, 4) that grows with the angle of (x, z) from +x towards +z.</summary>
+    private static float DiamondAngle(float x, float z)
+    {
+        if (z >= 0f)
+        {
+            return x >= 0f ? z / (x + z) : 1f - x / (z - x);
+        }
+
+        return x < 0f ? 2f - z / (-x - z) : 3f + x / (x - z);
+    }
+
+    /// <summary>The box around the arc's sector in the plane of <paramref name="from"/>, grown by <paramref name="pad"/>.</summary>
+    private static JBoundingBox ArcBox(Vector3 from, float radius, float lowYaw, float highYaw, float pad)
+    {
+        var min = from;
+        var max = from;
+        if (highYaw - lowYaw >= 360f)
+        {
+            min -= new Vector3(radius, 0f, radius);
+            max += new Vector3(radius, 0f, radius);
+        }
+        else
+        {
+            Include(from, radius, lowYaw, ref min, ref max);
+            Include(from, radius, highYaw, ref min, ref max);
+
+            // The sector reaches furthest along an axis where it spans that axis's heading.
+            for (int k = 0; k < 4; k++)
+            {
+                float axis = k * 90f;
+                float turned = axis + 360f * MathF.Ceiling((lowYaw - axis) / 360f);
+                if (turned <= highYaw)
+                {
+                    Include(from, radius, axis, ref min, ref max);
+                }
+            }
+        }
+
+        var grow = new Vector3(pad);
+        return new JBoundingBox(min - grow, max + grow);
+    }
+
+    private static void Include(Vector3 from, float radius, float yaw, ref Vector3 min, ref Vector3 max)
+    {
+        float a = yaw * MathUtil.Deg2Rad;
+        var point = from + new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * radius;
+        min = Vector3.Min(min, point);
+        max = Vector3.Max(max, point);
+    }
+
+    private static bool Inside(Vector3 p, in JBoundingBox box) =>
+        p.X >= box.Min.X && p.X <= box.Max.X && p.Y >= box.Min.Y && p.Y <= box.Max.Y &&
+        p.Z >= box.Min.Z && p.Z <= box.Max.Z;
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private struct Candidate
+    {
+        public ColliderProxy Proxy;
+        public float Near;
+        public float Low;
+        public float High;
+        public bool Everywhere;
+    }
+
+    private readonly struct Gatherer(RayFan fan) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item) => fan.Consider((ColliderProxy)item);
+    }
+}

@@ -1,0 +1,22 @@
+namespace Quillmoor;
+
+public sealed partial class Boy
+{
+    /// <summary>One state of the boy; he forwards his frame to the current one.</summary>
+    public abstract class BoyState(Boy host)
+    {
+        protected readonly Boy host = host;
+
+        public virtual void OnEnter()
+        {
+        }
+
+        public virtual void OnExit()
+        {
+        }
+
+        public virtual void OnUpdate()
+        {
+        }
+    }
+}

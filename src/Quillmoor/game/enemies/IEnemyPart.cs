@@ -1,0 +1,27 @@
+using Brindle;
+using Engine;
+
+namespace Quillmoor;
+
+/// <summary>A piece of a couple that reacts when the couple is spawned, sees the player or is broken up.</summary>
+public abstract class IEnemyPart : Base
+{
+    public abstract void OnEnemyReset();
+
+    public abstract void OnEnemyDetectedPlayer();
+
+    public abstract void OnEnemyKilledByPlayer();
+
+    /// <summary>A component this part cannot work without, from its own object.</summary>
+    protected T Companion<T>()
+        where T : Component =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"The {GetType().Name} on '{Name}' needs a {typeof(T).Name} on the same object.");
+
+    protected void RequireSettings(EnemySettings? settings)
+    {
+        if (settings is null)
+        {
+            throw new InvalidOperationException($"The {GetType().Name} on '{Name}' has no {nameof(EnemySettings)}.");
+        }
+    }
+}
