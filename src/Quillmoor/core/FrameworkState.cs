@@ -17,5 +17,6 @@ public static class FrameworkState
         ScriptableManager.Reset();
         AutoLoader.Reset();
         PoolsManager.Reset();
+        InputManager.ResetGlobals();
     }
 }
