@@ -24,6 +24,26 @@ internal static class Clicker
         return false;
     }
 
+    /// <summary>
+    /// The shown window of a process. A search can trip over a window that closes while it is
+    /// looked at (xdotool then fails), so it is asked again a few times.
+    /// </summary>
+    public static string FindWindow(int processId)
+    {
+        string pid = processId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return Run("search", "--sync", "--onlyvisible", "--pid", pid).Split('\n')[0];
+            }
+            catch (InvalidOperationException) when (attempt < 5)
+            {
+                Thread.Sleep(200);
+            }
+        }
+    }
+
     /// <summary>Runs xdotool with the arguments and returns its output; throws when it fails.</summary>
     public static string Run(params string[] arguments)
     {

@@ -68,17 +68,19 @@ public sealed class ShortClickTests : IDisposable
         {
             try
             {
-                string window = Clicker.Run("search", "--sync", "--onlyvisible", "--pid", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0];
+                string window = Clicker.FindWindow(Environment.ProcessId);
                 Clicker.Run("windowraise", window);
                 Clicker.Run("windowfocus", "--sync", window);
-                Clicker.Run("mousemove", "--window", window, "--sync", "160", "120");
+                Clicker.Run("mousemove", "--window", window, "160", "120");
                 Thread.Sleep(300);
+                // A few frames apart, so that only the press and its release share a frame.
+                string count = taps.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                Clicker.Run("click", "--repeat", count, "--delay", "80", "1");
+                // Each key tap on its own: a repeat would also space its press and release apart.
                 for (int i = 0; i < taps; i++)
                 {
-                    Clicker.Run("click", "1");
-                    Thread.Sleep(120);
-                    Clicker.Run("key", "a");
-                    Thread.Sleep(120);
+                    Clicker.Run("key", "--delay", "0", "a");
+                    Thread.Sleep(80);
                 }
 
                 Thread.Sleep(300);
