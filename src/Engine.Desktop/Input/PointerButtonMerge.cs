@@ -31,9 +31,9 @@ internal sealed class PointerButtonMerge
         int fresh = rawPresses;
         if (unmatched > 0 && !pressed)
         {
-            // Seen raw on the last frame, still not by raylib, and over: clicks it lost. Still
-            // held, they are not ours (a press on the title bar, say).
-            if (!down && !rawHeld)
+            // Seen raw on the last frame, still not by raylib, and over (let go, or followed by
+            // a newer press): clicks it lost. Still held, they are not ours.
+            if (!down && (!rawHeld || fresh > 0))
             {
                 for (int i = 0; i < unmatched && count <= Capacity - 4; i++)
                 {
