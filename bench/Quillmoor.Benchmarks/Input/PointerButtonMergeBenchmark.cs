@@ -11,10 +11,10 @@ public class PointerButtonMergeBenchmark
     private int frame;
 
     [Benchmark]
-    public PointerEdge Frame()
+    public int Frame()
     {
         int f = frame++ & 7;
         // A lost click on frame 0, a slow click raylib sees on frames 4 to 6.
-        return merge.Next(f == 4, f == 6, f is 4 or 5, f is 0 or 4 ? 1 : 0, f is 4 or 5);
+        return (int)merge.Next(f == 4, f == 6, f is 4 or 5, f is 0 or 4 ? 1 : 0, f is 4 or 5);
     }
 }
