@@ -1,15 +1,17 @@
+using System.Globalization;
 using Xunit;
 
 namespace Engine.Desktop.Tests;
 
 /// <summary>
-/// Clicks and key taps sent to the real window back to back, press and release with nothing
-/// between them, at 60 frames a second: each must become one press and one release on
-/// consecutive frames.
+/// Clicks and key taps sent to the real window at 60 frames a second, as xdotool sends them:
+/// press and release back to back. Each must become one press and one release on consecutive
+/// frames; a slow click, seen by raylib itself, must still count once.
 /// </summary>
 public sealed class ShortClickTests : IDisposable
 {
     private const int Taps = 20;
+    private const int SlowClicks = 5;
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "quillmoor-clicks-" + Guid.NewGuid().ToString("N"));
 
@@ -29,7 +31,7 @@ public sealed class ShortClickTests : IDisposable
     {
         Time.TargetFrameRate = 60;
         var watch = new SceneObject("Watch").AddComponent<TapWatch>();
-        var sender = new Thread(() => watch.Send(Taps)) { IsBackground = true };
+        var sender = new Thread(watch.Send) { IsBackground = true };
         sender.Start();
 
         int code = DesktopHost.Run(new DesktopOptions { Width = 320, Height = 240, DataFolder = folder, Audio = false });
@@ -37,34 +39,32 @@ public sealed class ShortClickTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.Null(watch.Failure);
-        Assert.Equal((Taps, Taps), (watch.Presses, watch.Releases));
-        Assert.Equal((Taps, Taps), (watch.KeyPresses, watch.KeyReleases));
-        Assert.Empty(watch.Faults);
+        Assert.Equal(Taps + SlowClicks, watch.Clicks.Count);
+        Assert.All(watch.Clicks.Take(Taps), c => Assert.Equal(c.Down + 1, c.Up));
+        Assert.All(watch.Clicks.Skip(Taps), c => Assert.True(c.Up > c.Down + 1, $"slow click down {c.Down}, up {c.Up}"));
+        Assert.Equal(Taps, watch.Keys.Count);
+        Assert.All(watch.Keys, k => Assert.Equal(k.Down + 1, k.Up));
     }
 
-    /// <summary>Counts the frame's pointer and key edges and ends the run once the sender is done.</summary>
+    private readonly record struct Press(int Down, int Up);
+
+    /// <summary>Notes the frames of each pointer and key press and ends the run once the sender is done.</summary>
     private sealed class TapWatch : Behaviour
     {
-        private readonly object gate = new();
         private volatile bool done;
-        private bool pressedLastFrame;
-        private bool keyPressedLastFrame;
+        private volatile string? failure;
+        private int pointerDownAt = -1;
+        private int keyDownAt = -1;
         private double stopAt = double.PositiveInfinity;
 
-        public int Presses { get; private set; }
+        public List<Press> Clicks { get; } = [];
 
-        public int Releases { get; private set; }
+        public List<Press> Keys { get; } = [];
 
-        public int KeyPresses { get; private set; }
-
-        public int KeyReleases { get; private set; }
-
-        public List<string> Faults { get; } = [];
-
-        public string? Failure { get; private set; }
+        public string? Failure => failure;
 
         /// <summary>On the sender's thread: finds our window, puts the pointer on it and taps.</summary>
-        public void Send(int taps)
+        public void Send()
         {
             try
             {
@@ -73,11 +73,15 @@ public sealed class ShortClickTests : IDisposable
                 Clicker.Run("windowfocus", "--sync", window);
                 Clicker.Run("mousemove", "--window", window, "160", "120");
                 Thread.Sleep(300);
-                // A few frames apart, so that only the press and its release share a frame.
-                string count = taps.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                Clicker.Run("click", "--repeat", count, "--delay", "80", "1");
+                // A few frames apart, so that only a press and its own release share a frame.
+                Clicker.Run("click", "--repeat", Taps.ToString(CultureInfo.InvariantCulture), "--delay", "80", "1");
+                for (int i = 0; i < SlowClicks; i++)
+                {
+                    Clicker.Run("mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.08");
+                }
+
                 // Each key tap on its own: a repeat would also space its press and release apart.
-                for (int i = 0; i < taps; i++)
+                for (int i = 0; i < Taps; i++)
                 {
                     Clicker.Run("key", "--delay", "0", "a");
                     Thread.Sleep(80);
@@ -87,10 +91,7 @@ public sealed class ShortClickTests : IDisposable
             }
             catch (Exception e)
             {
-                lock (gate)
-                {
-                    Failure = e.Message;
-                }
+                failure = e.Message;
             }
             finally
             {
@@ -100,28 +101,8 @@ public sealed class ShortClickTests : IDisposable
 
         protected override void Update()
         {
-            int frame = Time.FrameCount;
-            Check(Input.PointerDown, Input.PointerUp, ref pressedLastFrame, "pointer", frame);
-            Check(Input.GetKeyDown(Key.A), Input.GetKeyUp(Key.A), ref keyPressedLastFrame, "key", frame);
-            if (Input.PointerDown)
-            {
-                Presses++;
-            }
-
-            if (Input.PointerUp)
-            {
-                Releases++;
-            }
-
-            if (Input.GetKeyDown(Key.A))
-            {
-                KeyPresses++;
-            }
-
-            if (Input.GetKeyUp(Key.A))
-            {
-                KeyReleases++;
-            }
+            Note(Input.PointerDown, Input.PointerUp, ref pointerDownAt, Clicks);
+            Note(Input.GetKeyDown(Key.A), Input.GetKeyUp(Key.A), ref keyDownAt, Keys);
 
             // Give up after a minute: a window that never shows must not hang the suite.
             if (done || Time.UnscaledTime > 60f)
@@ -135,20 +116,19 @@ public sealed class ShortClickTests : IDisposable
             }
         }
 
-        // A press must be let go on the very next frame: back-to-back taps last no longer.
-        private void Check(bool down, bool up, ref bool downLastFrame, string what, int frame)
+        private static void Note(bool down, bool up, ref int downAt, List<Press> presses)
         {
-            if (down && up)
+            int frame = Time.FrameCount;
+            if (up)
             {
-                Faults.Add($"{what} down and up on the same frame {frame}");
+                presses.Add(new Press(downAt, frame));
+                downAt = -1;
             }
 
-            if (downLastFrame && !up)
+            if (down)
             {
-                Faults.Add($"{what} not released on the frame after its press ({frame})");
+                downAt = frame;
             }
-
-            downLastFrame = down;
         }
     }
 }
