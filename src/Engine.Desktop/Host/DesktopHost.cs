@@ -75,7 +75,7 @@ public sealed class DesktopHost
         using var view = new FrameRenderer();
         using var recording = options.RecordPath is null ? null : TapRecording.Create(options.RecordPath);
         var replay = options.ReplayPath is null ? null : TapRecording.Read(options.ReplayPath);
-        using var input = new DeviceInput(recording, replay);
+        var input = new DeviceInput(recording, replay);
         FrameLoop.PollInput = input.Poll;
         var pacer = new FramePacer(
             fixedStep: options.Frames is not null || recording is not null || replay is not null,

@@ -11,7 +11,7 @@ using Raylib_cs;
 /// on this frame and a release on the next. Can record the taps, or play recorded ones back
 /// instead of the mouse.
 /// </summary>
-internal sealed class DeviceInput : IDisposable
+internal sealed class DeviceInput
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
 
@@ -26,7 +26,9 @@ internal sealed class DeviceInput : IDisposable
         this.recording = recording;
         this.replay = replay;
         // Replays feed the pointer themselves; elsewhere raylib's button alone is the fallback.
-        rawButtons = replay is null ? X11RawButtons.TryOpen() : null;
+        rawButtons = replay is null ? X11RawButtons.Shared : null;
+        // Clicks from before this window opened are not its own.
+        rawButtons?.Drain(countPresses: false);
     }
 
     public void Poll()
@@ -53,8 +55,6 @@ internal sealed class DeviceInput : IDisposable
             Input.FeedMouseWheel(wheel);
         }
     }
-
-    public void Dispose() => rawButtons?.Dispose();
 
     private void FeedKeys()
     {

@@ -6,10 +6,10 @@ namespace Engine.Desktop;
 /// Presses of the primary mouse button as the X server sees them, through a second Xlib
 /// connection of our own that listens to XInput2 raw button events on the root window. Unlike
 /// the window's own button events, every one of these arrives, however quickly the button
-/// goes down and up again between two frames. Null from <see cref="TryOpen"/> where there is no
-/// X display, no Xlib or no XInput 2.2: the caller then reads raylib's button alone.
+/// goes down and up again between two frames. Null from <see cref="Shared"/> where there is no
+/// X display, no Xlib or no XInput 2.1: the caller then reads raylib's button alone.
 /// </summary>
-internal sealed unsafe class X11RawButtons : IDisposable
+internal sealed unsafe class X11RawButtons
 {
     private const int GenericEvent = 35;
     private const int XIAllMasterDevices = 1;
@@ -20,8 +20,6 @@ internal sealed unsafe class X11RawButtons : IDisposable
     // An XEvent is a union of 24 longs.
     private const int EventSize = 24 * 8;
 
-    private readonly nint xlib;
-    private readonly nint xi;
     private readonly nint display;
     private readonly int opcode;
     private readonly byte[] buttonMap;
@@ -29,12 +27,12 @@ internal sealed unsafe class X11RawButtons : IDisposable
     private readonly delegate* unmanaged<nint, byte*, int> nextEvent;
     private readonly delegate* unmanaged<nint, byte*, int> getEventData;
     private readonly delegate* unmanaged<nint, byte*, void> freeEventData;
-    private readonly delegate* unmanaged<nint, int> closeDisplay;
 
-    private X11RawButtons(nint xlib, nint xi, nint display, int opcode, byte[] buttonMap)
+    private static bool opened;
+    private static X11RawButtons? shared;
+
+    private X11RawButtons(nint xlib, nint display, int opcode, byte[] buttonMap)
     {
-        this.xlib = xlib;
-        this.xi = xi;
         this.display = display;
         this.opcode = opcode;
         this.buttonMap = buttonMap;
@@ -42,13 +40,30 @@ internal sealed unsafe class X11RawButtons : IDisposable
         nextEvent = (delegate* unmanaged<nint, byte*, int>)NativeLibrary.GetExport(xlib, "XNextEvent");
         getEventData = (delegate* unmanaged<nint, byte*, int>)NativeLibrary.GetExport(xlib, "XGetEventData");
         freeEventData = (delegate* unmanaged<nint, byte*, void>)NativeLibrary.GetExport(xlib, "XFreeEventData");
-        closeDisplay = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(xlib, "XCloseDisplay");
     }
 
     /// <summary>The button is down as far as these events tell (a release not yet seen).</summary>
     public bool Held { get; private set; }
 
-    public static X11RawButtons? TryOpen()
+    /// <summary>
+    /// The one connection of the process, opened on first use and kept until it exits: windows
+    /// come and go (tests open many), the connection need not.
+    /// </summary>
+    public static X11RawButtons? Shared
+    {
+        get
+        {
+            if (!opened)
+            {
+                opened = true;
+                shared = TryOpen();
+            }
+
+            return shared;
+        }
+    }
+
+    private static X11RawButtons? TryOpen()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
@@ -74,9 +89,9 @@ internal sealed unsafe class X11RawButtons : IDisposable
             display = Connect(xlib, name);
             if (display != 0 && Select(xlib, xi, display, out int opcode))
             {
-                var opened = new X11RawButtons(xlib, xi, display, opcode, ButtonMap(xlib, display));
+                var buttons = new X11RawButtons(xlib, display, opcode, ButtonMap(xlib, display));
                 display = 0;
-                return opened;
+                return buttons;
             }
         }
         catch (EntryPointNotFoundException)
@@ -139,13 +154,6 @@ internal sealed unsafe class X11RawButtons : IDisposable
         }
 
         return presses;
-    }
-
-    public void Dispose()
-    {
-        closeDisplay(display);
-        NativeLibrary.Free(xi);
-        NativeLibrary.Free(xlib);
     }
 
     private static nint Connect(nint xlib, string name)

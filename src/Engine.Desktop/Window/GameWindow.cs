@@ -88,7 +88,8 @@ internal static class GameWindow
         Raylib.InitWindow(width, height, DesktopHost.Title);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("Could not open a window: no display, or no OpenGL 3.3 driver.");
+            string reason = RaylibLog.FirstMessage is { } first ? $" ({first})" : string.Empty;
+            throw new InvalidOperationException($"Could not open a window: no display, or no OpenGL 3.3 driver{reason}.");
         }
     }
 
