@@ -25,7 +25,7 @@ internal sealed class DeviceInput
     {
         this.recording = recording;
         this.replay = replay;
-        // Replays feed the pointer themselves; elsewhere raylib's button alone is the fallback.
+        // Replays feed the pointer themselves. Without X11 and XInput2 raylib's button is read alone.
         rawButtons = replay is null ? X11RawButtons.Shared : null;
         // Clicks from before this window opened are not its own.
         rawButtons?.Drain(countPresses: false);
