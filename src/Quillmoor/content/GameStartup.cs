@@ -39,6 +39,9 @@ public static class GameStartup
     }
 
     // The game's managers, screens, player and cameras join the frame-rate setter here as they arrive.
-    private static void BuildGameScene() =>
+    private static void BuildGameScene()
+    {
         new SceneObject(nameof(TargetFrameRate)).AddComponent<TargetFrameRate>();
+        ScreenInput.Build();
+    }
 }

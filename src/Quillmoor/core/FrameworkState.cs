@@ -19,5 +19,6 @@ public static class FrameworkState
         PoolsManager.Reset();
         Quillmoor.FlowState.ResetAll();
         Quillmoor.EnemiesManager.ResetGlobals();
+        InputManager.ResetGlobals();
     }
 }

@@ -11,8 +11,12 @@ using Raylib_cs;
 /// </summary>
 internal static unsafe class RaylibLog
 {
+    /// <summary>raylib's first warning or error since it was attached: usually the cause of what failed after it.</summary>
+    public static string? FirstMessage { get; private set; }
+
     public static void Attach()
     {
+        FirstMessage = null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnMessage);
     }
@@ -23,6 +27,7 @@ internal static unsafe class RaylibLog
         try
         {
             string message = "raylib: " + Logging.GetLogMessage((nint)format, (nint)args);
+            FirstMessage ??= message;
             if (level >= (int)TraceLogLevel.Error)
             {
                 Log.Error(message);

@@ -10,11 +10,8 @@ internal static class GameWindow
     public const int MinWidth = 240;
     public const int MinHeight = 240;
 
-    private static int pacedAt = -1;
-
     public static void Open(DesktopOptions options)
     {
-        pacedAt = -1;
         if (!HasDisplay())
         {
             // raylib does not survive a failed display connection, so look before asking it.
@@ -91,18 +88,8 @@ internal static class GameWindow
         Raylib.InitWindow(width, height, DesktopHost.Title);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("Could not open a window: no display, or no OpenGL 3.3 driver.");
-        }
-    }
-
-    /// <summary>The frame rate the game asks for; runs of a fixed number of frames go as fast as the machine draws.</summary>
-    public static void PaceFrames(bool asFastAsPossible)
-    {
-        int wanted = asFastAsPossible ? 0 : Math.Max(0, Time.TargetFrameRate);
-        if (wanted != pacedAt)
-        {
-            pacedAt = wanted;
-            Raylib.SetTargetFPS(wanted);
+            string reason = RaylibLog.FirstMessage is { } first ? $" ({first})" : string.Empty;
+            throw new InvalidOperationException($"Could not open a window: no display, or no OpenGL 3.3 driver{reason}.");
         }
     }
 

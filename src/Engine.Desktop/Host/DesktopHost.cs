@@ -1,0 +1,119 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Desktop;
+
+using Raylib_cs;
+
+/// <summary>
+/// Runs the scene in a native window: reads the devices, ticks the frame loop on the real clock,
+/// draws the scene and the UI, and handles the window's own keys (F3 debug overlay, F11
+/// fullscreen, F12 screenshot). Closing the window ends the run with the settings saved.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const string Title = "Quillmoor";
+
+    /// <summary>
+    /// Step of runs that stop after a number of frames, record or replay: their pictures and
+    /// recordings then repeat exactly, and match a headless run.
+    /// </summary>
+    public const float FixedRunStep = 1f / 60f;
+
+    private static volatile bool interrupted;
+
+    private readonly DesktopOptions options;
+    private readonly WindowStateWatcher windowState = new();
+
+    private DesktopHost(DesktopOptions options) => this.options = options;
+
+    /// <summary>Opens the window, runs until it closes (or the frames given are drawn) and returns the exit code.</summary>
+    public static int Run(DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return new DesktopHost(options).RunWindow();
+    }
+
+    private int RunWindow()
+    {
+        interrupted = false;
+        // Ctrl+C and a polite kill end the run like closing the window: the settings are saved on the way out.
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        string workingFolder = Directory.GetCurrentDirectory();
+        // raylib's own F12 capture writes into the working folder it finds when the window opens:
+        // make that the data folder first.
+        Directory.CreateDirectory(options.DataFolder);
+        Directory.SetCurrentDirectory(options.DataFolder);
+        try
+        {
+            GameWindow.Open(options);
+        }
+        catch
+        {
+            Directory.SetCurrentDirectory(workingFolder);
+            throw;
+        }
+
+        var statistics = options.Frames is int n ? new FrameStatistics(n) : null;
+        try
+        {
+            return RunFrames(statistics);
+        }
+        finally
+        {
+            statistics?.Report();
+            Prefs.Save();
+            FrameLoop.PollInput = null;
+            Raylib.CloseWindow();
+            Directory.SetCurrentDirectory(workingFolder);
+        }
+    }
+
+    private int RunFrames(FrameStatistics? statistics)
+    {
+        using var audio = options.Audio ? AudioOutput.Open(options.Mute) : null;
+        using var view = new FrameRenderer();
+        using var recording = options.RecordPath is null ? null : TapRecording.Create(options.RecordPath);
+        var replay = options.ReplayPath is null ? null : TapRecording.Read(options.ReplayPath);
+        var input = new DeviceInput(recording, replay);
+        FrameLoop.PollInput = input.Poll;
+        var pacer = new FramePacer(
+            fixedStep: options.Frames is not null || recording is not null || replay is not null,
+            asFastAsPossible: options.Frames is not null);
+        var screenshots = new Screenshots(options.DataFolder, options.ScreenshotPath);
+        int exitCode = 0;
+        int drawn = 0;
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !interrupted)
+        {
+            KeyPresses.Drain();
+            GameWindow.HandleKeys();
+            FrameLoop.Tick(pacer.NextStep(windowState.Paused));
+
+            Raylib.BeginDrawing();
+            view.Draw();
+            drawn++;
+            bool lastFrame = drawn >= options.Frames;
+            if (!screenshots.BeforeShow(lastFrame))
+            {
+                exitCode = 1;
+            }
+
+            Raylib.EndDrawing();
+            screenshots.AfterShow();
+            windowState.Check();
+            statistics?.FrameShown(pacer.FrameStart);
+            if (lastFrame)
+            {
+                break;
+            }
+        }
+
+        return exitCode;
+    }
+
+    private static void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        interrupted = true;
+    }
+}

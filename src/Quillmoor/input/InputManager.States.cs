@@ -1,0 +1,51 @@
+namespace Brindle.Core;
+
+public sealed partial class InputManager
+{
+    public abstract class InputManagerState(InputManager host)
+    {
+        protected InputManager host = host;
+
+        public virtual void OnEnter()
+        {
+        }
+
+        public virtual void OnExit()
+        {
+        }
+
+        public virtual void OnUpdate()
+        {
+        }
+    }
+
+    /// <summary>Nothing pressed: waits for the press to begin.</summary>
+    public sealed class InputManagerStatePointerUp(InputManager host) : InputManagerState(host)
+    {
+        public override void OnUpdate()
+        {
+            if (isPointerDown)
+            {
+                Events.PointerDown.Call();
+                host.ChangeState(host.statePointerStay);
+            }
+        }
+    }
+
+    /// <summary>A press in progress: reports every further frame of it, then its end.</summary>
+    public sealed class InputManagerStatePointerStay(InputManager host) : InputManagerState(host)
+    {
+        public override void OnUpdate()
+        {
+            if (isPointerDown)
+            {
+                Events.PointerStay.Call();
+            }
+            else
+            {
+                Events.PointerUp.Call();
+                host.ChangeState(host.statePointerUp);
+            }
+        }
+    }
+}
