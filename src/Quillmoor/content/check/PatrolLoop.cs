@@ -42,7 +42,8 @@ public static class PatrolLoop
             var a = waypoints[i];
             var b = waypoints[(i + 1) % waypoints.Length];
             float leg = Vector3.Distance(a, b);
-            if (leg < 1e-4f)
+            // A repeated waypoint is a leg of no length: nothing to walk.
+            if (leg <= 0f)
             {
                 continue;
             }
