@@ -11,7 +11,7 @@ public sealed class LevelsManager : Base
     // Set for a run that plays one chosen level (--level); the store is then left alone.
     private static int? playedLevel;
 
-    /// <summary>The 1-based number of the level to play: levels won so far, plus one.</summary>
+    /// <summary>The 1-based number of the level to play: levels won so far plus one, unless one level was chosen.</summary>
     public static int GetLevel() => playedLevel ?? Prefs.GetInt(LevelKey, 0) + 1;
 
     /// <summary>
