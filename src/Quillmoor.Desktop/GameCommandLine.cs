@@ -76,6 +76,18 @@ internal static class GameCommandLine
         },
         r => RequireExisting(r, File.Exists, "--replay: no file at '{0}'."));
 
+    private static readonly Option<bool> Check = new("--check")
+    {
+        Description = "Check the content (built in, or --content DIR) level by level: one line each; exit 0 when all are playable, 1 otherwise.",
+    };
+
+    private static readonly Option<int?> Level = new("--level")
+    {
+        Description = "Play level N, leaving the stored progress alone (with --check: check only level N).",
+        HelpName = "N",
+        CustomParser = ParseLevel,
+    };
+
     public static int Run(string[] args, Func<LaunchOptions, int> launch)
     {
         var root = Build();
@@ -101,7 +113,7 @@ internal static class GameCommandLine
     {
         var root = new RootCommand("Quillmoor: a stealth puzzle game.")
         {
-            DataDir, Content, Seed, Window, Fullscreen, Mute, Headless, Frames, Screenshot, Record, Replay,
+            DataDir, Content, Seed, Window, Fullscreen, Mute, Headless, Frames, Screenshot, Record, Replay, Check, Level,
         };
         root.Validators.Add(CheckCombinations);
         return root;
@@ -120,6 +132,8 @@ internal static class GameCommandLine
         Screenshot = FullPath(r.GetValue(Screenshot)),
         Record = FullPath(r.GetValue(Record)),
         Replay = FullPath(r.GetValue(Replay)),
+        Check = r.GetValue(Check),
+        Level = r.GetValue(Level),
     };
 
     private static void CheckCombinations(CommandResult c)
@@ -150,6 +164,17 @@ internal static class GameCommandLine
         if (c.GetResult(Record) is not null && c.GetResult(Replay) is not null)
         {
             c.AddError("--record and --replay cannot be combined.");
+        }
+
+        if (ValueOf(c, Check))
+        {
+            foreach (var run in (ReadOnlySpan<Option>)[Headless, Frames, Screenshot, Record, Replay])
+            {
+                if (c.GetResult(run) is not null)
+                {
+                    c.AddError($"--check and {run.Name} cannot be combined: the check plays nothing.");
+                }
+            }
         }
 
         foreach (var path in (ReadOnlySpan<Option<string?>>)[DataDir, Content, Screenshot, Record, Replay])
@@ -206,6 +231,18 @@ internal static class GameCommandLine
         }
 
         r.AddError($"--frames expects a positive whole number of frames, like 120; got '{text}'.");
+        return null;
+    }
+
+    private static int? ParseLevel(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
+        {
+            return n;
+        }
+
+        r.AddError($"--level expects a level number from 1 to {int.MaxValue}, like 3; got '{text}'.");
         return null;
     }
 

@@ -24,4 +24,8 @@ internal sealed record LaunchOptions
     public string? Record { get; init; }
 
     public string? Replay { get; init; }
+
+    public bool Check { get; init; }
+
+    public int? Level { get; init; }
 }

@@ -12,8 +12,16 @@ internal static class Launcher
     /// <summary>The --content folder was refused; like a bad argument, it is the player's to fix.</summary>
     public const int BadContentExitCode = GameCommandLine.UsageExitCode;
 
+    /// <summary>--check found a level that cannot be played, or content that was refused.</summary>
+    public const int CheckFailedExitCode = 1;
+
     public static int Run(LaunchOptions options)
     {
+        if (options.Check)
+        {
+            return RunCheck(options);
+        }
+
         try
         {
             // Checked whole before anything else starts, so refused content leaves no trace.
@@ -40,6 +48,7 @@ internal static class Launcher
                 CreateStore = fileStore ? () => new FileKeyValueStore(dataFolder) : null,
                 Analytics = analytics,
                 Content = content,
+                Level = options.Level,
                 // The game's own scene has no world to show yet: the demo stands in for it.
                 BuildScene = DemoScene.Build,
             });
@@ -67,6 +76,32 @@ internal static class Launcher
             Log.Error($"Quillmoor stopped: {e.Message}");
             return 1;
         }
+    }
+
+    /// <summary>One line per level on standard output; the settings store and the data folder are left alone.</summary>
+    private static int RunCheck(LaunchOptions options)
+    {
+        GameContent content;
+        try
+        {
+            content = options.ContentDir is null ? ContentLoader.LoadBuiltIn() : ContentLoader.LoadFolder(options.ContentDir);
+        }
+        catch (ContentException e)
+        {
+            Console.WriteLine($"content refused: {e.Message}");
+            return CheckFailedExitCode;
+        }
+
+        // The recorded play-throughs join here as a replayer once they exist.
+        var verdicts = options.Level is { } level ? [LevelProof.Prove(content, level)] : LevelProof.ProveAll(content);
+        bool ok = true;
+        foreach (var verdict in verdicts)
+        {
+            Console.WriteLine(verdict);
+            ok &= verdict.IsOk;
+        }
+
+        return ok ? 0 : CheckFailedExitCode;
     }
 
     private static bool TryLoadContent(string folder, out GameContent? content)

@@ -23,6 +23,9 @@ public sealed record BootOptions
     /// <summary>The game's data, checked already; the built-in content when null.</summary>
     public GameContent? Content { get; init; }
 
+    /// <summary>The one level to play, leaving the stored progress alone (--level); the stored progress when null.</summary>
+    public int? Level { get; init; }
+
     /// <summary>Builds the scene after the framework has started; the game's scene when null.</summary>
     public Action? BuildScene { get; init; }
 }

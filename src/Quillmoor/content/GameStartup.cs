@@ -31,6 +31,11 @@ public static class GameStartup
             Analytics.Service = options.Analytics;
         }
 
+        if (options.Level is { } level)
+        {
+            LevelsManager.PlayOnly(level);
+        }
+
         // Before the auto-loaded classes: the settings-asset index reads the installed records.
         (options.Content ?? ContentLoader.LoadBuiltIn()).Install();
         AutoLoader.LoadAutoLoadableObjects();

@@ -7,6 +7,7 @@ internal static class FlowState
     {
         GameManager.ResetGlobals();
         GenerationManager.ResetGlobals();
+        LevelsManager.ResetGlobals();
         CoinsManager.ResetGlobals();
         ScoreManager.ResetGlobals();
         ProgressManager.ResetGlobals();

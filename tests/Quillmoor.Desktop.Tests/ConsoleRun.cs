@@ -1,0 +1,27 @@
+namespace Quillmoor.Desktop.Tests;
+
+/// <summary>Runs the executable's command line in process, capturing what it prints.</summary>
+internal static class ConsoleRun
+{
+    public static (int Code, string Output, string Error) Run(params string[] args)
+    {
+        var previousOut = Console.Out;
+        var previousError = Console.Error;
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        Console.SetOut(output);
+        Console.SetError(error);
+        try
+        {
+            int code = GameCommandLine.Run(args, Launcher.Run);
+            return (code, output.ToString(), error.ToString());
+        }
+        finally
+        {
+            Console.SetOut(previousOut);
+            Console.SetError(previousError);
+        }
+    }
+
+    public static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+}
