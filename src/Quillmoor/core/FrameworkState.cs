@@ -18,5 +18,7 @@ public static class FrameworkState
         AutoLoader.Reset();
         PoolsManager.Reset();
         Quillmoor.FlowState.ResetAll();
+        StateMachineCamera.ResetGlobals();
+        Quillmoor.MainCameraPoseCapture.ResetGlobals();
     }
 }
