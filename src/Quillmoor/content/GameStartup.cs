@@ -1,6 +1,7 @@
 using Brindle;
 using Brindle.Core;
 using Engine;
+using Quillmoor.UI;
 
 namespace Quillmoor;
 
@@ -31,12 +32,16 @@ public static class GameStartup
             Analytics.Service = options.Analytics;
         }
 
+        ScreenTemplates.Register();
         AutoLoader.LoadAutoLoadableObjects();
         (options.BuildScene ?? BuildGameScene)();
         Application.RaiseSceneLoaded();
     }
 
     // The game's managers, screens, player and cameras join the frame-rate setter here as they arrive.
-    private static void BuildGameScene() =>
+    private static void BuildGameScene()
+    {
         new SceneObject(nameof(TargetFrameRate)).AddComponent<TargetFrameRate>();
+        GameCanvas.Build();
+    }
 }
