@@ -30,6 +30,11 @@ public sealed class ProgressBar : Base
         {
             AnimateShow();
         }
+        else
+        {
+            // A drop-in cut short when the strip last went away must not leave it up there.
+            SetAnchoredPositionY(startPositionY);
+        }
     }
 
     protected override void Update() => progressBar.FillAmount = ProgressManager.GetProgress();
