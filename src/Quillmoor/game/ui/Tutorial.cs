@@ -26,10 +26,10 @@ public sealed class Tutorial : CanvasElement
     /// <summary>The first takedown ends the tutorial; the finger does not move on to the next couple.</summary>
     public void OnEnemyKilled(Enemy enemy) => Hide();
 
-    // With no couple alive the finger keeps its last place.
+    // With no couple alive the finger keeps its last place; while hiding it stays off the next couple.
     protected override void Update()
     {
-        if (EnemiesManager.GetAliveEnemiesCount() <= 0)
+        if (hideRoutine is not null || EnemiesManager.GetAliveEnemiesCount() <= 0)
         {
             return;
         }
