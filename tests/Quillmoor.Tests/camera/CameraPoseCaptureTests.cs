@@ -94,6 +94,24 @@ public sealed class CameraPoseCaptureTests : FrameworkTest
         }
     }
 
+    [Fact]
+    public void The_rig_carries_the_published_camera_at_the_play_pose_and_captures_from_it()
+    {
+        settings.stateGame.localPosition = new Vector3(0f, 14f, -8f);
+        settings.stateGame.localRotation = new Vector3(55f, 0f, 0f);
+        var follower = CameraRig.Build(settings, new SmartCameraFollowerSettings());
+        var camera = StateMachineCamera.Camera!;
+
+        Assert.Same(follower.Transform, camera.Transform.Parent);
+        Assert.Same(camera, Camera.Main);
+        Assert.Equal(33f, camera.FieldOfView);
+        Assert.Equal(new Vector3(0f, 14f, -8f), camera.Transform.LocalPosition);
+
+        follower.Transform.Position = new Vector3(3f, 0f, 3f);
+        capture.Capture();
+        Assert.Equal(new Vector3(0f, 14f, -8f), settings.stateStart.localPosition);
+    }
+
     private static void PressF6(bool overlay)
     {
         DebugOverlay.Enabled = overlay;
