@@ -21,12 +21,12 @@ internal static class HudBuilder
     public static Coins BuildCoins(SceneObject canvas)
     {
         var coins = Screen<Coins>("Coins", canvas);
-        coins.extendSize = 150f;
+        coins.extendSize = 165f;
         var holder = Rect("Holder", coins.SceneObject, TopRight, new Vector2(-40f, -60f), new Vector2(200f, 100f), new Vector2(1f, 1f));
         coins.holderImage = Picture(holder, Ink, Sprite.RoundedPanel(34f));
         coins.holder = holder.AddComponent<ScreenPart>();
-        coins.coinImage = Picture(Rect("Coin", holder, new Vector2(1f, 0.5f), new Vector2(-55f, 0f), new Vector2(76f, 76f)), Color.White, Sprite.Icon("coin"));
-        var text = Rect("Balance", holder, new Vector2(1f, 0.5f), new Vector2(-105f, 0f), new Vector2(10f, 90f), new Vector2(1f, 0.5f));
+        coins.coinImage = Picture(Rect("Coin", holder, new Vector2(1f, 0.5f), new Vector2(-55f, 0f), new Vector2(76f, 76f), Centre), Color.White, Sprite.Icon("coin"));
+        var text = Rect("Balance", holder, new Vector2(1f, 0.5f), new Vector2(-115f, 0f), new Vector2(500f, 90f), new Vector2(1f, 0.5f));
         coins.text = Label(text, "0", 60, Gold, TextAnchor.MiddleRight);
         return coins;
     }

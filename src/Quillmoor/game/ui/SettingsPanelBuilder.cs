@@ -30,14 +30,14 @@ internal static class SettingsPanelBuilder
         settings.visualHolder = visual.AddComponent<ScreenPart>();
 
         // The haptics button's scale is the fold's; its press look acts on the picture inside.
-        var haptic = Rect("Haptics", holder, Top, new Vector2(0f, -(ButtonSize * 1.5f + 20f)), new Vector2(ButtonSize, ButtonSize));
+        var haptic = Rect("Haptics", holder, Top, new Vector2(0f, -(ButtonSize * 1.5f + 20f)), new Vector2(ButtonSize, ButtonSize), Centre);
         settings.hapticButton = haptic.AddComponent<ScreenPart>();
         var hapticPress = Fill("Press", haptic);
         Picture(hapticPress, Color.Clear, pressable: true);
         settings.hapticImage = Picture(Rect("Picture", hapticPress, Centre, Vector2.Zero, new Vector2(80f, 80f)), Paper, settings.hapticEnabled);
         hapticPress.AddComponent(new ButtonScale { target = settings.hapticImage }).onClick.AddListener(settings.OnHapticClicked);
 
-        var gear = Rect("Gear", holder, Top, new Vector2(0f, -ButtonSize / 2f), new Vector2(ButtonSize, ButtonSize));
+        var gear = Rect("Gear", holder, Top, new Vector2(0f, -ButtonSize / 2f), new Vector2(ButtonSize, ButtonSize), Centre);
         Picture(gear, Color.Clear, pressable: true);
         var gearPicture = Picture(Rect("Picture", gear, Centre, Vector2.Zero, new Vector2(80f, 80f)), Paper, Sprite.Icon("settings"));
         var button = gear.AddComponent(new ButtonScale { target = gearPicture });
