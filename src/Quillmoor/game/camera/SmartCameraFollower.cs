@@ -9,7 +9,7 @@ namespace Quillmoor;
 /// still alive, leaning toward the nearest ones, and never lets the followed point stray from
 /// the player further than the settings' extents. It holds still while a takedown plays.
 /// </summary>
-public sealed class SmartCameraFollower : Behaviour
+public class SmartCameraFollower : Behaviour
 {
     /// <summary>The object carrying the <see cref="TargetGroup"/>; its position is the point followed.</summary>
     public Transform target = null!;
@@ -46,7 +46,7 @@ public sealed class SmartCameraFollower : Behaviour
     }
 
     /// <summary>A new level starts framed: the follower stands on the group's centre at once.</summary>
-    public void OnPostReset()
+    public virtual void OnPostReset()
     {
         targetGroup.UpdateTransform();
         Transform.Position = target.Position;
