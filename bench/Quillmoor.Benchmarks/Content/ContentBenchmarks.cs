@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Brindle;
 using Engine;
 
-namespace Quillmoor.Benchmarks.Content;
+namespace Quillmoor.Benchmarks;
 
 /// <summary>
 /// What content costs: reading and checking every built-in data file at start-up, and building

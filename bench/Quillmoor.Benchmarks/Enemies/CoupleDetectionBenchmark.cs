@@ -4,7 +4,7 @@ using Brindle;
 using Brindle.Utils;
 using Engine;
 
-namespace Quillmoor.Benchmarks.Enemies;
+namespace Quillmoor.Benchmarks;
 
 /// <summary>
 /// Forty couples patrolling their loops around the player on open ground with crates. Every

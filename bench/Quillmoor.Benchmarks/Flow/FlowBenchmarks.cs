@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Brindle;
 using Engine;
 
-namespace Quillmoor.Benchmarks.Flow;
+namespace Quillmoor.Benchmarks;
 
 /// <summary>
 /// The game flow's managers in play: a steady frame, a tap felt as an impact, and the forced

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Brindle;
 using Engine;
 
-namespace Quillmoor.Benchmarks.Pools;
+namespace Quillmoor.Benchmarks;
 
 /// <summary>Taking a parked element out of its pool and putting it back, as spawners and pickups do.</summary>
 [MemoryDiagnoser]

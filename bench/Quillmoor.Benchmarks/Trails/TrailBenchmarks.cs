@@ -4,7 +4,7 @@ using Brindle;
 using Brindle.Utils;
 using Engine;
 
-namespace Quillmoor.Benchmarks.Trails;
+namespace Quillmoor.Benchmarks;
 
 /// <summary>
 /// The line of boys: the player's trail and five boys each walking the trail of the one ahead

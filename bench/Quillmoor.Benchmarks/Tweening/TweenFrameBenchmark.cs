@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
 
-namespace Quillmoor.Benchmarks.Tweening;
+namespace Quillmoor.Benchmarks;
 
 /// <summary>One frame's advance of 500 float tweens running in 100 endless sequences.</summary>
 [MemoryDiagnoser]

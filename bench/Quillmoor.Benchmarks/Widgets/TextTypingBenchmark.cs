@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Brindle.UI;
 using Engine;
 
-namespace Quillmoor.Benchmarks.Widgets;
+namespace Quillmoor.Benchmarks;
 
 /// <summary>
 /// One visible step of typing a styled title over an old one: the frames on which a character

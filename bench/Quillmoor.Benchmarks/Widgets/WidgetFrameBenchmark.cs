@@ -4,7 +4,7 @@ using Brindle;
 using Brindle.UI;
 using Engine;
 
-namespace Quillmoor.Benchmarks.Widgets;
+namespace Quillmoor.Benchmarks;
 
 /// <summary>
 /// A success-like screen under a canvas manager: one frame while six buttons pop in (the

@@ -1,6 +1,7 @@
 using Brindle;
 using Brindle.Core;
 using Engine;
+using Quillmoor.UI;
 
 namespace Quillmoor;
 
@@ -38,6 +39,7 @@ public static class GameStartup
 
         // Before the auto-loaded classes: the settings-asset index reads the installed records.
         (options.Content ?? ContentLoader.LoadBuiltIn()).Install();
+        ScreenTemplates.Register();
         AutoLoader.LoadAutoLoadableObjects();
         (options.BuildScene ?? BuildGameScene)();
         Application.RaiseSceneLoaded();
@@ -48,5 +50,6 @@ public static class GameStartup
     {
         new SceneObject(nameof(TargetFrameRate)).AddComponent<TargetFrameRate>();
         ScreenInput.Build();
+        GameCanvas.Build();
     }
 }

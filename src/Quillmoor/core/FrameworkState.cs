@@ -20,5 +20,7 @@ public static class FrameworkState
         Quillmoor.FlowState.ResetAll();
         Quillmoor.EnemiesManager.ResetGlobals();
         InputManager.ResetGlobals();
+        StateMachineCamera.ResetGlobals();
+        Quillmoor.MainCameraPoseCapture.ResetGlobals();
     }
 }

@@ -1,3 +1,4 @@
+using Brindle.Core;
 using System.Numerics;
 using Engine;
 
@@ -129,13 +130,13 @@ public abstract class CanvasElement : Base
         Deactivate();
     }
 
-    /// <summary>Where on this element's canvas the world point is seen by the scene camera.</summary>
+    /// <summary>Where on this element's canvas the world point is seen by the published scene camera.</summary>
     public Vector3 GetRectWorldSpacePositionFromWorldSpacePoint(Vector3 position)
     {
         // Elements built before their manager was added find it here.
         var manager = canvasManager ??= GetComponentInParent<CanvasManager>()
             ?? throw new InvalidOperationException($"Canvas element '{Name}' has no canvas manager above it.");
-        var camera = Camera.Main
+        var camera = StateMachineCamera.Camera
             ?? throw new InvalidOperationException($"Canvas element '{Name}' needs a scene camera to place '{position}' on screen.");
         return manager.GetRectWorldSpacePositionFromWorldSpacePoint(camera, position);
     }

@@ -87,6 +87,25 @@ public sealed class InputManagerTests : FrameworkTest
     public void The_game_scene_has_one_manager_and_a_screen_wide_element_under_every_other_canvas()
     {
         GameStartup.Boot();
+        Host.RunFrame();
+
+        var managers = new List<InputManager>();
+        Scene.Current.FindAll(managers);
+        Assert.Single(managers);
+        var canvases = new List<Canvas>();
+        Scene.Current.FindAll(canvases);
+        var pads = new List<Touchpad>();
+        Scene.Current.FindAll(pads);
+        var pad = Assert.Single(pads);
+        var padCanvas = pad.GetComponentInParent<Canvas>();
+        Assert.NotNull(padCanvas);
+        Assert.All(canvases, c => Assert.True(c == padCanvas || c.SortingOrder > padCanvas.SortingOrder, c.SceneObject.Name));
+    }
+
+    [Fact]
+    public void The_screen_wide_element_takes_presses_everywhere_but_on_the_buttons_above_it()
+    {
+        GameStartup.Boot(new BootOptions { BuildScene = () => ScreenInput.Build() });
         var screen = new SceneObject("Screen") { Layer = Layers.UI };
         screen.AddComponent<Canvas>();
         var button = new SceneObject("Button") { Layer = Layers.UI };
@@ -97,9 +116,6 @@ public sealed class InputManagerTests : FrameworkTest
         Assert.IsType<Touchpad>(EventSystem.FindHandler<IPointerDownHandler>(EventSystem.Raycast(new Vector2(1, 1))?.SceneObject));
         Assert.IsType<Touchpad>(EventSystem.FindHandler<IPointerDownHandler>(EventSystem.Raycast(new Vector2(Screen.Width - 1, Screen.Height - 1))?.SceneObject));
         Assert.Same(button, EventSystem.Raycast(new Vector2(Screen.Width / 2f, Screen.Height / 2f))?.SceneObject);
-        var managers = new List<InputManager>();
-        Scene.Current.FindAll(managers);
-        Assert.Single(managers);
     }
 
     private static Touchpad BuildPad()

@@ -1,3 +1,4 @@
+using Brindle.Core;
 using System.Numerics;
 using Brindle;
 using Brindle.UI;
@@ -101,8 +102,8 @@ public sealed class CanvasManagerTests : FrameworkTest
         Assert.Contains("camera", error.Message, StringComparison.Ordinal);
 
         var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.SceneObject.AddComponent<StateMachineCamera>();
         Assert.Equal(new Vector3(540f, 960f, 0f), screen.GetRectWorldSpacePositionFromWorldSpacePoint(point));
-        Assert.NotNull(camera);
     }
 
     private RecordingElement Element(string name, SceneObject parent)

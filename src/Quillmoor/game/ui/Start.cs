@@ -1,0 +1,26 @@
+using System.Globalization;
+using Brindle;
+using Brindle.UI;
+using Engine;
+
+namespace Quillmoor.UI;
+
+/// <summary>The level's title before play; its start action (a tap anywhere) asks for the game to start.</summary>
+public sealed class Start : CanvasElement
+{
+    public const string LevelTitle = "LEVEL {0}";
+
+    public Text levelText = null!;
+
+    public override void Subscribe()
+    {
+        Events.PreReset += Show;
+        Events.GameStarted += Hide;
+    }
+
+    // The start button's action, not the engine's once-before-the-first-frame call it shadows.
+    public new void OnStart() => Events.RequestGameStart.Call();
+
+    protected override void OnStartShowing() =>
+        levelText.Value = string.Format(CultureInfo.InvariantCulture, LevelTitle, LevelsManager.GetLevel());
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+using Brindle;
+using Brindle.UI;
+using Engine;
+
+namespace Quillmoor.UI;
+
+/// <summary>
+/// The won level's panel: the background darkens, the panel opens, and the next button pops in
+/// last; only then can it be pressed, and pressing it moves on to the next level.
+/// </summary>
+public sealed class Success : CanvasElement
+{
+    public const string LevelTitle = "Level {0}";
+
+    public Base background = null!;
+    public Base successHolder = null!;
+    public BaseText levelText = null!;
+    public ButtonColor nextButton = null!;
+
+    public override void Subscribe()
+    {
+        Events.GamePostSucceed += Show;
+        Events.PreReset += Hide;
+    }
+
+    /// <summary>One press per showing: a double click must not ask for two resets.</summary>
+    public void OnNextClick()
+    {
+        nextButton.SetIsInteractable(false);
+        Events.ResetAvailable.Call();
+        Events.RequestReset.Call();
+    }
+
+    // The level just won: the number only goes up at the next forced reset.
+    protected override void OnStartShowing()
+    {
+        levelText.SetText(string.Format(CultureInfo.InvariantCulture, LevelTitle, LevelsManager.GetLevel()));
+        background.SetFade(0f);
+        successHolder.SetScaleY(0f);
+        nextButton.AnimateScaleShow(showTime + 0.6f, 0.3f);
+    }
+
+    protected override void OnFinishShowing()
+    {
+        background.Sequence(background.Fade(0.5f, 0.3f).SetEase(Ease.InSine));
+        successHolder.Sequence(successHolder.Delay(0.3f), successHolder.ScaleY(1f, 0.25f).SetEase(Ease.OutBack));
+    }
+}

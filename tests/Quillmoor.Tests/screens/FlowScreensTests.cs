@@ -1,0 +1,176 @@
+using System.Numerics;
+using Brindle;
+using Brindle.UI;
+using Engine;
+using Quillmoor.UI;
+using Xunit;
+
+namespace Quillmoor.Tests;
+
+public sealed class FlowScreensTests : FrameworkTest
+{
+    [Fact]
+    public void From_scene_load_a_won_level_runs_through_every_screen_to_the_next_level()
+    {
+        var scene = new ScreenScene();
+        var splash = scene.Screen<Splash>();
+        var start = scene.Screen<Start>();
+        var success = scene.Screen<Success>();
+        var covered = new List<(bool Shown, float Alpha, string Title)>();
+        Events.PreReset += () => covered.Add((ScreenScene.IsShown(splash), splash.background.GetFade(), start.levelText.Value));
+
+        Events.SceneLoaded.Call();
+        Assert.Equal((true, 1f, ""), covered[0]);
+        Assert.Equal("LEVEL 1", start.levelText.Value);
+        scene.Host.RunFor(1f);
+        Assert.False(ScreenScene.IsShown(splash));
+
+        scene.Tap(UiScene.ScreenCentre); // anywhere on the start screen
+        Assert.True(GameManager.IsGameStarted());
+        scene.Host.RunFrame();
+        Assert.False(ScreenScene.IsShown(start));
+        Assert.True(ScreenScene.IsShown(scene.Screen<Progress>()));
+        Assert.True(ScreenScene.IsShown(scene.Screen<Game>()));
+
+        Events.AllEnemiesKilled.Call();
+        Assert.True(ScreenScene.IsShown(success));
+        Assert.Equal("Level 1", success.levelText.GetTextComponent().Value);
+        scene.Host.RunFor(success.showTime + 0.95f);
+        Assert.False(ScreenScene.IsShown(scene.Screen<Game>()));
+        Assert.True(ScreenScene.IsShown(scene.Screen<Progress>()));
+
+        scene.Tap(success.nextButton);
+        scene.Host.RunFor(splash.fadeInTime + 0.05f);
+        Assert.Equal(2, covered.Count);
+        Assert.Equal(1f, covered[1].Alpha, 2);
+        Assert.Equal("LEVEL 2", start.levelText.Value);
+        Assert.True(ScreenScene.IsShown(start));
+        Assert.False(ScreenScene.IsShown(success));
+        scene.Host.RunFor(splash.fadeOutTime + 0.1f);
+        Assert.False(ScreenScene.IsShown(splash));
+        Assert.Equal(2, LevelsManager.GetLevel());
+    }
+
+    [Fact]
+    public void The_next_button_cannot_be_pressed_before_it_has_popped_in_and_counts_one_press()
+    {
+        var scene = new ScreenScene().Load();
+        var success = scene.Screen<Success>();
+        int requests = 0;
+        Events.RequestReset += () => requests++;
+        Events.RequestGameStart.Call();
+        Events.AllEnemiesKilled.Call();
+
+        scene.Host.RunFor(success.showTime + 0.7f); // growing, not yet interactable
+        scene.Tap(success.nextButton);
+        Assert.Equal(0, requests);
+        Assert.InRange(success.nextButton.Transform.LocalScale.X, 0.01f, 1.2f);
+
+        scene.Host.RunFor(0.3f);
+        scene.Tap(success.nextButton);
+        scene.Tap(success.nextButton);
+        Assert.Equal(1, requests);
+    }
+
+    [Fact]
+    public void A_loss_replays_the_same_level_and_the_lose_screen_asks_for_the_reset_once()
+    {
+        var scene = new ScreenScene(level: 3).Load();
+        var lose = scene.Screen<Lose>();
+        var raised = new List<string>();
+        Events.ResetAvailable += () => raised.Add("available");
+        Events.RequestReset += () => raised.Add("reset");
+        Events.RequestGameStart.Call();
+
+        Events.PlayerKilled.Call();
+        Assert.True(ScreenScene.IsShown(lose));
+        Assert.Equal(0f, lose.caughtText.GetScaleX());
+        scene.Host.RunFor(lose.showTime - 0.05f);
+        Assert.Empty(raised);
+        Assert.Equal(1f, lose.caughtText.GetScaleX(), 3);
+        scene.Host.RunFor(0.1f);
+        Assert.Equal(["available", "reset"], raised);
+
+        scene.Host.RunFor(2f);
+        Assert.Equal(["available", "reset"], raised);
+        Assert.Equal("LEVEL 3", scene.Screen<Start>().levelText.Value);
+        Assert.True(ScreenScene.IsShown(scene.Screen<Start>()));
+        Assert.False(ScreenScene.IsShown(lose));
+    }
+
+    [Fact]
+    public void A_lose_screen_hidden_by_a_reset_before_it_has_finished_showing_asks_for_nothing()
+    {
+        var scene = new ScreenScene().Load();
+        int raised = 0;
+        Events.ResetAvailable += () => raised++;
+        Events.RequestGameStart.Call();
+        Events.PlayerKilled.Call();
+
+        Events.RequestForceReset.Call();
+        scene.Host.RunFor(3f);
+
+        Assert.Equal(0, raised);
+        Assert.False(ScreenScene.IsShown(scene.Screen<Lose>()));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_progress_strip_shows_the_level_and_an_empty_bar_and_drops_in_only_when_asked(bool animateShow)
+    {
+        var scene = new ScreenScene(level: 7).Load();
+        var strip = scene.Screen<ProgressBar>();
+        float authored = strip.startPositionY;
+        strip.animateShow = animateShow;
+
+        Events.RequestGameStart.Call();
+
+        Assert.Equal("7", strip.levelText.Value);
+        Assert.Equal(0f, strip.progressBar.FillAmount);
+        Assert.Equal(animateShow ? 80f : authored, strip.GetAnchoredPositionY());
+        scene.Host.RunFor(0.45f);
+        Assert.Equal(authored, strip.GetAnchoredPositionY(), 3);
+        Assert.True(authored < 0f, "the strip hangs from the top of the screen");
+    }
+
+    [Fact]
+    public void Keys_beside_the_pointer_start_the_level_press_next_once_it_is_up_and_fold_the_settings()
+    {
+        var scene = new ScreenScene().Load();
+        var settings = scene.Screen<Settings>();
+        var success = scene.Screen<Success>();
+
+        Press(scene, Key.Escape);
+        Assert.False(settings.isFolded);
+        Press(scene, Key.Escape);
+        Assert.True(settings.isFolded);
+
+        Press(scene, Key.Space);
+        Assert.True(GameManager.IsGameStarted());
+
+        int requests = 0;
+        Events.RequestReset += () => requests++;
+        Events.AllEnemiesKilled.Call();
+        Press(scene, Key.Enter);
+        Assert.Equal(0, requests);
+        scene.Host.RunFor(success.showTime + 1f);
+        Press(scene, Key.Enter);
+        Assert.Equal(1, requests);
+
+        // While the splash covers the screen no key reaches a screen.
+        Assert.True(ScreenScene.IsShown(scene.Screen<Splash>()));
+        scene.Host.RunFor(0.4f);
+        Assert.True(ScreenScene.IsShown(scene.Screen<Start>()));
+        Press(scene, Key.Enter);
+        Assert.False(GameManager.IsGameStarted());
+    }
+
+    private static void Press(ScreenScene scene, Key key)
+    {
+        Input.FeedKey(key, true);
+        scene.Host.RunFrame();
+        Input.FeedKey(key, false);
+        scene.Host.RunFrame();
+    }
+}

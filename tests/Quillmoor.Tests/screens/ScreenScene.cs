@@ -1,0 +1,82 @@
+using System.Numerics;
+using Brindle;
+using Brindle.Core;
+using Brindle.Scriptable;
+using Engine;
+using Quillmoor.UI;
+
+namespace Quillmoor.Tests;
+
+/// <summary>
+/// The game's canvas as the game builds it, with the flow managers, the census and a published
+/// camera looking down on the origin; taps go through the real event system at screen points.
+/// </summary>
+internal sealed class ScreenScene
+{
+    public ScreenScene(int level = 1, bool hasTutorial = false, bool pools = true)
+    {
+        TweenManager.InitializeTweening();
+        Prefs.SetInt(LevelsManager.LevelKey, level - 1);
+        Resources.AddAsset(new GameSettings { hasTutorial = hasTutorial });
+        ScriptableManager.Initialize();
+        if (pools)
+        {
+            ScreenTemplates.Register();
+            PoolsManager.Initialize();
+        }
+
+        var eye = new SceneObject("Main Camera");
+        eye.Transform.Position = new Vector3(0f, 20f, -10f);
+        eye.Transform.EulerAngles = new Vector3(60f, 0f, 0f);
+        Camera = eye.AddComponent<Camera>();
+        eye.AddComponent<MainCamera>();
+
+        var flow = new SceneObject("Flow");
+        flow.AddComponent<GameManager>();
+        flow.AddComponent<LevelsManager>();
+        flow.AddComponent<CoinsManager>();
+        flow.AddComponent<ProgressManager>();
+        flow.AddComponent<EnemiesManager>();
+        Canvas = GameCanvas.Build();
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public Camera Camera { get; }
+
+    public SceneObject Canvas { get; }
+
+    public T Screen<T>()
+        where T : class => Canvas.GetComponentInChildren<T>(includeInactive: true)!;
+
+    public static bool IsShown(Component screen) => screen.SceneObject.ActiveSelf;
+
+    /// <summary>The screen point over the middle of a UI object (UI world space is screen pixels).</summary>
+    public static Vector2 PointOf(Component c)
+    {
+        var corners = new Vector3[4];
+        c.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2f;
+        return new Vector2(centre.X, centre.Y);
+    }
+
+    public void Tap(Vector2 at) => UiScene.Tap(Host, at);
+
+    public void Tap(Component c) => Tap(PointOf(c));
+
+    /// <summary>The cycle's opening: the scene has loaded and the splash has faded away.</summary>
+    public ScreenScene Load()
+    {
+        Events.SceneLoaded.Call();
+        Host.RunFor(1f);
+        return this;
+    }
+
+    public Enemy Spawn(Vector3 at)
+    {
+        var enemy = new SceneObject("couple").AddComponent<Enemy>();
+        enemy.Transform.Position = at;
+        Events.EnemySpawned.Call(enemy);
+        return enemy;
+    }
+}
