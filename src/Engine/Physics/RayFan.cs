@@ -8,8 +8,8 @@ namespace Engine;
 /// <summary>
 /// Many rays from one origin across a horizontal arc, as a view cone casts them every frame.
 /// <see cref="Begin"/> asks the tree once for the colliders that could stand in the arc and files
-/// each under the directions it covers, nearest first; a ray then runs Jitter's exact shape test
-/// on the few filed under its own direction, so it gives what <see cref="Physics.Raycast(Vector3, Vector3, float, int, out RaycastHit, QueryTriggerInteraction)"/>
+/// each under the directions it covers, nearest first; a ray then runs the tree's own exact shape
+/// test on the few filed under its own direction, so it gives what <see cref="Physics.Raycast(Vector3, Vector3, float, int, out RaycastHit, QueryTriggerInteraction)"/>
 /// gives for the same origin, mask and trigger choice. A ray from elsewhere, one that leaves the
 /// arc's region, or one cast after the scene changed, is handed to Physics.Raycast itself. The
 /// changes seen are moves, colliders added, removed, resized, switched or made triggers; a
@@ -113,14 +113,16 @@ public sealed class RayFan
         }
 
         JVector along = direction / length;
-        float across = MathF.Abs(along.X) + MathF.Abs(along.Z);
-        if (!(across > 1e-6f) || !Inside(from + (Vector3)along * maxDistance, region))
+        float across = MathF.Abs(direction.X) + MathF.Abs(direction.Z);
+        if (!(across > 1e-6f * length) || !Inside(from + (Vector3)along * maxDistance, region))
         {
             return Physics.Raycast(from, direction, maxDistance, layerMask, out hit, triggers);
         }
 
         // The tree's test for each shape, from the start already turned into the shape's frame.
-        int sector = Sector(DiamondAngle(along.X, along.Z));
+        // The sector comes from the direction as given (the diamond angle ignores length), so it
+        // need not wait for the normalisation; the slack covers the rounding between the two.
+        int sector = Sector(DiamondAngle(direction.X, direction.Z));
         float best = maxDistance;
         ColliderProxy? nearest = null;
         JVector nearestNormal = JVector.Zero;
