@@ -16,6 +16,12 @@ internal sealed class ColliderProxy : IDynamicTreeProxy, IRayCastable
     public JQuaternion Orientation = JQuaternion.Identity;
     public JBoundingBox Box;
 
+    // The shape's measurements as placed, read once for the closed-form ray tests.
+    private readonly ShapeKind kind;
+    private JVector halfSize;
+    private float radius;
+    private float halfLength;
+
     private Vector3 sourceCenter;
     private Quaternion sourceRotation;
     private Vector3 sourceScale;
@@ -24,6 +30,13 @@ internal sealed class ColliderProxy : IDynamicTreeProxy, IRayCastable
     {
         Collider = collider;
         Shape = shape;
+        kind = shape switch
+        {
+            BoxShape => ShapeKind.Box,
+            SphereShape => ShapeKind.Sphere,
+            CapsuleShape => ShapeKind.Capsule,
+            _ => throw new ArgumentException($"No ray test for a {shape.GetType().Name}.", nameof(shape)),
+        };
     }
 
     public Collider Collider { get; }
@@ -68,23 +81,63 @@ internal sealed class ColliderProxy : IDynamicTreeProxy, IRayCastable
         Position = position;
         Orientation = orientation;
         Shape.CalculateBoundingBox(Orientation, Position, out Box);
+        switch (kind)
+        {
+            case ShapeKind.Box:
+                halfSize = ((BoxShape)Shape).Size * 0.5f;
+                break;
+            case ShapeKind.Sphere:
+                radius = ((SphereShape)Shape).Radius;
+                break;
+            default:
+                var capsule = (CapsuleShape)Shape;
+                radius = capsule.Radius;
+                halfLength = capsule.Length * 0.5f;
+                break;
+        }
     }
 
+    /// <summary>A world point in the shape's own frame.</summary>
+    public JVector ToLocal(in JVector point) => JVector.ConjugatedTransform(point - Position, Orientation);
+
     /// <summary>
-    /// The ray in the shape's own frame against Jitter's exact shape test. A ray that starts
-    /// inside the shape does not hit it.
+    /// The ray in the shape's own frame against the shape's exact test. A ray that starts inside
+    /// the shape does not hit it.
     /// </summary>
     public bool RayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
-        JVector localOrigin = JVector.ConjugatedTransform(origin - Position, Orientation);
-        JVector localDirection = JVector.ConjugatedTransform(direction, Orientation);
-        if (!Shape.LocalRayCast(localOrigin, localDirection, out JVector localNormal, out lambda) || lambda <= 0f)
+        if (!RayCastFromLocal(ToLocal(origin), direction, out JVector localNormal, out lambda))
         {
             normal = JVector.Zero;
             return false;
         }
 
-        normal = JVector.Transform(localNormal, Orientation);
+        normal = ToWorldDirection(localNormal);
         return true;
+    }
+
+    /// <summary>
+    /// The ray test for a start already in the shape's frame (see <see cref="ToLocal"/>) and a
+    /// world direction; the normal stays in the shape's frame. Rays from one origin share the first step.
+    /// </summary>
+    public bool RayCastFromLocal(in JVector localOrigin, in JVector direction, out JVector localNormal, out float lambda)
+    {
+        JVector localDirection = JVector.ConjugatedTransform(direction, Orientation);
+        bool hit = kind switch
+        {
+            ShapeKind.Box => ShapeRayCast.Box(halfSize, localOrigin, localDirection, out localNormal, out lambda),
+            ShapeKind.Sphere => ShapeRayCast.Sphere(radius, localOrigin, localDirection, out localNormal, out lambda),
+            _ => ShapeRayCast.Capsule(radius, halfLength, localOrigin, localDirection, out localNormal, out lambda),
+        };
+        return hit && lambda > 0f;
+    }
+
+    public JVector ToWorldDirection(in JVector local) => JVector.Transform(local, Orientation);
+
+    private enum ShapeKind
+    {
+        Box,
+        Sphere,
+        Capsule,
     }
 }

@@ -8,8 +8,8 @@ namespace Engine;
 /// <summary>
 /// Many rays from one origin across a horizontal arc, as a view cone casts them every frame.
 /// <see cref="Begin"/> asks the tree once for the colliders that could stand in the arc and files
-/// each under the directions it covers, nearest first; a ray then runs Jitter's exact shape test
-/// on the few filed under its own direction, so it gives what <see cref="Physics.Raycast(Vector3, Vector3, float, int, out RaycastHit, QueryTriggerInteraction)"/>
+/// each under the directions it covers, nearest first; a ray then runs the tree's own exact shape
+/// test on the few filed under its own direction, so it gives what <see cref="Physics.Raycast(Vector3, Vector3, float, int, out RaycastHit, QueryTriggerInteraction)"/>
 /// gives for the same origin, mask and trigger choice. A ray from elsewhere, one that leaves the
 /// arc's region, or one cast after the scene changed, is handed to Physics.Raycast itself. The
 /// changes seen are moves, colliders added, removed, resized, switched or made triggers; a
@@ -97,7 +97,7 @@ public sealed class RayFan
     /// </summary>
     public bool Raycast(Vector3 from, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
-        if (!open || from != origin || moveStamp != Transform.MoveStamp || worldVersion != PhysicsWorld.Version ||
+        if (!open || !SameBits(from, origin) || moveStamp != Transform.MoveStamp || worldVersion != PhysicsWorld.Version ||
             (triggers == QueryTriggerInteraction.UseGlobal && hitsTriggers != Physics.QueriesHitTriggers))
         {
             return Physics.Raycast(from, direction, maxDistance, layerMask, out hit, triggers);
@@ -113,14 +113,16 @@ public sealed class RayFan
         }
 
         JVector along = direction / length;
-        float across = MathF.Abs(along.X) + MathF.Abs(along.Z);
-        if (!(across > 1e-6f) || !Inside(from + (Vector3)along * maxDistance, region))
+        float across = MathF.Abs(direction.X) + MathF.Abs(direction.Z);
+        if (!(across > 1e-6f * length) || !Inside(from + (Vector3)along * maxDistance, region))
         {
             return Physics.Raycast(from, direction, maxDistance, layerMask, out hit, triggers);
         }
 
-        int sector = Sector(DiamondAngle(along.X, along.Z));
-        JVector start = from;
+        // The tree's test for each shape, from the start already turned into the shape's frame.
+        // The sector comes from the direction as given (the diamond angle ignores length), so it
+        // need not wait for the normalisation; the slack covers the rounding between the two.
+        int sector = Sector(DiamondAngle(direction.X, direction.Z));
         float best = maxDistance;
         ColliderProxy? nearest = null;
         JVector nearestNormal = JVector.Zero;
@@ -132,7 +134,7 @@ public sealed class RayFan
                 break;
             }
 
-            if (candidate.Proxy.RayCast(start, along, out var normal, out float lambda) && lambda < best)
+            if (candidate.Proxy.RayCastFromLocal(candidate.LocalOrigin, along, out var normal, out float lambda) && lambda < best)
             {
                 best = lambda;
                 nearest = candidate.Proxy;
@@ -145,7 +147,7 @@ public sealed class RayFan
             return false;
         }
 
-        hit = new RaycastHit(nearest.Collider, from + (Vector3)along * best, nearestNormal, best);
+        hit = new RaycastHit(nearest.Collider, from + (Vector3)along * best, nearest.ToWorldDirection(nearestNormal), best);
         return true;
     }
 
@@ -159,7 +161,7 @@ public sealed class RayFan
         // The shape's footprint on the plane, seen from the origin, grown by the slack.
         float x0 = proxy.Box.Min.X - slack - origin.X, x1 = proxy.Box.Max.X + slack - origin.X;
         float z0 = proxy.Box.Min.Z - slack - origin.Z, z1 = proxy.Box.Max.Z + slack - origin.Z;
-        var candidate = new Candidate { Proxy = proxy };
+        var candidate = new Candidate { Proxy = proxy, LocalOrigin = proxy.ToLocal(origin) };
         float dx = x0 > 0f ? x0 : x1 < 0f ? -x1 : 0f;
         float dz = z0 > 0f ? z0 : z1 < 0f ? -z1 : 0f;
         if (dx == 0f && dz == 0f)
@@ -345,11 +347,18 @@ public sealed class RayFan
         p.X >= box.Min.X && p.X <= box.Max.X && p.Y >= box.Min.Y && p.Y <= box.Max.Y &&
         p.Z >= box.Min.Z && p.Z <= box.Max.Z;
 
+    /// <summary>Equal to the bit, signs of zero included, so a shared first step gives the very same floats.</summary>
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private struct Candidate
     {
         public ColliderProxy Proxy;
+        public JVector LocalOrigin;
         public float Near;
         public float Low;
         public float High;

@@ -44,6 +44,7 @@ public partial class LineOfSight : Base
 
     private readonly RayFan fan = new();
     private readonly List<Vector3> viewPoints = new(128);
+    private ViewCastInfo[] baseCasts = [];
     private Vector3[] vertices = [];
     private int[] triangles = [];
 
@@ -138,10 +139,23 @@ public partial class LineOfSight : Base
         casting = true;
         try
         {
+            // The base rays first, in a loop whose steps do not wait on each other; then the walk
+            // along them that finds the edges. The world holds still meanwhile, so the order of
+            // the casts changes nothing.
+            if (baseCasts.Length <= stepCount)
+            {
+                baseCasts = new ViewCastInfo[Math.Max(stepCount + 1, baseCasts.Length * 2)];
+            }
+
+            for (int i = 0; i <= stepCount; i++)
+            {
+                baseCasts[i] = ViewCast(firstAngle + stepAngleSize * i);
+            }
+
             var oldViewCast = new ViewCastInfo(false, Vector3.Zero, 0f, 0f);
             for (int i = 0; i <= stepCount; i++)
             {
-                var newViewCast = ViewCast(firstAngle + stepAngleSize * i);
+                var newViewCast = baseCasts[i];
                 if (i > 0)
                 {
                     bool dstThresholdExceeded = MathF.Abs(oldViewCast.dst - newViewCast.dst) > edgeDstThreshold;
