@@ -43,5 +43,6 @@ public static class GameStartup
     {
         new SceneObject(nameof(TargetFrameRate)).AddComponent<TargetFrameRate>();
         ScreenInput.Build();
+        GameFeel.Build();
     }
 }

@@ -20,5 +20,6 @@ public static class FrameworkState
         Quillmoor.FlowState.ResetAll();
         Quillmoor.EnemiesManager.ResetGlobals();
         InputManager.ResetGlobals();
+        Quillmoor.SoundSwitch.ResetGlobals();
     }
 }
