@@ -21,8 +21,10 @@ public sealed class EffectSynthTests
             peak = Math.Max(peak, Math.Abs((int)s));
         }
 
-        // Scaled to its peak: loud, with headroom, no sample at full scale.
-        Assert.InRange(peak, (int)(EffectSynth.Peak * short.MaxValue) - 1, (int)(EffectSynth.Peak * short.MaxValue) + 1);
+        // Scaled to its own peak, with headroom: no sample near full scale.
+        int expected = (int)(EffectSynth.PeakOf(effect) * short.MaxValue);
+        Assert.InRange(peak, expected - 1, expected + 1);
+        Assert.InRange(peak, short.MaxValue / 5, (int)(EffectSynth.MaxPeak * short.MaxValue) + 1);
         // No click: it rises from silence and has died away by its last millisecond.
         Assert.InRange(Math.Abs((int)pcm[0]), 0, 50);
         int lastMs = EffectSynth.SampleRate / 1000;

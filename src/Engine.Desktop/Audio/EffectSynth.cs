@@ -8,8 +8,8 @@ internal static class EffectSynth
 {
     public const int SampleRate = 44100;
 
-    /// <summary>The loudest sample, as a share of full scale: loud enough, with room for two effects at once.</summary>
-    public const float Peak = 0.6f;
+    /// <summary>The loudest any effect gets, as a share of full scale: room left for two at once.</summary>
+    public const float MaxPeak = 0.6f;
 
     private const float Attack = 0.004f;
 
@@ -48,13 +48,25 @@ internal static class EffectSynth
             new(0.27f, 0.35f, C6 * 2f, C6 * 2f, Waveform.Sine, 0.1f),
         ],
         // Three falling notes, the last sagging further.
-        _ =>
+        SoundEffect.Lose =>
         [
             new(0f, 0.22f, G4, G4, Waveform.Triangle, 0.7f),
             new(0.2f, 0.22f, Eb4, Eb4, Waveform.Triangle, 0.7f),
             new(0.4f, 0.45f, C4, C4 * 0.94f, Waveform.Triangle, 0.8f),
             new(0.4f, 0.45f, C4 / 2f, C4 / 2f * 0.94f, Waveform.Sine, 0.3f),
         ],
+        _ => throw new ArgumentOutOfRangeException(nameof(effect), effect, "No such sound effect."),
+    };
+
+    /// <summary>
+    /// Each effect's loudest sample, as a share of full scale: the tap, heard on every step of
+    /// play, stays soft; the takedown and the level's end stand out.
+    /// </summary>
+    public static float PeakOf(SoundEffect effect) => effect switch
+    {
+        SoundEffect.Tap => 0.3f,
+        SoundEffect.Coin => 0.45f,
+        _ => MaxPeak,
     };
 
     /// <summary>Seconds from the first sample to the end of the last voice.</summary>
@@ -86,7 +98,7 @@ internal static class EffectSynth
             loudest = MathF.Max(loudest, MathF.Abs(s));
         }
 
-        float gain = loudest > 0f ? Peak * short.MaxValue / loudest : 0f;
+        float gain = loudest > 0f ? PeakOf(effect) * short.MaxValue / loudest : 0f;
         var samples = new short[mix.Length];
         for (int i = 0; i < mix.Length; i++)
         {

@@ -10,14 +10,6 @@ namespace Quillmoor;
 /// </summary>
 public sealed class SoundPlayer : Base
 {
-    public static void PlayIfEnabled(SoundEffect effect)
-    {
-        if (SoundSwitch.IsSoundEnabled())
-        {
-            Sound.Play(effect);
-        }
-    }
-
     public void OnPointerDown()
     {
         if (GameManager.IsGameStarted() && !GameManager.IsGameSucceed() && !GameManager.IsGameLosed())
@@ -73,5 +65,13 @@ public sealed class SoundPlayer : Base
         Events.GameSucceed -= OnGameSucceed;
         Events.GameLosed -= OnGameLosed;
         SoundSwitch.Changed -= OnSoundSwitched;
+    }
+
+    private static void PlayIfEnabled(SoundEffect effect)
+    {
+        if (SoundSwitch.IsSoundEnabled())
+        {
+            Sound.Play(effect);
+        }
     }
 }
