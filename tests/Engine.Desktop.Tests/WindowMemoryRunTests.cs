@@ -62,6 +62,16 @@ public sealed class WindowMemoryRunTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_remembered_size_no_window_may_have_opens_the_fitted_window()
+    {
+        memory.Save(new WindowPlacement(0, 0, 90000, 90000, false));
+
+        var (w, h) = Run(new DesktopOptions { DataFolder = folder, Frames = 1, RememberWindow = true });
+
+        Assert.Equal(9f / 16f, (float)w / h, 0.01f);
+    }
+
+    [DisplayFact]
     public void A_remembered_fullscreen_opens_fullscreen_and_keeps_the_window_underneath()
     {
         memory.Save(new WindowPlacement(40, 30, 300, 400, true));

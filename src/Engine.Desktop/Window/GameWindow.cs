@@ -28,8 +28,10 @@ internal static class GameWindow
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (options.Frames is null ? ConfigFlags.VSyncHint : 0);
         bool sizeGiven = options.Width is not null && options.Height is not null;
         var remembered = sizeGiven ? null : memory?.Load();
-        int width = options.Width ?? remembered?.Width ?? WindowSizing.ReferenceWidth / 2;
-        int height = options.Height ?? remembered?.Height ?? WindowSizing.ReferenceHeight / 2;
+        // Opened at the remembered size at once, when it is one a window may have, so it need not be resized.
+        var opening = remembered is { HasUsableSize: true } m ? m : (WindowPlacement?)null;
+        int width = options.Width ?? opening?.Width ?? WindowSizing.ReferenceWidth / 2;
+        int height = options.Height ?? opening?.Height ?? WindowSizing.ReferenceHeight / 2;
         Init(flags, width, height);
         if (!GraphicsDriver.IsSoftware())
         {

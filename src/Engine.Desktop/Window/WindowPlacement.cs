@@ -15,6 +15,9 @@ internal readonly record struct WindowPlacement(int X, int Y, int Width, int Hei
 
     public const int GrabHeight = 32;
 
+    /// <summary>A size a window may be opened at, whatever the screens.</summary>
+    public bool HasUsableSize => Width >= GameWindow.MinWidth && Height >= GameWindow.MinHeight && Width <= MaxSide && Height <= MaxSide;
+
     /// <summary>
     /// Whether the window can be put back here: a usable size that fits the largest screen, with
     /// enough of its top edge on one screen to be seen and dragged. A monitor unplugged since, or
@@ -22,7 +25,7 @@ internal readonly record struct WindowPlacement(int X, int Y, int Width, int Hei
     /// </summary>
     public bool IsUsableOn(ReadOnlySpan<ScreenArea> screens)
     {
-        if (Width < GameWindow.MinWidth || Height < GameWindow.MinHeight || Width > MaxSide || Height > MaxSide)
+        if (!HasUsableSize)
         {
             return false;
         }
