@@ -60,7 +60,7 @@ public sealed class DesktopHost
         var statistics = options.Frames is int n ? new FrameStatistics(n) : null;
         try
         {
-            return RunFrames(statistics, memory);
+            return RunWithDevices(statistics, memory);
         }
         finally
         {
@@ -73,7 +73,8 @@ public sealed class DesktopHost
         }
     }
 
-    private int RunFrames(FrameStatistics? statistics, WindowMemory? memory)
+    /// <summary>Opens the sound and installs the shake as the haptics for the run, then runs the frames.</summary>
+    private int RunWithDevices(FrameStatistics? statistics, WindowMemory? memory)
     {
         using var audio = options.Audio ? AudioOutput.Open(options.Mute) : null;
         using var sound = audio is { IsReady: true } ? SynthSound.Load() : null;
