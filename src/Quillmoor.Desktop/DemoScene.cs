@@ -70,6 +70,7 @@ internal static class DemoScene
         particles.Play();
 
         new SceneObject("Debug overlay").AddComponent<DemoOverlay>();
+        GameFeel.Build();
         BuildUi();
     }
 
@@ -149,7 +150,7 @@ internal static class DemoScene
 
         var hint = Element("Hint", canvasObject, new Vector2(0.5f, 0f), new Vector2(-40f, 90f), new Vector2(860f, 100f), new Vector2(0.5f, 0.5f));
         var hintText = hint.AddComponent<Text>();
-        hintText.Value = "Tap the ground to walk. The gear or F3: debug overlay.\nF11: fullscreen. F12: screenshot.";
+        hintText.Value = "Tap the ground to walk. The gear or F3: debug overlay.\nF11: fullscreen. F12: screenshot. M: sound.";
         hintText.FontSize = 32;
         hintText.Alignment = TextAnchor.MiddleCenter;
         hintText.Color = new Color(0.12f, 0.16f, 0.24f, 0.9f);

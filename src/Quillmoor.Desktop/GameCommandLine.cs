@@ -40,7 +40,7 @@ internal static class GameCommandLine
 
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
 
-    private static readonly Option<bool> Mute = new("--mute") { Description = "No sound." };
+    private static readonly Option<bool> Mute = new("--mute") { Description = "No sound this run; the stored sound switch (M in the window) is left as it is." };
 
     private static readonly Option<bool> Headless = new("--headless")
     {

@@ -62,6 +62,8 @@ internal static class Launcher
                 Width = options.Window?.Width,
                 Height = options.Window?.Height,
                 Fullscreen = options.Fullscreen,
+                // Runs of a fixed length are measurements and pictures: they neither follow nor move the player's window.
+                RememberWindow = options.Frames is null,
                 Mute = options.Mute,
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,

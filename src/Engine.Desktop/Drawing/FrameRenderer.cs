@@ -12,9 +12,9 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
 
-    public FrameRenderer()
+    public FrameRenderer(CameraShakeHaptics shake)
     {
-        world = new WorldRenderer(textures);
+        world = new WorldRenderer(textures, shake);
         var metrics = new DesktopFontMetrics(fonts);
         ui = new UiRenderer(textures, fonts, metrics);
         // Texts lay themselves out again with the real font.

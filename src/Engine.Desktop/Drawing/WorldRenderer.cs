@@ -6,7 +6,8 @@ using Raylib_cs;
 
 /// <summary>
 /// Draws the 3D scene through each live camera (lowest depth first): lit meshes, then
-/// particles, then, with the debug overlay on, the debug shapes.
+/// particles, then, with the debug overlay on, the debug shapes. The main camera's view takes
+/// the haptic shake of the frame.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -16,10 +17,12 @@ internal sealed class WorldRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly ParticleRenderer particles = new();
     private readonly List<Camera> cameras = [];
+    private readonly CameraShakeHaptics shake;
 
-    public WorldRenderer(TextureCache textures)
+    public WorldRenderer(TextureCache textures, CameraShakeHaptics shake)
     {
         this.textures = textures;
+        this.shake = shake;
         pass = new MeshPass(shader);
     }
 
@@ -55,7 +58,14 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        var view = camera.ViewMatrix;
+        if (camera == Camera.Main)
+        {
+            // Only the picture shakes: the camera the game reads stays where it is.
+            view = shake.ShakeView(view);
+        }
+
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
 
         SetLighting();

@@ -7,7 +7,9 @@ using Raylib_cs;
 /// <summary>
 /// Runs the scene in a native window: reads the devices, ticks the frame loop on the real clock,
 /// draws the scene and the UI, and handles the window's own keys (F3 debug overlay, F11
-/// fullscreen, F12 screenshot). Closing the window ends the run with the settings saved.
+/// fullscreen, F12 screenshot). Haptics play as shakes of the view; sound plays when the system
+/// has an audio device. Closing the window ends the run with the settings (and, when asked, the
+/// window's placement) saved.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -44,9 +46,10 @@ public sealed class DesktopHost
         // make that the data folder first.
         Directory.CreateDirectory(options.DataFolder);
         Directory.SetCurrentDirectory(options.DataFolder);
+        var memory = options.RememberWindow ? new WindowMemory(options.DataFolder) : null;
         try
         {
-            GameWindow.Open(options);
+            GameWindow.Open(options, memory);
         }
         catch
         {
@@ -57,11 +60,12 @@ public sealed class DesktopHost
         var statistics = options.Frames is int n ? new FrameStatistics(n) : null;
         try
         {
-            return RunFrames(statistics);
+            return RunWithDevices(statistics, memory);
         }
         finally
         {
             statistics?.Report();
+            memory?.Save();
             Prefs.Save();
             FrameLoop.PollInput = null;
             Raylib.CloseWindow();
@@ -69,10 +73,35 @@ public sealed class DesktopHost
         }
     }
 
-    private int RunFrames(FrameStatistics? statistics)
+    /// <summary>Opens the sound and installs the shake as the haptics for the run, then runs the frames.</summary>
+    private int RunWithDevices(FrameStatistics? statistics, WindowMemory? memory)
     {
         using var audio = options.Audio ? AudioOutput.Open(options.Mute) : null;
-        using var view = new FrameRenderer();
+        using var sound = audio is { IsReady: true } ? SynthSound.Load() : null;
+        var shake = new CameraShakeHaptics();
+        var haptics = Haptics.Service;
+        var sounds = Engine.Sound.Service;
+        Haptics.Service = shake;
+        if (sound is not null)
+        {
+            Engine.Sound.Service = sound;
+        }
+
+        try
+        {
+            return RunFrames(statistics, memory, shake);
+        }
+        finally
+        {
+            // Before the sounds are unloaded: nothing may play them after this.
+            Haptics.Service = haptics;
+            Engine.Sound.Service = sounds;
+        }
+    }
+
+    private int RunFrames(FrameStatistics? statistics, WindowMemory? memory, CameraShakeHaptics shake)
+    {
+        using var view = new FrameRenderer(shake);
         using var recording = options.RecordPath is null ? null : TapRecording.Create(options.RecordPath);
         var replay = options.ReplayPath is null ? null : TapRecording.Read(options.ReplayPath);
         var input = new DeviceInput(recording, replay);
@@ -101,6 +130,7 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             screenshots.AfterShow();
             windowState.Check();
+            memory?.Track();
             statistics?.FrameShown(pacer.FrameStart);
             if (lastFrame)
             {

@@ -21,6 +21,12 @@ public sealed record DesktopOptions
     /// <summary>Folder for F12 screenshots; the settings store lives there too.</summary>
     public required string DataFolder { get; init; }
 
+    /// <summary>
+    /// Opens the window where the last run left it and remembers where this one leaves it, in the
+    /// data folder; a size given here wins over the memory.
+    /// </summary>
+    public bool RememberWindow { get; init; }
+
     /// <summary>Opens the audio device; tests leave it closed.</summary>
     public bool Audio { get; init; } = true;
 

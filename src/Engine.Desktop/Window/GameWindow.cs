@@ -10,7 +10,12 @@ internal static class GameWindow
     public const int MinWidth = 240;
     public const int MinHeight = 240;
 
-    public static void Open(DesktopOptions options)
+    /// <summary>
+    /// Opens the window: at the size given, else where <paramref name="memory"/> says the last
+    /// run left it (when that is still on a screen), else portrait and fitted to the screen.
+    /// Fullscreen when asked for, or when the remembered window was.
+    /// </summary>
+    public static void Open(DesktopOptions options, WindowMemory? memory)
     {
         if (!HasDisplay())
         {
@@ -21,8 +26,12 @@ internal static class GameWindow
         RaylibLog.Attach();
         // Runs of a fixed number of frames are measurements: the screen's refresh must not pace them.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (options.Frames is null ? ConfigFlags.VSyncHint : 0);
-        int width = options.Width ?? WindowSizing.ReferenceWidth / 2;
-        int height = options.Height ?? WindowSizing.ReferenceHeight / 2;
+        bool sizeGiven = options.Width is not null && options.Height is not null;
+        var remembered = sizeGiven ? null : memory?.Load();
+        // Opened at the remembered size at once, when it is one a window may have, so it need not be resized.
+        var opening = remembered is { HasUsableSize: true } m ? m : (WindowPlacement?)null;
+        int width = options.Width ?? opening?.Width ?? WindowSizing.ReferenceWidth / 2;
+        int height = options.Height ?? opening?.Height ?? WindowSizing.ReferenceHeight / 2;
         Init(flags, width, height);
         if (!GraphicsDriver.IsSoftware())
         {
@@ -37,14 +46,30 @@ internal static class GameWindow
         SetIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        if (options.Width is null || options.Height is null)
+        bool fullscreen = options.Fullscreen;
+        if (!sizeGiven)
         {
-            // The screen's size is only known once a window is open, so the fitted size comes after.
-            var (w, h) = FitToScreen();
-            AwaitResize(w, h, width, height);
+            // The screens are only known once a window is open, so the placement comes after.
+            if (remembered is { } r && r.IsUsableOn(Screens()))
+            {
+                Raylib.SetWindowPosition(r.X, r.Y);
+                fullscreen |= r.Fullscreen;
+            }
+            else
+            {
+                if (remembered is not null)
+                {
+                    Log.Info("The window's remembered place is not on any screen now; it opens at its fitted size.");
+                }
+
+                var (w, h) = FitToScreen();
+                AwaitResize(w, h, width, height);
+            }
         }
 
-        if (options.Fullscreen)
+        // Before going fullscreen: the window underneath is the one to remember.
+        memory?.Track();
+        if (fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
@@ -198,6 +223,18 @@ internal static class GameWindow
         Raylib.ImageDrawCircle(ref icon, size / 2, (int)(size * 0.78f), size / 9, new Raylib_cs.Color(247, 242, 235, 255));
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
+    }
+
+    private static ScreenArea[] Screens()
+    {
+        var screens = new ScreenArea[Math.Max(0, Raylib.GetMonitorCount())];
+        for (int i = 0; i < screens.Length; i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            screens[i] = new ScreenArea((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+
+        return screens;
     }
 
     private static (int Width, int Height) FitToScreen()

@@ -13,6 +13,7 @@ public static class EngineState
         Resources.Reset();
         Prefs.Reset();
         Haptics.Reset();
+        Sound.Reset();
         Analytics.Reset();
         Physics.Reset();
         NavMesh.Reset();

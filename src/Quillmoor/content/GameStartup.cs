@@ -51,5 +51,6 @@ public static class GameStartup
         new SceneObject(nameof(TargetFrameRate)).AddComponent<TargetFrameRate>();
         ScreenInput.Build();
         GameCanvas.Build();
+        GameFeel.Build();
     }
 }

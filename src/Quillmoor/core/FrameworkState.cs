@@ -22,5 +22,6 @@ public static class FrameworkState
         InputManager.ResetGlobals();
         StateMachineCamera.ResetGlobals();
         Quillmoor.MainCameraPoseCapture.ResetGlobals();
+        Quillmoor.SoundSwitch.ResetGlobals();
     }
 }

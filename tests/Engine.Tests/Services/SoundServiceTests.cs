@@ -1,0 +1,47 @@
+using Xunit;
+
+namespace Engine.Tests;
+
+public sealed class SoundServiceTests : EngineTest
+{
+    [Fact]
+    public void Sound_is_silent_until_a_host_installs_its_own_and_a_reset_makes_it_silent_again()
+    {
+        Assert.Same(SilentSound.Instance, Sound.Service);
+        Sound.Play(SoundEffect.Win);
+        Sound.StopAll();
+
+        var recording = new RecordingSound();
+        Sound.Service = recording;
+        Sound.Play(SoundEffect.Coin);
+        Sound.Play(SoundEffect.Takedown);
+        Sound.StopAll();
+
+        Assert.Equal([SoundEffect.Coin, SoundEffect.Takedown], recording.Played);
+        Assert.Equal(1, recording.Stops);
+        EngineState.ResetAll();
+        Assert.Same(SilentSound.Instance, Sound.Service);
+    }
+
+    [Fact]
+    public void A_failing_sound_device_is_reported_once_and_never_throws()
+    {
+        Sound.Service = new Broken();
+
+        Sound.Play(SoundEffect.Tap);
+        Sound.StopAll();
+        Sound.Play(SoundEffect.Lose);
+
+        var error = Assert.Single(Log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.IsType<InvalidOperationException>(error.Exception);
+        Assert.Throws<ArgumentNullException>(() => Sound.Service = null!);
+    }
+
+    private sealed class Broken : ISound
+    {
+        public void Play(SoundEffect effect) => throw new InvalidOperationException("device unplugged");
+
+        public void StopAll() => throw new InvalidOperationException("device unplugged");
+    }
+}
