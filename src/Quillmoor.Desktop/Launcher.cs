@@ -49,9 +49,10 @@ internal static class Launcher
                 Analytics = analytics,
                 Content = content,
                 Level = options.Level,
-                // The game's own scene has no world to show yet: the demo stands in for it.
-                BuildScene = DemoScene.Build,
             });
+
+            // After the boot, whose reset clears it: F6 saves the camera poses into this folder.
+            MainCameraPoseCapture.ContentFolder = options.ContentDir;
             if (options.Headless)
             {
                 return RunHeadless(options);

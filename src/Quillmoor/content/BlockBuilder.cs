@@ -44,23 +44,28 @@ internal sealed class BlockBuilder(BlockDefinition block)
 
         if (block.PlayerSpawn is { } spawn)
         {
-            Child(root, PlayerSpawnerName, spawn);
+            Child(root, PlayerSpawnerName, spawn).AddComponent<PlayerSpawner>();
         }
 
         foreach (var enemy in block.Enemies)
         {
             var spawner = Child(root, EnemySpawnerName, enemy.Placement);
+            var waypoints = new SceneObject[enemy.Waypoints.Length];
             for (int i = 0; i < enemy.Waypoints.Length; i++)
             {
                 // Made in block axes, then kept in place under the spawner.
                 var waypoint = Child(root, $"{WaypointName} {i + 1}", new Placement(enemy.Waypoints[i], Quaternion.Identity));
                 waypoint.Transform.SetParent(spawner.Transform, worldPositionStays: true);
+                waypoints[i] = waypoint;
             }
+
+            // The spawners act once the block is placed, which a template's lifecycle waits for.
+            spawner.AddComponent(new EnemySpawner { waypoints = waypoints });
         }
 
         foreach (var coin in block.Coins)
         {
-            Child(root, CoinSpawnerName, coin);
+            Child(root, CoinSpawnerName, coin).AddComponent<CoinSpawner>();
         }
 
         levelBlock.endPoint = Child(root, EndPointName, block.EndPoint).Transform;

@@ -1,10 +1,14 @@
+using System.Numerics;
+
 namespace Quillmoor;
 
 public static partial class ContentLoader
 {
-    private static List<(string Id, BlockDefinition Block)[]> ReadLevels(ContentFiles files, Dictionary<string, BlockDefinition> blocks)
+    private static List<(string Id, BlockDefinition Block)[]> ReadLevels(
+        ContentFiles files, Dictionary<string, BlockDefinition> blocks, out Vector3 startOffset)
     {
         var data = Parse(files, "levels.json", Json.LevelsData, out var check);
+        startOffset = data.StartOffset ?? Vector3.Zero;
         var levels = check.Object(data.Levels, "$.levels");
         if (levels.Length == 0)
         {

@@ -67,6 +67,7 @@ public static partial class ContentLoader
             fov = FieldOfView(check, data.Fov, path + ".fov"),
             duration = check.NotNegative(data.Duration, path + ".duration"),
             ease = EaseNamed(check, check.Object(data.Ease, path + ".ease"), path + ".ease"),
+            saveState = data.SaveState ?? false,
         };
     }
 

@@ -34,8 +34,8 @@ public static partial class ContentLoader
         var mainCamera = ReadMainCamera(files);
         var followCamera = ReadFollowCamera(files);
         var blocks = ReadBlocks(files);
-        var levels = ReadLevels(files, blocks);
-        return new GameContent(game, player, enemies, mainCamera, followCamera, blocks, levels);
+        var levels = ReadLevels(files, blocks, out var startOffset);
+        return new GameContent(game, player, enemies, mainCamera, followCamera, blocks, levels) { StartOffset = startOffset };
     }
 
     /// <summary>Parses one file into its shape; syntax, type and unknown-field faults become content faults.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Quillmoor;
@@ -49,6 +50,9 @@ public sealed class GameContent
 
         Levels = levelList;
     }
+
+    /// <summary>Where the first block of every level is placed.</summary>
+    public Vector3 StartOffset { get; init; }
 
     public GameSettings Game { get; }
 

@@ -1,7 +1,6 @@
 using Brindle;
 using Brindle.Core;
 using Engine;
-using Quillmoor.UI;
 
 namespace Quillmoor;
 
@@ -37,20 +36,22 @@ public static class GameStartup
             LevelsManager.PlayOnly(level);
         }
 
-        // Before the auto-loaded classes: the settings-asset index reads the installed records.
-        (options.Content ?? ContentLoader.LoadBuiltIn()).Install();
-        ScreenTemplates.Register();
-        AutoLoader.LoadAutoLoadableObjects();
-        (options.BuildScene ?? BuildGameScene)();
-        Application.RaiseSceneLoaded();
-    }
+        // Before the auto-loaded classes: the settings-asset index reads the installed records,
+        // and the pools are built from the templates registered by then.
+        var content = options.Content ?? ContentLoader.LoadBuiltIn();
+        content.Install();
+        GameScene.RegisterTemplates(content);
 
-    // The game's managers, screens, player and cameras join the frame-rate setter here as they arrive.
-    private static void BuildGameScene()
-    {
-        new SceneObject(nameof(TargetFrameRate)).AddComponent<TargetFrameRate>();
-        ScreenInput.Build();
-        GameCanvas.Build();
-        GameFeel.Build();
+        AutoLoader.LoadAutoLoadableObjects();
+        if (options.BuildScene is { } build)
+        {
+            build();
+        }
+        else
+        {
+            GameScene.Build(content);
+        }
+
+        Application.RaiseSceneLoaded();
     }
 }

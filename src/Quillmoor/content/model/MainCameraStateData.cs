@@ -14,4 +14,7 @@ internal sealed class MainCameraStateData : JsonRecord
     public float? Duration { get; set; }
 
     public string? Ease { get; set; }
+
+    /// <summary>Marks the pose for the designers' capture (F6); unmarked when left out.</summary>
+    public bool? SaveState { get; set; }
 }

@@ -10,7 +10,7 @@ namespace Quillmoor;
 /// </summary>
 public static class MainCameraSettingsFile
 {
-    public static readonly string RelativePath = Path.Combine("cameras", "main-camera.json");
+    public const string RelativePath = "main-camera.json";
 
     public static void Write(string path, MainCameraSettings settings)
     {
