@@ -70,17 +70,7 @@ public partial class Enemy : PoolableElement
 
     public void UpdatePatrolSpeed() => splineWalker.Speed = settings.patrolSpeed;
 
-    public void ChangeState(EnemyState state)
-    {
-        if (state == currentState)
-        {
-            return;
-        }
-
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
-    }
+    public void ChangeState(EnemyState state) => IState.Change(ref currentState, state);
 
     /// <summary>
     /// Whether the couple sees the player now: nearer than the radius, inside the view angle, and

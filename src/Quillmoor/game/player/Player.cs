@@ -41,17 +41,7 @@ public sealed partial class Player : Base
 
     public void SetLastPathRecorder(PathRecorder pathRecorder) => lastPathRecorder = pathRecorder;
 
-    public void ChangeState(PlayerState state)
-    {
-        if (state == currentState)
-        {
-            return;
-        }
-
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
-    }
+    public void ChangeState(PlayerState state) => IState.Change(ref currentState, state);
 
     public void ClearSplineRoute() => spline.SetPoints([]);
 
