@@ -128,8 +128,8 @@ public partial class Enemy : PoolableElement
             throw new InvalidOperationException($"The enemy on '{Name}' has no view cone.");
         }
 
-        spline = GetComponent<Spline>() ?? throw Missing(nameof(Spline));
-        splineWalker = GetComponent<SplineFollower>() ?? throw Missing(nameof(SplineFollower));
+        spline = Companion<Spline>("enemy");
+        splineWalker = Companion<SplineFollower>("enemy");
         statePatrol = new EnemyStatePatrol(this);
         stateKilled = new EnemyStateKilled(this);
         statePlayerDetected = new EnemyStatePlayerDetected(this);
@@ -163,9 +163,6 @@ public partial class Enemy : PoolableElement
             }
         }
     }
-
-    private InvalidOperationException Missing(string component) =>
-        new($"The enemy on '{Name}' needs a {component} on the same object.");
 
     private enum PartCall
     {

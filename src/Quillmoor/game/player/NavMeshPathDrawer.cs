@@ -57,8 +57,8 @@ public sealed class NavMeshPathDrawer : Base
             throw new InvalidOperationException($"The route drawer on '{Name}' has no {nameof(PlayerSetting)}.");
         }
 
-        meshRenderer = GetComponent<MeshRenderer>() ?? throw Missing(nameof(MeshRenderer));
-        splineStrip = GetComponent<SplineStripRenderer>() ?? throw Missing(nameof(SplineStripRenderer));
+        meshRenderer = Companion<MeshRenderer>("route drawer");
+        splineStrip = Companion<SplineStripRenderer>("route drawer");
         splineWalker = Transform.Root.SceneObject.GetComponentInChildren<SplineFollower>()
             ?? throw new InvalidOperationException($"The route drawer on '{Name}' finds no spline follower in its hierarchy.");
         var spline = splineStrip.Spline ?? throw new InvalidOperationException($"The strip renderer on '{Name}' renders no spline.");
@@ -71,7 +71,4 @@ public sealed class NavMeshPathDrawer : Base
         UpdateOffset();
         UpdateArrowVisibility();
     }
-
-    private InvalidOperationException Missing(string component) =>
-        new($"The route drawer on '{Name}' needs a {component} on the same object.");
 }

@@ -1,0 +1,11 @@
+using Engine;
+
+namespace Brindle;
+
+public abstract partial class Base
+{
+    /// <summary>A component of this object the caller cannot work without; <paramref name="owner"/> names the caller in the fault.</summary>
+    protected T Companion<T>(string owner)
+        where T : Component =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"The {owner} on '{Name}' needs a {typeof(T).Name} on the same object.");
+}
