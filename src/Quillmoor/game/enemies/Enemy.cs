@@ -14,6 +14,8 @@ public partial class Enemy : PoolableElement
     // Float noise must not let a player standing on the cone's edge count as inside it.
     private const float EdgeAngleTolerance = 1e-3f;
 
+    private const string Owner = "enemy";
+
     public EnemySettings settings = null!;
     public LineOfSight lineOfSight = null!;
     public IEnemyPart[] enemyParts = [];
@@ -118,18 +120,15 @@ public partial class Enemy : PoolableElement
 
     protected override void OnCreate()
     {
-        if (settings is null)
-        {
-            throw new InvalidOperationException($"The enemy on '{Name}' has no {nameof(EnemySettings)}.");
-        }
+        RequireSettings(settings, Owner);
 
         if (lineOfSight is null)
         {
             throw new InvalidOperationException($"The enemy on '{Name}' has no view cone.");
         }
 
-        spline = Companion<Spline>("enemy");
-        splineWalker = Companion<SplineFollower>("enemy");
+        spline = Companion<Spline>(Owner);
+        splineWalker = Companion<SplineFollower>(Owner);
         statePatrol = new EnemyStatePatrol(this);
         stateKilled = new EnemyStateKilled(this);
         statePlayerDetected = new EnemyStatePlayerDetected(this);

@@ -16,11 +16,5 @@ public abstract class IEnemyPart : Base
     protected T Companion<T>()
         where T : Component => Companion<T>(GetType().Name);
 
-    protected void RequireSettings(EnemySettings? settings)
-    {
-        if (settings is null)
-        {
-            throw new InvalidOperationException($"The {GetType().Name} on '{Name}' has no {nameof(EnemySettings)}.");
-        }
-    }
+    protected void RequireSettings(EnemySettings? settings) => RequireSettings(settings, GetType().Name);
 }

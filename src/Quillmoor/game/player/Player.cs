@@ -63,10 +63,7 @@ public sealed partial class Player : Base
     protected override void OnCreate()
     {
         s_player = this;
-        if (settings is null)
-        {
-            throw new InvalidOperationException($"The player on '{Name}' has no {nameof(PlayerSetting)}.");
-        }
+        RequireSettings(settings, Owner);
 
         spline = Companion<Spline>(Owner);
 
