@@ -37,9 +37,7 @@ public class SmartCameraFollowerBenchmark
         Events.PreReset.Call();
         for (int i = 0; i < 8; i++)
         {
-            var enemy = new SceneObject("couple").AddComponent<Enemy>();
-            enemy.Transform.Position = new Vector3(i * 2f - 7f, 0f, 5f + i);
-            Events.EnemySpawned.Call(enemy);
+            StandInCouple.Spawn(new Vector3(i * 2f - 7f, 0f, 5f + i));
         }
 
         alive = EnemiesManager.GetAliveEnemies();

@@ -38,14 +38,14 @@ public class CoupleDetectionBenchmark
         };
         Resources.AddAsset(CoupleTemplate.Create(settings));
         PoolsManager.Initialize();
-        Box("ground", Layers.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f));
+        SceneBox.Add("ground", Layers.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f));
         BuildPlayer();
 
         // A ring of crates round the player: every line from outside it is stopped.
         for (int i = 0; i < 16; i++)
         {
             float a = i * MathF.Tau / 16f;
-            Box("crate", Layers.Obstacle, new Vector3(3f * MathF.Sin(a), 1f, 3f * MathF.Cos(a)), new Vector3(1.4f, 2f, 1.4f));
+            SceneBox.Add("crate", Layers.Obstacle, new Vector3(3f * MathF.Sin(a), 1f, 3f * MathF.Cos(a)), new Vector3(1.4f, 2f, 1.4f));
         }
 
         for (int i = 0; i < Couples; i++)
@@ -111,12 +111,5 @@ public class CoupleDetectionBenchmark
         var waypoint = new SceneObject("waypoint");
         waypoint.Transform.Position = position;
         return waypoint;
-    }
-
-    private static void Box(string name, int layer, Vector3 center, Vector3 size)
-    {
-        var obj = new SceneObject(name) { Layer = layer };
-        obj.Transform.Position = center;
-        obj.AddComponent<BoxCollider>().Size = size;
     }
 }

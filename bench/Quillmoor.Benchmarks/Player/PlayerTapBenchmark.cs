@@ -24,8 +24,8 @@ public class PlayerTapBenchmark
     {
         FrameworkState.ResetAll();
         TweenManager.InitializeTweening();
-        Box(Layers.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
-        Box(Layers.Obstacle, new Vector3(0f, 1f, 2f), new Vector3(8f, 2f, 1f));
+        SceneBox.Add("box", Layers.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        SceneBox.Add("box", Layers.Obstacle, new Vector3(0f, 1f, 2f), new Vector3(8f, 2f, 1f));
         var eye = new SceneObject("camera");
         eye.Transform.Position = new Vector3(0f, 40f, 5f);
         eye.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
@@ -106,12 +106,5 @@ public class PlayerTapBenchmark
         route.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Unlit, "route");
         band = route.AddComponent(new SplineStripRenderer { Spline = spline, Width = 0.5f });
         route.AddComponent(new NavMeshPathDrawer { settings = settings, arrow = new SceneObject("arrow").Transform });
-    }
-
-    private static void Box(int layer, Vector3 center, Vector3 size)
-    {
-        var obj = new SceneObject("box") { Layer = layer };
-        obj.Transform.Position = center;
-        obj.AddComponent<BoxCollider>().Size = size;
     }
 }

@@ -47,8 +47,8 @@ public class GameCanvasFrameBenchmark
         game = canvas.GetComponentInChildren<Game>(includeInactive: true)!;
         coins = canvas.GetComponentInChildren<Coins>(includeInactive: true)!;
         Events.SceneLoaded.Call();
-        couple = Spawn(new Vector3(0f, 0f, 4f));
-        other = Spawn(new Vector3(2f, 0f, 6f));
+        couple = StandInCouple.Spawn(new Vector3(0f, 0f, 4f));
+        other = StandInCouple.Spawn(new Vector3(2f, 0f, 6f));
         coin = new SceneObject("coin").AddComponent<Coin>();
         host.RunFor(1f);
         Events.RequestGameStart.Call();
@@ -70,13 +70,5 @@ public class GameCanvasFrameBenchmark
         game.OnEnemyKilled(other);
         coins.OnCoinPickUp(coin);
         PoolsManager.ReturnAllElements();
-    }
-
-    private static Enemy Spawn(Vector3 at)
-    {
-        var enemy = new SceneObject("couple").AddComponent<Enemy>();
-        enemy.Transform.Position = at;
-        Events.EnemySpawned.Call(enemy);
-        return enemy;
     }
 }

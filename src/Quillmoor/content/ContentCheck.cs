@@ -50,8 +50,17 @@ internal sealed class ContentCheck(string file)
         return mask;
     }
 
+    /// <summary>A record that must be there and must hold only fields the game knows.</summary>
+    public T Record<T>(T? value, string path)
+        where T : JsonRecord
+    {
+        var record = Object(value, path);
+        Known(record, path);
+        return record;
+    }
+
     /// <summary>Refuses a field the game does not know, most often a misspelt one.</summary>
-    public void Known(JsonRecord record, string path)
+    private void Known(JsonRecord record, string path)
     {
         if (record.Unknown is { Count: > 0 } unknown)
         {

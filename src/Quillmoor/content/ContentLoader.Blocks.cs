@@ -57,8 +57,7 @@ public static partial class ContentLoader
         for (int i = 0; i < boxes.Length; i++)
         {
             string at = $"{path}[{i}]";
-            var box = check.Object(boxes[i], at);
-            check.Known(box, at);
+            var box = check.Record(boxes[i], at);
             var size = check.Value(box.Size, at + ".size");
             if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f)
             {
@@ -73,8 +72,7 @@ public static partial class ContentLoader
 
     private static EnemySpawnDefinition ReadEnemySpawn(ContentCheck check, EnemySpawnerData? spawner, string path)
     {
-        var data = check.Object(spawner, path);
-        check.Known(data, path);
+        var data = check.Record(spawner, path);
         var waypoints = check.Object(data.Waypoints, path + ".waypoints");
         if (waypoints.Length < 2)
         {
@@ -92,8 +90,7 @@ public static partial class ContentLoader
 
     private static Placement ReadPlacement(ContentCheck check, PlacementData? placement, string path)
     {
-        var data = check.Object(placement, path);
-        check.Known(data, path);
+        var data = check.Record(placement, path);
         return new Placement(check.Value(data.Position, path + ".position"), Turn(data.Rotation));
     }
 

@@ -19,8 +19,7 @@ public static partial class ContentLoader
         for (int i = 0; i < levels.Length; i++)
         {
             string path = $"$.levels[{i}]";
-            var level = check.Object(levels[i], path);
-            check.Known(level, path);
+            var level = check.Record(levels[i], path);
             var ids = check.Object(level.Blocks, path + ".blocks");
             if (ids.Length == 0)
             {

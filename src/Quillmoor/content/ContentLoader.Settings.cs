@@ -58,8 +58,7 @@ public static partial class ContentLoader
 
     private static MainCameraState ReadPose(ContentCheck check, MainCameraStateData? pose, string path)
     {
-        var data = check.Object(pose, path);
-        check.Known(data, path);
+        var data = check.Record(pose, path);
         return new MainCameraState
         {
             localPosition = check.Value(data.LocalPosition, path + ".localPosition"),

@@ -72,9 +72,7 @@ public static partial class ContentLoader
                 throw check.Fault(e.Path ?? "$", $"found {Found(document.RootElement, e.Path)}, which does not fit here");
             }
 
-            data = check.Object(data, "$");
-            check.Known(data, "$");
-            return data;
+            return check.Record(data, "$");
         }
     }
 

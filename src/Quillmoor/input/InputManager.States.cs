@@ -2,7 +2,7 @@ namespace Brindle.Core;
 
 public sealed partial class InputManager
 {
-    public abstract class InputManagerState(InputManager host)
+    public abstract class InputManagerState(InputManager host) : IState
     {
         protected InputManager host = host;
 

@@ -31,17 +31,7 @@ public sealed partial class InputManager : Base
 
     public static float SetVertical(float value) => vertical = value;
 
-    public void ChangeState(InputManagerState state)
-    {
-        if (ReferenceEquals(state, currentState))
-        {
-            return;
-        }
-
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
-    }
+    public void ChangeState(InputManagerState state) => IState.Change(ref currentState, state);
 
     /// <summary>Back to the start values, for the framework-wide reset.</summary>
     internal static void ResetGlobals()

@@ -69,29 +69,22 @@ public sealed class CameraPoseCaptureTests : FrameworkTest
     [Fact]
     public void Captured_poses_are_saved_into_the_content_folder_whole()
     {
-        string folder = Directory.CreateTempSubdirectory("quillmoor-content-").FullName;
-        try
-        {
-            var obj = new SceneObject("Camera");
-            obj.AddComponent<Camera>().FieldOfView = 52f;
-            obj.AddComponent<StateMachineCamera>();
-            MainCameraPoseCapture.ContentFolder = folder;
+        using var folder = new TempFolder("quillmoor-content-");
+        var obj = new SceneObject("Camera");
+        obj.AddComponent<Camera>().FieldOfView = 52f;
+        obj.AddComponent<StateMachineCamera>();
+        MainCameraPoseCapture.ContentFolder = folder.Root;
 
-            capture.Capture();
+        capture.Capture();
 
-            string path = Path.Combine(folder, MainCameraSettingsFile.RelativePath);
-            using var json = JsonDocument.Parse(File.ReadAllText(path));
-            var start = json.RootElement.GetProperty("stateStart");
-            Assert.Equal(52f, start.GetProperty("fov").GetSingle());
-            Assert.False(start.GetProperty("saveState").GetBoolean());
-            Assert.Equal("OutBack", json.RootElement.GetProperty("stateLose").GetProperty("ease").GetString());
-            Assert.Equal(3, json.RootElement.GetProperty("stateGame").GetProperty("localPosition").GetArrayLength());
-            Assert.Equal([Path.GetFileName(path)], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        string path = Path.Combine(folder.Root, MainCameraSettingsFile.RelativePath);
+        using var json = JsonDocument.Parse(File.ReadAllText(path));
+        var start = json.RootElement.GetProperty("stateStart");
+        Assert.Equal(52f, start.GetProperty("fov").GetSingle());
+        Assert.False(start.GetProperty("saveState").GetBoolean());
+        Assert.Equal("OutBack", json.RootElement.GetProperty("stateLose").GetProperty("ease").GetString());
+        Assert.Equal(3, json.RootElement.GetProperty("stateGame").GetProperty("localPosition").GetArrayLength());
+        Assert.Equal([Path.GetFileName(path)], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
     }
 
     [Fact]

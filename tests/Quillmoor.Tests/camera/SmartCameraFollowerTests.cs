@@ -46,7 +46,7 @@ public sealed class SmartCameraFollowerTests : FrameworkTest
         {
             // Spread round the player, each at its own distance.
             float angle = i * 2f;
-            enemies[i] = Spawn(PlayerScene.Start + distances[i] * new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)));
+            enemies[i] = StandInCouple.Spawn(PlayerScene.Start + distances[i] * new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)));
         }
 
         Events.PostReset.Call();
@@ -68,14 +68,14 @@ public sealed class SmartCameraFollowerTests : FrameworkTest
     {
         settings.useEnemies = false;
         Rig();
-        var ignored = Spawn(PlayerScene.Start + new Vector3(3f, 0f, 0f));
+        var ignored = StandInCouple.Spawn(PlayerScene.Start + new Vector3(3f, 0f, 0f));
         scene.Host.RunFrame();
         Assert.Single(group.Members);
         Assert.Equal(-1, group.FindMember(ignored.Transform));
 
         settings.useEnemies = true;
         Rig();
-        var enemy = Spawn(PlayerScene.Start + new Vector3(3f, 0f, 0f));
+        var enemy = StandInCouple.Spawn(PlayerScene.Start + new Vector3(3f, 0f, 0f));
         Assert.Equal(0f, WeightOf(enemy));
         Events.EnemyKilled.Call(enemy);
         Assert.Single(group.Members);
@@ -93,7 +93,7 @@ public sealed class SmartCameraFollowerTests : FrameworkTest
         settings.lerp = 1000f; // one frame closes the gap
         settings.playerWeight = 0.0001f;
         Rig();
-        Spawn(PlayerScene.Start + new Vector3(dx, 0f, dz));
+        StandInCouple.Spawn(PlayerScene.Start + new Vector3(dx, 0f, dz));
         scene.Host.RunFrame();
 
         var offset = follower.Transform.Position - PlayerScene.Start;
@@ -135,7 +135,7 @@ public sealed class SmartCameraFollowerTests : FrameworkTest
     public void After_a_reset_the_camera_stands_on_the_new_group_centre_before_the_first_frame()
     {
         Rig();
-        Spawn(PlayerScene.Start + new Vector3(0f, 0f, 6f));
+        StandInCouple.Spawn(PlayerScene.Start + new Vector3(0f, 0f, 6f));
         scene.Host.Run(5);
         follower.Transform.Position = new Vector3(50f, 9f, 50f);
 
@@ -143,7 +143,7 @@ public sealed class SmartCameraFollowerTests : FrameworkTest
         var spawn = new SceneObject("spawn").Transform;
         spawn.Position = new Vector3(2f, 0f, 2f);
         Events.RequestPlayerSpawnInPlace.Call(spawn);
-        Spawn(new Vector3(2f, 0f, 8f));
+        StandInCouple.Spawn(new Vector3(2f, 0f, 8f));
         Events.PostReset.Call();
 
         // Player at weight 1; the couple weighs 0 until the first frame sets it.
@@ -160,14 +160,6 @@ public sealed class SmartCameraFollowerTests : FrameworkTest
 
         follower = new SceneObject("rig").AddComponent(new SmartCameraFollower { target = group.Transform, settings = settings });
         Events.PreReset.Call();
-    }
-
-    private static Enemy Spawn(Vector3 at)
-    {
-        var enemy = new SceneObject("couple").AddComponent<Enemy>();
-        enemy.Transform.Position = at;
-        Events.EnemySpawned.Call(enemy);
-        return enemy;
     }
 
     private float WeightOf(Component c) => group.Members[group.FindMember(c.Transform)].Weight;

@@ -8,6 +8,8 @@ internal sealed class ContentFolder : IDisposable
 {
     private const string Prefix = "content/data/";
 
+    private readonly TempFolder folder = new("quillmoor-content-");
+
     public ContentFolder()
     {
         var assembly = typeof(GameContent).Assembly;
@@ -24,7 +26,7 @@ internal sealed class ContentFolder : IDisposable
         }
     }
 
-    public string Root { get; } = Directory.CreateTempSubdirectory("quillmoor-content-").FullName;
+    public string Root => folder.Root;
 
     public string PathOf(string file) => Path.Combine(Root, file);
 
@@ -57,5 +59,5 @@ internal sealed class ContentFolder : IDisposable
         File.WriteAllText(PathOf(file), root.ToJsonString());
     }
 
-    public void Dispose() => Directory.Delete(Root, recursive: true);
+    public void Dispose() => folder.Dispose();
 }

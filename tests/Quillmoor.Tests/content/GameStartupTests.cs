@@ -46,21 +46,14 @@ public sealed class GameStartupTests : FrameworkTest
     [Fact]
     public void A_warning_from_opening_the_store_reaches_the_log_sink()
     {
-        string folder = Directory.CreateTempSubdirectory("quillmoor-boot-").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, FileKeyValueStore.FileName), "{broken");
-            var printed = new List<LogEntry>();
+        using var folder = new TempFolder("quillmoor-boot-");
+        File.WriteAllText(Path.Combine(folder.Root, FileKeyValueStore.FileName), "{broken");
+        var printed = new List<LogEntry>();
 
-            GameStartup.Boot(new BootOptions { CreateStore = () => new FileKeyValueStore(folder), LogSink = printed.Add });
+        GameStartup.Boot(new BootOptions { CreateStore = () => new FileKeyValueStore(folder.Root), LogSink = printed.Add });
 
-            Assert.Equal(LogLevel.Warning, Assert.Single(printed).Level);
-            Assert.Single(Log.Entries);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Equal(LogLevel.Warning, Assert.Single(printed).Level);
+        Assert.Single(Log.Entries);
     }
 
     [Fact]

@@ -37,15 +37,15 @@ public sealed class FlowCycleTests : FrameworkTest
     {
         // The splash covers the scene as it loads.
         Events.RequestForceReset.Call();
-        Assert.Equal(["one0"], Blocks());
+        Assert.Equal(["one0"], SpawnedBlockNames.Read());
 
         PlayLevel(coins: 2, won: false);
         Assert.Equal(1, LevelsManager.GetLevel());
-        Assert.Equal(["one0"], Blocks());
+        Assert.Equal(["one0"], SpawnedBlockNames.Read());
 
         PlayLevel(coins: 3, won: true);
         Assert.Equal(2, LevelsManager.GetLevel());
-        Assert.Equal(["two0", "two1"], Blocks());
+        Assert.Equal(["two0", "two1"], SpawnedBlockNames.Read());
         Assert.Equal(42f, GenerationManager.GetLevelLength());
 
         Assert.Equal(5, CoinsManager.GetCoinsCount());
@@ -80,17 +80,6 @@ public sealed class FlowCycleTests : FrameworkTest
         Events.RequestReset.Call();
         Events.RequestForceReset.Call();
         Host.RunFrame();
-    }
-
-    private static List<string> Blocks()
-    {
-        var names = new List<string>();
-        foreach (var b in GenerationManager.SpawnedBlocks)
-        {
-            names.Add(b.Name);
-        }
-
-        return names;
     }
 
     private static Level Design(string name, int blocks)

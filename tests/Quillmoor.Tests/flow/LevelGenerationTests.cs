@@ -40,7 +40,7 @@ public sealed class LevelGenerationTests : FrameworkTest
         Events.Reset.Call();
 
         Assert.Equal(1, LevelsManager.GetLevel());
-        Assert.Equal(["a0"], Names());
+        Assert.Equal(["a0"], SpawnedBlockNames.Read());
     }
 
     [Theory]
@@ -60,7 +60,7 @@ public sealed class LevelGenerationTests : FrameworkTest
 
         Assert.Equal(wins, Prefs.GetInt(LevelsManager.LevelKey));
         Assert.Equal(level, LevelsManager.GetLevel());
-        Assert.Equal(firstBlock, Names()[0]);
+        Assert.Equal(firstBlock, SpawnedBlockNames.Read()[0]);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class LevelGenerationTests : FrameworkTest
 
         Events.Reset.Call();
 
-        Assert.Equal(firstBlock, Names()[0]);
+        Assert.Equal(firstBlock, SpawnedBlockNames.Read()[0]);
     }
 
     [Fact]
@@ -223,17 +223,6 @@ public sealed class LevelGenerationTests : FrameworkTest
         root.AddComponent<LevelBlock>().endPoint = endPoint.Transform;
         return root;
     });
-
-    private static List<string> Names()
-    {
-        var names = new List<string>();
-        foreach (var b in GenerationManager.SpawnedBlocks)
-        {
-            names.Add(b.Name);
-        }
-
-        return names;
-    }
 
     private static void AssertNear(float expected, float actual) => Assert.Equal(expected, actual, 3);
 

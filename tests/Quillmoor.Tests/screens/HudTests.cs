@@ -20,7 +20,7 @@ public sealed class HudTests : FrameworkTest
         var enemies = new Enemy[5];
         for (int i = 0; i < enemies.Length; i++)
         {
-            enemies[i] = scene.Spawn(new Vector3(i, 0f, 0f));
+            enemies[i] = StandInCouple.Spawn(new Vector3(i, 0f, 0f));
         }
 
         Events.RequestGameStart.Call();

@@ -71,12 +71,4 @@ internal sealed class ScreenScene
         Host.RunFor(1f);
         return this;
     }
-
-    public Enemy Spawn(Vector3 at)
-    {
-        var enemy = new SceneObject("couple").AddComponent<Enemy>();
-        enemy.Transform.Position = at;
-        Events.EnemySpawned.Call(enemy);
-        return enemy;
-    }
 }

@@ -15,7 +15,7 @@ public sealed class TutorialTests : FrameworkTest
     public void The_hint_shows_only_on_the_first_level_of_a_game_with_a_tutorial(int level, bool hasTutorial, bool shown)
     {
         var scene = new ScreenScene(level, hasTutorial).Load();
-        scene.Spawn(Vector3.Zero);
+        StandInCouple.Spawn(Vector3.Zero);
 
         Events.RequestGameStart.Call();
 
@@ -27,8 +27,8 @@ public sealed class TutorialTests : FrameworkTest
     {
         var scene = new ScreenScene(1, hasTutorial: true).Load();
         var tutorial = scene.Screen<Tutorial>();
-        var first = scene.Spawn(new Vector3(-2f, 0f, 4f));
-        scene.Spawn(new Vector3(3f, 0f, 6f));
+        var first = StandInCouple.Spawn(new Vector3(-2f, 0f, 4f));
+        StandInCouple.Spawn(new Vector3(3f, 0f, 6f));
         Events.RequestGameStart.Call();
 
         scene.Host.RunFrame();

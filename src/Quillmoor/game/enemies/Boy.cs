@@ -1,3 +1,4 @@
+using Brindle;
 using Brindle.Utils;
 using Engine;
 
@@ -27,17 +28,7 @@ public sealed partial class Boy : IEnemyPart
 
     internal BoyState? CurrentState => currentState;
 
-    public void ChangeState(BoyState state)
-    {
-        if (state == currentState)
-        {
-            return;
-        }
-
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
-    }
+    public void ChangeState(BoyState state) => IState.Change(ref currentState, state);
 
     public override void OnEnemyReset()
     {

@@ -14,6 +14,8 @@ public partial class Enemy : PoolableElement
     // Float noise must not let a player standing on the cone's edge count as inside it.
     private const float EdgeAngleTolerance = 1e-3f;
 
+    private const string Owner = "enemy";
+
     public EnemySettings settings = null!;
     public LineOfSight lineOfSight = null!;
     public IEnemyPart[] enemyParts = [];
@@ -70,17 +72,7 @@ public partial class Enemy : PoolableElement
 
     public void UpdatePatrolSpeed() => splineWalker.Speed = settings.patrolSpeed;
 
-    public void ChangeState(EnemyState state)
-    {
-        if (state == currentState)
-        {
-            return;
-        }
-
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
-    }
+    public void ChangeState(EnemyState state) => IState.Change(ref currentState, state);
 
     /// <summary>
     /// Whether the couple sees the player now: nearer than the radius, inside the view angle, and
@@ -128,18 +120,15 @@ public partial class Enemy : PoolableElement
 
     protected override void OnCreate()
     {
-        if (settings is null)
-        {
-            throw new InvalidOperationException($"The enemy on '{Name}' has no {nameof(EnemySettings)}.");
-        }
+        RequireSettings(settings, Owner);
 
         if (lineOfSight is null)
         {
             throw new InvalidOperationException($"The enemy on '{Name}' has no view cone.");
         }
 
-        spline = GetComponent<Spline>() ?? throw Missing(nameof(Spline));
-        splineWalker = GetComponent<SplineFollower>() ?? throw Missing(nameof(SplineFollower));
+        spline = Companion<Spline>(Owner);
+        splineWalker = Companion<SplineFollower>(Owner);
         statePatrol = new EnemyStatePatrol(this);
         stateKilled = new EnemyStateKilled(this);
         statePlayerDetected = new EnemyStatePlayerDetected(this);
@@ -173,9 +162,6 @@ public partial class Enemy : PoolableElement
             }
         }
     }
-
-    private InvalidOperationException Missing(string component) =>
-        new($"The enemy on '{Name}' needs a {component} on the same object.");
 
     private enum PartCall
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindle;
 using Brindle.Utils;
 using Engine;
 
@@ -28,17 +29,7 @@ public sealed partial class Girl : IEnemyPart
 
     internal IReadOnlyList<MeshRenderer> SkinRenderers => skinRenderers;
 
-    public void ChangeState(GirlState state)
-    {
-        if (state == currentState)
-        {
-            return;
-        }
-
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
-    }
+    public void ChangeState(GirlState state) => IState.Change(ref currentState, state);
 
     public override void OnEnemyReset()
     {

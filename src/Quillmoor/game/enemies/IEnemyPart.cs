@@ -14,14 +14,7 @@ public abstract class IEnemyPart : Base
 
     /// <summary>A component this part cannot work without, from its own object.</summary>
     protected T Companion<T>()
-        where T : Component =>
-        GetComponent<T>() ?? throw new InvalidOperationException($"The {GetType().Name} on '{Name}' needs a {typeof(T).Name} on the same object.");
+        where T : Component => Companion<T>(GetType().Name);
 
-    protected void RequireSettings(EnemySettings? settings)
-    {
-        if (settings is null)
-        {
-            throw new InvalidOperationException($"The {GetType().Name} on '{Name}' has no {nameof(EnemySettings)}.");
-        }
-    }
+    protected void RequireSettings(EnemySettings? settings) => RequireSettings(settings, GetType().Name);
 }

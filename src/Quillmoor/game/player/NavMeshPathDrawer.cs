@@ -12,6 +12,8 @@ public sealed class NavMeshPathDrawer : Base
 {
     public static readonly int MainTextureID = Shader.PropertyToID("_MainTex");
 
+    private const string Owner = "route drawer";
+
     public PlayerSetting settings = null!;
     public Transform? arrow;
     private SplineStripRenderer splineStrip = null!;
@@ -52,13 +54,10 @@ public sealed class NavMeshPathDrawer : Base
 
     protected override void OnCreate()
     {
-        if (settings is null)
-        {
-            throw new InvalidOperationException($"The route drawer on '{Name}' has no {nameof(PlayerSetting)}.");
-        }
+        RequireSettings(settings, Owner);
 
-        meshRenderer = GetComponent<MeshRenderer>() ?? throw Missing(nameof(MeshRenderer));
-        splineStrip = GetComponent<SplineStripRenderer>() ?? throw Missing(nameof(SplineStripRenderer));
+        meshRenderer = Companion<MeshRenderer>(Owner);
+        splineStrip = Companion<SplineStripRenderer>(Owner);
         splineWalker = Transform.Root.SceneObject.GetComponentInChildren<SplineFollower>()
             ?? throw new InvalidOperationException($"The route drawer on '{Name}' finds no spline follower in its hierarchy.");
         var spline = splineStrip.Spline ?? throw new InvalidOperationException($"The strip renderer on '{Name}' renders no spline.");
@@ -71,7 +70,4 @@ public sealed class NavMeshPathDrawer : Base
         UpdateOffset();
         UpdateArrowVisibility();
     }
-
-    private InvalidOperationException Missing(string component) =>
-        new($"The route drawer on '{Name}' needs a {component} on the same object.");
 }

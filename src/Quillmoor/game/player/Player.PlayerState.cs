@@ -1,3 +1,4 @@
+using Brindle;
 using Engine;
 
 namespace Quillmoor;
@@ -5,7 +6,7 @@ namespace Quillmoor;
 public sealed partial class Player
 {
     /// <summary>One state of the player; the player forwards its frame, physics and contact calls to the current one.</summary>
-    public abstract class PlayerState(Player host)
+    public abstract class PlayerState(Player host) : IState
     {
         protected readonly Player host = host;
 

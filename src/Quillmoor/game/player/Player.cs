@@ -15,6 +15,8 @@ public sealed partial class Player : Base
     public static readonly int KilledTriggerHash = Animator.StringToHash("onKilled");
     public static readonly int KickTriggerHash = Animator.StringToHash("onKick");
 
+    private const string Owner = "player";
+
     private static Player? s_player;
 
     public Animator? animator;
@@ -41,17 +43,7 @@ public sealed partial class Player : Base
 
     public void SetLastPathRecorder(PathRecorder pathRecorder) => lastPathRecorder = pathRecorder;
 
-    public void ChangeState(PlayerState state)
-    {
-        if (state == currentState)
-        {
-            return;
-        }
-
-        currentState?.OnExit();
-        currentState = state;
-        state.OnEnter();
-    }
+    public void ChangeState(PlayerState state) => IState.Change(ref currentState, state);
 
     public void ClearSplineRoute() => spline.SetPoints([]);
 
@@ -71,20 +63,17 @@ public sealed partial class Player : Base
     protected override void OnCreate()
     {
         s_player = this;
-        if (settings is null)
-        {
-            throw new InvalidOperationException($"The player on '{Name}' has no {nameof(PlayerSetting)}.");
-        }
+        RequireSettings(settings, Owner);
 
-        spline = Companion<Spline>();
+        spline = Companion<Spline>(Owner);
 
         // The corners are the exact shortest path; a smooth curve through them would bulge into
         // the walls it bends round.
         spline.Interpolation = SplineInterpolation.Linear;
 
-        splineWalker = Companion<SplineFollower>();
-        lastPathRecorder = Companion<PathRecorder>();
-        emotionsToogler = Companion<EmotionsToogler>();
+        splineWalker = Companion<SplineFollower>(Owner);
+        lastPathRecorder = Companion<PathRecorder>(Owner);
+        emotionsToogler = Companion<EmotionsToogler>(Owner);
         stateStart = new PlayerStateStart(this);
         stateGame = new PlayerStateGame(this);
         stateKillingEnemy = new PlayerStateKillingEnemy(this);
@@ -122,7 +111,7 @@ public sealed partial class Player : Base
         animator?.Rebind();
         splineWalker.Follow = false;
         splineWalker.Restart(0.0);
-        lastPathRecorder = Companion<PathRecorder>();
+        lastPathRecorder = Companion<PathRecorder>(Owner);
         lastPathRecorder.OnReset();
         emotionsToogler.MakeSmile();
         ClearSplineRoute();
@@ -148,8 +137,4 @@ public sealed partial class Player : Base
             SetRotation(MathUtil.LookRotation(forward, Vector3.UnitY));
         }
     }
-
-    private T Companion<T>()
-        where T : Component =>
-        GetComponent<T>() ?? throw new InvalidOperationException($"The player on '{Name}' needs a {typeof(T).Name} on the same object.");
 }
