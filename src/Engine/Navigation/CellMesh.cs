@@ -9,11 +9,12 @@ namespace Engine;
 internal sealed class CellMesh
 {
     private const double SplitTolerance = 1e-7;
+    private const double WeldDistance = 1e-6;
 
     /// <summary>A stretch of edge cell <see cref="Cell"/> (edge <see cref="Edge"/>) shares with a neighbour.</summary>
     internal readonly record struct Link(int Cell, int Edge, int Neighbour, int NeighbourEdge);
 
-    public CellMesh(List<List<Vec2d>> cells, List<Link> links)
+    public CellMesh(List<List<Vec2d>> cells, List<Link> links, NavMeshData mesh, double step)
     {
         int n = cells.Count;
         var linksOf = new List<Link>?[n];
@@ -136,6 +137,7 @@ internal sealed class CellMesh
             }
         }
 
+        WeldNearby(points, parent, n, mesh, step);
         var id = new int[points.Count];
         Array.Fill(id, -1);
         var positions = new List<Vec2d>();
@@ -252,6 +254,55 @@ internal sealed class CellMesh
         }
 
         return -1;
+    }
+
+    /// <summary>
+    /// Joins corners of cells that meet at a point without sharing an edge there, when they lie
+    /// within a step of each other: the search needs one vertex where the ground has one point.
+    /// </summary>
+    private void WeldNearby(List<Vec2d> points, int[] parent, int cellCount, NavMeshData mesh, double step)
+    {
+        var cellOf = new int[points.Count];
+        for (int c = 0; c < cellCount; c++)
+        {
+            for (int k = PolygonStart[c]; k < PolygonStart[c + 1]; k++)
+            {
+                cellOf[k] = c;
+            }
+        }
+
+        var buckets = new Dictionary<(long, long), List<int>>();
+        for (int i = 0; i < points.Count; i++)
+        {
+            var p = points[i];
+            long bx = (long)Math.Floor(p.X / WeldDistance), bz = (long)Math.Floor(p.Z / WeldDistance);
+            for (long dx = -1; dx <= 1; dx++)
+            {
+                for (long dz = -1; dz <= 1; dz++)
+                {
+                    if (!buckets.TryGetValue((bx + dx, bz + dz), out var near))
+                    {
+                        continue;
+                    }
+
+                    foreach (int j in near)
+                    {
+                        if (Vec2d.Distance(points[j], p) <= WeldDistance
+                            && Math.Abs(mesh.HeightAt(cellOf[j], p) - mesh.HeightAt(cellOf[i], p)) <= step + 1e-3)
+                        {
+                            Union(parent, i, j);
+                        }
+                    }
+                }
+            }
+
+            if (!buckets.TryGetValue((bx, bz), out var own))
+            {
+                buckets[(bx, bz)] = own = [];
+            }
+
+            own.Add(i);
+        }
     }
 
     private static int Find(int[] parent, int i)

@@ -10,8 +10,12 @@ namespace Engine;
 /// </summary>
 internal sealed class IntervalSearch
 {
-    // How far a root may lie off an edge's line and still count as on it.
+    // How far a point may lie off a ray and still count as on it.
     private const double OnLine = 1e-8;
+
+    // How far a root may lie off an interval's line and still count as in line with it: the
+    // view through such an interval is too thin to matter, and rounding makes it unreliable.
+    private const double InLine = 1e-6;
 
     // Costs closer than this are equal when pruning by root.
     private const double CostTolerance = 1e-9;
@@ -21,15 +25,25 @@ internal sealed class IntervalSearch
     private const double VertexSnap = 1e-6;
 
     // A chain of cells swept around one root; a fan never needs more.
-    private const int MaxFan = 64;
+    private const int MaxFan = 16;
+
+    // A search this large has met a mesh it cannot read; it stops rather than run away.
+    private const int MaxNodes = 1 << 19;
 
     private readonly NavMeshData mesh;
     private readonly CellMesh cells;
     private readonly double[] bestCost;
     private readonly int[] bestStamp;
+    private readonly int[] bestRoot;
     private readonly int[] goalStamp;
+    private readonly int[] sweptStamp;
+    private readonly int[] sweptRoot;
+    private readonly int[] slotStamp;
+    private readonly int[] slotRoot;
+    private readonly Vec2d[] slotLeft;
+    private readonly Vec2d[] slotRight;
     private readonly NodeHeap open = new();
-    private readonly int[] around = new int[MaxFan];
+    private readonly int[] around = new int[64];
     private Node[] nodes = new Node[256];
     private Root[] roots = new Root[64];
     private int nodeCount;
@@ -46,7 +60,15 @@ internal sealed class IntervalSearch
         this.cells = cells;
         bestCost = new double[cells.VertexPosition.Length];
         bestStamp = new int[cells.VertexPosition.Length];
+        bestRoot = new int[cells.VertexPosition.Length];
         goalStamp = new int[cells.PolygonStart.Length - 1];
+        sweptStamp = new int[goalStamp.Length];
+        sweptRoot = new int[goalStamp.Length];
+        int slots = cells.PolygonVertex.Length;
+        slotStamp = new int[slots];
+        slotRoot = new int[slots];
+        slotLeft = new Vec2d[slots];
+        slotRight = new Vec2d[slots];
     }
 
     /// <summary>
@@ -80,7 +102,7 @@ internal sealed class IntervalSearch
             SeeAll(around[i], -1, origin, 0);
         }
 
-        while (open.Count > 0)
+        while (open.Count > 0 && nodeCount < MaxNodes)
         {
             int i = open.Pop();
             var node = nodes[i];
@@ -107,6 +129,18 @@ internal sealed class IntervalSearch
 
     private void Expand(in Node node)
     {
+        // Rounding can hand an interval back and forth along a line of edges: a repeat of the
+        // last interval seen through this edge adds nothing.
+        int seen = node.Slot;
+        if (slotStamp[seen] == stamp && slotRoot[seen] == node.Root && slotLeft[seen] == node.Left && slotRight[seen] == node.Right)
+        {
+            return;
+        }
+
+        slotStamp[seen] = stamp;
+        slotRoot[seen] = node.Root;
+        slotLeft[seen] = node.Left;
+        slotRight[seen] = node.Right;
         if (Trace) Console.WriteLine($"expand cell {node.Cell} slot {node.Slot} L({node.Left.X:F4},{node.Left.Z:F4})v{node.LeftVertex} R({node.Right.X:F4},{node.Right.Z:F4})v{node.RightVertex} root#{node.Root}({roots[node.Root].Point.X:F4},{roots[node.Root].Point.Z:F4}) g {roots[node.Root].Cost:F4} fan {node.Fan}");
         var r = roots[node.Root].Point;
         double cost = roots[node.Root].Cost;
@@ -114,7 +148,7 @@ internal sealed class IntervalSearch
         var b = node.Right;
         var ab = a - b;
         double abLen = ab.Length;
-        if (abLen <= 0 || Math.Abs(Vec2d.Cross(ab, r - b)) <= OnLine * abLen)
+        if (abLen <= 0 || Math.Abs(Vec2d.Cross(ab, r - b)) <= InLine * abLen)
         {
             // The root lies on the entry edge's line. Touching the edge, it sees all the cell;
             // short of it, only a turn at the nearer end gets in.
@@ -222,6 +256,14 @@ internal sealed class IntervalSearch
     /// <summary>Successors of a root that touches <paramref name="cell"/>: every edge of it, whole, except the one entered by.</summary>
     private void SeeAll(int cell, int entrySlot, int rootIndex, int fan)
     {
+        // Cells around a root are reached from both sides of it: each is swept once.
+        if (sweptStamp[cell] == stamp && sweptRoot[cell] == rootIndex)
+        {
+            return;
+        }
+
+        sweptStamp[cell] = stamp;
+        sweptRoot[cell] = rootIndex;
         var r = roots[rootIndex].Point;
         bool start = roots[rootIndex].Parent < 0;
         if (goalStamp[cell] == stamp)
@@ -240,7 +282,7 @@ internal sealed class IntervalSearch
             var q = cells.VertexPosition[cells.PolygonVertex[cells.Next(cell, k)]];
             var pq = q - p;
             double len = pq.Length;
-            if (start && len > 0 && Math.Abs(Vec2d.Cross(pq, r - p)) <= OnLine * len
+            if (start && len > 0 && Math.Abs(Vec2d.Cross(pq, r - p)) <= InLine * len
                 && Vec2d.Dot(r - p, pq) >= -OnLine && Vec2d.Dot(r - q, pq) <= OnLine)
             {
                 // A start on an edge has the cells on both sides seeded already.
@@ -266,13 +308,16 @@ internal sealed class IntervalSearch
             return -1;
         }
 
-        if (bestStamp[vertex] != stamp || cost < bestCost[vertex])
+        if (bestStamp[vertex] == stamp && cost >= bestCost[vertex] - CostTolerance)
         {
-            bestStamp[vertex] = stamp;
-            bestCost[vertex] = cost;
+            // As short as the root already there: one root per vertex keeps its sweeps single.
+            return bestRoot[vertex];
         }
 
+        bestStamp[vertex] = stamp;
+        bestCost[vertex] = cost;
         int index = AddRoot(p, mesh.HeightAt(cell, p), vertex, parentRoot, cost);
+        bestRoot[vertex] = index;
         if (Trace) Console.WriteLine($"  root#{index} v{vertex} ({p.X:F4},{p.Z:F4}) g {cost:F4}");
         double d = Vec2d.Distance(p, goal);
         if (d < nearestDistance)
@@ -297,6 +342,12 @@ internal sealed class IntervalSearch
         if ((1 - t1) * len <= VertexSnap)
         {
             t1 = 1;
+        }
+
+        if ((t1 - t0) * len <= VertexSnap)
+        {
+            // A view through a single point: the edges on either side of it carry that view on.
+            return;
         }
 
         var x0 = t0 <= 0 ? p : Vec2d.Lerp(p, q, t0);
@@ -392,7 +443,7 @@ internal sealed class IntervalSearch
             for (int k = cells.PolygonStart[c]; k < cells.PolygonStart[c + 1]; k++)
             {
                 int nb = cells.Neighbour[k];
-                if (nb < 0 || count == MaxFan || Array.IndexOf(around, nb, 0, count) >= 0)
+                if (nb < 0 || count == around.Length || Array.IndexOf(around, nb, 0, count) >= 0)
                 {
                     continue;
                 }
@@ -482,6 +533,8 @@ internal sealed class IntervalSearch
         {
             Array.Clear(bestStamp);
             Array.Clear(goalStamp);
+            Array.Clear(sweptStamp);
+            Array.Clear(slotStamp);
             stamp = 1;
         }
     }

@@ -294,7 +294,7 @@ internal static class NavMeshBuilder
             region[i] = Find(parent, i);
         }
 
-        mesh.SetTopology(region, boundary, new CellMesh(cells, links));
+        mesh.SetTopology(region, boundary, new CellMesh(cells, links, mesh, step));
     }
 
     private static void LinkEdges(NavMeshData mesh, List<List<Vec2d>> cells, int i, int j, int[] edgeStart, bool[] boundary, int[] parent, double step, List<CellMesh.Link> links)
