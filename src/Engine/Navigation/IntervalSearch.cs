@@ -84,7 +84,7 @@ internal sealed class IntervalSearch
         rootCount = 0;
         goal = OntoCorner(endCell, end);
         startPoint = start;
-        int origin = AddRoot(OntoCorner(startCell, start), startH, -1, -1, 0);
+        int origin = AddRoot(OntoCorner(startCell, start), startH, -1, -1, 0, 0);
         nearestRoot = origin;
         nearestDistance = Vec2d.Distance(start, end);
 
@@ -164,7 +164,7 @@ internal sealed class IntervalSearch
             }
 
             bool leftNearer = Vec2d.Distance(r, a) < Vec2d.Distance(r, b);
-            int turn = TurnRoot(leftNearer ? node.LeftVertex : node.RightVertex, node.Root, node.Cell);
+            int turn = TurnRoot(leftNearer ? node.LeftVertex : node.RightVertex, node.Root, node.Cell, 0);
             if (turn >= 0)
             {
                 SeeAll(node.Cell, node.Slot, turn, node.Fan + 1);
@@ -192,7 +192,7 @@ internal sealed class IntervalSearch
             {
                 var bend = sa > 0 ? a : b;
                 double bendCost = cost + Vec2d.Distance(r, bend);
-                int bendRoot = AddRoot(bend, mesh.HeightAt(cell, bend), -1, node.Root, bendCost);
+                int bendRoot = AddRoot(bend, mesh.HeightAt(cell, bend), -1, node.Root, bendCost, 0);
                 PushEnd(bendRoot, bendCost + Vec2d.Distance(bend, goal));
             }
         }
@@ -229,7 +229,7 @@ internal sealed class IntervalSearch
             {
                 if (rightRoot == -2)
                 {
-                    rightRoot = TurnRoot(node.RightVertex, node.Root, cell);
+                    rightRoot = TurnRoot(node.RightVertex, node.Root, cell, -1);
                 }
 
                 if (rightRoot >= 0)
@@ -242,7 +242,7 @@ internal sealed class IntervalSearch
             {
                 if (leftRoot == -2)
                 {
-                    leftRoot = TurnRoot(node.LeftVertex, node.Root, cell);
+                    leftRoot = TurnRoot(node.LeftVertex, node.Root, cell, 1);
                 }
 
                 if (leftRoot >= 0)
@@ -253,7 +253,10 @@ internal sealed class IntervalSearch
         }
     }
 
-    /// <summary>Successors of a root that touches <paramref name="cell"/>: every edge of it, whole, except the one entered by.</summary>
+    /// <summary>
+    /// Successors of a root that touches <paramref name="cell"/>: every edge of it except the one
+    /// entered by, as far as it lies on the side the path turns to at that root.
+    /// </summary>
     private void SeeAll(int cell, int entrySlot, int rootIndex, int fan)
     {
         // Cells around a root are reached from both sides of it: each is swept once.
@@ -265,7 +268,9 @@ internal sealed class IntervalSearch
         sweptStamp[cell] = stamp;
         sweptRoot[cell] = rootIndex;
         var r = roots[rootIndex].Point;
+        int side = roots[rootIndex].Side;
         bool start = roots[rootIndex].Parent < 0;
+        var from = side == 0 ? default : r - roots[roots[rootIndex].Parent].Point;
         if (goalStamp[cell] == stamp)
         {
             PushEnd(rootIndex, roots[rootIndex].Cost + Vec2d.Distance(r, goal));
@@ -289,12 +294,21 @@ internal sealed class IntervalSearch
                 continue;
             }
 
-            PushInterval(rootIndex, cell, k, p, q, 0, 1, fan);
+            double t0 = 0, t1 = 1;
+            if (side != 0)
+            {
+                NonNegative(side * Vec2d.Cross(from, p - r), side * Vec2d.Cross(from, q - r), out t0, out t1);
+            }
+
+            if (t1 > t0)
+            {
+                PushInterval(rootIndex, cell, k, p, q, t0, t1, fan);
+            }
         }
     }
 
     /// <summary>The root for what lies behind an interval end, or −1 when that end is no turning vertex or is reached more cheaply elsewhere.</summary>
-    private int TurnRoot(int vertex, int parentRoot, int cell)
+    private int TurnRoot(int vertex, int parentRoot, int cell, int side)
     {
         if (vertex < 0 || !cells.IsTurn[vertex])
         {
@@ -308,15 +322,16 @@ internal sealed class IntervalSearch
             return -1;
         }
 
-        if (bestStamp[vertex] == stamp && cost >= bestCost[vertex] - CostTolerance)
+        if (bestStamp[vertex] == stamp && cost >= bestCost[vertex] - CostTolerance
+            && roots[bestRoot[vertex]].Parent == parentRoot && roots[bestRoot[vertex]].Side == side)
         {
-            // As short as the root already there: one root per vertex keeps its sweeps single.
+            // The same turn again: one root keeps its sweeps single.
             return bestRoot[vertex];
         }
 
+        bestCost[vertex] = bestStamp[vertex] == stamp ? Math.Min(cost, bestCost[vertex]) : cost;
         bestStamp[vertex] = stamp;
-        bestCost[vertex] = cost;
-        int index = AddRoot(p, mesh.HeightAt(cell, p), vertex, parentRoot, cost);
+        int index = AddRoot(p, mesh.HeightAt(cell, p), vertex, parentRoot, cost, side);
         bestRoot[vertex] = index;
         if (Trace) Console.WriteLine($"  root#{index} v{vertex} ({p.X:F4},{p.Z:F4}) g {cost:F4}");
         double d = Vec2d.Distance(p, goal);
@@ -497,14 +512,14 @@ internal sealed class IntervalSearch
         return Vec2d.Distance(p, a + ab * t);
     }
 
-    private int AddRoot(Vec2d point, double height, int vertex, int parent, double cost)
+    private int AddRoot(Vec2d point, double height, int vertex, int parent, double cost, int side)
     {
         if (rootCount == roots.Length)
         {
             Array.Resize(ref roots, roots.Length * 2);
         }
 
-        roots[rootCount] = new Root(point, height, vertex, parent, cost);
+        roots[rootCount] = new Root(point, height, vertex, parent, cost, side);
         return rootCount++;
     }
 
@@ -546,5 +561,6 @@ internal sealed class IntervalSearch
     /// </summary>
     private readonly record struct Node(int Cell, int Slot, Vec2d Left, Vec2d Right, int LeftVertex, int RightVertex, int Root, int Fan);
 
-    private readonly record struct Root(Vec2d Point, double Height, int Vertex, int Parent, double Cost);
+    /// <summary>A corner of the path. Side is +1 where the path turns left there, −1 right, 0 for either.</summary>
+    private readonly record struct Root(Vec2d Point, double Height, int Vertex, int Parent, double Cost, int Side);
 }
