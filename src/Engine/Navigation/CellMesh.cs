@@ -14,7 +14,7 @@ internal sealed class CellMesh
     /// <summary>A stretch of edge cell <see cref="Cell"/> (edge <see cref="Edge"/>) shares with a neighbour.</summary>
     internal readonly record struct Link(int Cell, int Edge, int Neighbour, int NeighbourEdge);
 
-    public CellMesh(List<List<Vec2d>> cells, List<Link> links, NavMeshData mesh, double step)
+    public CellMesh(List<List<Vec2d>> cells, List<Link> links, List<(double A, double B, double C)> planes, double step)
     {
         int n = cells.Count;
         var linksOf = new List<Link>?[n];
@@ -137,7 +137,7 @@ internal sealed class CellMesh
             }
         }
 
-        WeldNearby(points, parent, n, mesh, step);
+        WeldNearby(points, parent, n, planes, step);
         var id = new int[points.Count];
         Array.Fill(id, -1);
         var positions = new List<Vec2d>();
@@ -260,7 +260,7 @@ internal sealed class CellMesh
     /// Joins corners of cells that meet at a point without sharing an edge there, when they lie
     /// within a step of each other: the search needs one vertex where the ground has one point.
     /// </summary>
-    private void WeldNearby(List<Vec2d> points, int[] parent, int cellCount, NavMeshData mesh, double step)
+    private void WeldNearby(List<Vec2d> points, int[] parent, int cellCount, List<(double A, double B, double C)> planes, double step)
     {
         var cellOf = new int[points.Count];
         for (int c = 0; c < cellCount; c++)
@@ -288,7 +288,7 @@ internal sealed class CellMesh
                     foreach (int j in near)
                     {
                         if (Vec2d.Distance(points[j], p) <= WeldDistance
-                            && Math.Abs(mesh.HeightAt(cellOf[j], p) - mesh.HeightAt(cellOf[i], p)) <= step + 1e-3)
+                            && Math.Abs(Height(planes[cellOf[j]], p) - Height(planes[cellOf[i]], p)) <= step + 1e-3)
                         {
                             Union(parent, i, j);
                         }
@@ -304,6 +304,9 @@ internal sealed class CellMesh
             own.Add(i);
         }
     }
+
+    /// <summary>The height of a plane y = A·x + B·z + C at a point.</summary>
+    public static double Height((double A, double B, double C) plane, Vec2d p) => plane.A * p.X + plane.B * p.Z + plane.C;
 
     private static int Find(int[] parent, int i)
     {

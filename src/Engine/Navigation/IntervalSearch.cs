@@ -36,6 +36,9 @@ internal sealed class IntervalSearch
     private readonly int[] bestStamp;
     private readonly int[] bestRoot;
     private readonly int[] goalStamp;
+    private readonly int[] exits;
+    private int[] pass = new int[64];
+    private int passCount;
     private readonly int[] sweptStamp;
     private readonly int[] sweptRoot;
     private readonly int[] slotStamp;
@@ -62,6 +65,18 @@ internal sealed class IntervalSearch
         bestStamp = new int[cells.VertexPosition.Length];
         bestRoot = new int[cells.VertexPosition.Length];
         goalStamp = new int[cells.PolygonStart.Length - 1];
+        exits = new int[goalStamp.Length];
+        for (int c = 0; c < exits.Length; c++)
+        {
+            for (int k = cells.PolygonStart[c]; k < cells.PolygonStart[c + 1]; k++)
+            {
+                if (cells.Neighbour[k] >= 0)
+                {
+                    exits[c]++;
+                }
+            }
+        }
+
         sweptStamp = new int[goalStamp.Length];
         sweptRoot = new int[goalStamp.Length];
         int slots = cells.PolygonVertex.Length;
@@ -82,6 +97,7 @@ internal sealed class IntervalSearch
         open.Clear();
         nodeCount = 0;
         rootCount = 0;
+        passCount = 0;
         goal = OntoCorner(endCell, end);
         startPoint = start;
         int origin = AddRoot(OntoCorner(startCell, start), startH, -1, -1, 0, 0);
@@ -92,7 +108,6 @@ internal sealed class IntervalSearch
         for (int i = 0; i < goalCells; i++)
         {
             goalStamp[around[i]] = stamp;
-            if (Trace) Console.WriteLine($"goal cell {around[i]} goal ({end.X:R},{end.Z:R})");
         }
 
         int startCells = CellsAround(startCell, roots[origin].Point);
@@ -102,9 +117,9 @@ internal sealed class IntervalSearch
             SeeAll(around[i], -1, origin, 0);
         }
 
-        while (open.Count > 0 && nodeCount < MaxNodes)
+        while (nodeCount < MaxNodes && (passCount > 0 || open.Count > 0))
         {
-            int i = open.Pop();
+            int i = passCount > 0 ? pass[--passCount] : open.Pop();
             var node = nodes[i];
             if (node.Cell < 0)
             {
@@ -125,8 +140,6 @@ internal sealed class IntervalSearch
         return false;
     }
 
-    public static bool Trace;
-
     private void Expand(in Node node)
     {
         // Rounding can hand an interval back and forth along a line of edges: a repeat of the
@@ -141,7 +154,6 @@ internal sealed class IntervalSearch
         slotRoot[seen] = node.Root;
         slotLeft[seen] = node.Left;
         slotRight[seen] = node.Right;
-        if (Trace) Console.WriteLine($"expand cell {node.Cell} slot {node.Slot} L({node.Left.X:F4},{node.Left.Z:F4})v{node.LeftVertex} R({node.Right.X:F4},{node.Right.Z:F4})v{node.RightVertex} root#{node.Root}({roots[node.Root].Point.X:F4},{roots[node.Root].Point.Z:F4}) g {roots[node.Root].Cost:F4} fan {node.Fan}");
         var r = roots[node.Root].Point;
         double cost = roots[node.Root].Cost;
         var a = node.Left;
@@ -212,6 +224,7 @@ internal sealed class IntervalSearch
             // Along p→q the edge runs from the right of the view to its left.
             double sb0 = Side(rb, rbLen, p - r), sb1 = Side(rb, rbLen, q - r);
             double sa0 = Side(ra, raLen, p - r), sa1 = Side(ra, raLen, q - r);
+
             // In view where the b side is not negative and the a side not positive; right of it
             // where the b side is negative, left of it where the a side is positive.
             NonNegative(sb0, sb1, out double v0, out double v1);
@@ -333,7 +346,6 @@ internal sealed class IntervalSearch
         bestStamp[vertex] = stamp;
         int index = AddRoot(p, mesh.HeightAt(cell, p), vertex, parentRoot, cost, side);
         bestRoot[vertex] = index;
-        if (Trace) Console.WriteLine($"  root#{index} v{vertex} ({p.X:F4},{p.Z:F4}) g {cost:F4}");
         double d = Vec2d.Distance(p, goal);
         if (d < nearestDistance)
         {
@@ -368,9 +380,16 @@ internal sealed class IntervalSearch
         var x0 = t0 <= 0 ? p : Vec2d.Lerp(p, q, t0);
         var x1 = t1 >= 1 ? q : Vec2d.Lerp(p, q, t1);
 
+        int far = cells.Neighbour[k];
+        if (exits[far] == 1 && goalStamp[far] != stamp)
+        {
+            // A dead end: the only way out is back.
+            return;
+        }
+
         // Seen from the far cell the edge runs q→p: its left end is x1.
         var node = new Node(
-            cells.Neighbour[k],
+            far,
             cells.NeighbourEdge[k],
             x1,
             x0,
@@ -392,6 +411,19 @@ internal sealed class IntervalSearch
         }
 
         nodes[nodeCount] = node;
+        if (node.Cell >= 0 && exits[node.Cell] == 2 && goalStamp[node.Cell] != stamp)
+        {
+            // A cell passed straight through: its successors are no nearer than this node,
+            // so it is expanded at once rather than queued.
+            if (passCount == pass.Length)
+            {
+                Array.Resize(ref pass, pass.Length * 2);
+            }
+
+            pass[passCount++] = nodeCount++;
+            return;
+        }
+
         open.Push(nodeCount++, priority);
     }
 

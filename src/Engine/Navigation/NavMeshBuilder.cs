@@ -40,7 +40,7 @@ internal static class NavMeshBuilder
 
         var walls = OpenEdges(ground, step, r);
         var cells = new List<List<Vec2d>>();
-        var planes = new List<(double, double, double)>();
+        var planes = new List<(double A, double B, double C)>();
         for (int t = 0; t < ground.Length; t++)
         {
             var top = ground[t];
@@ -95,8 +95,12 @@ internal static class NavMeshBuilder
             }
         }
 
+        // Neighbouring pieces that make a convex cell together become one: fewer, larger cells
+        // make shorter searches.
+        (cells, planes) = CellMerger.Merge(cells, planes, FindLinks(cells, planes, step, out _, out _), step);
         var mesh = new NavMeshData(settings, cells, planes);
-        Connect(mesh, cells, step);
+        var links = FindLinks(cells, planes, step, out var boundary, out var region);
+        mesh.SetTopology(region, boundary, new CellMesh(cells, links, planes, step));
         return mesh;
     }
 
@@ -230,8 +234,8 @@ internal static class NavMeshBuilder
         walls.Add(new Wall(band, mid, owner.HeightAt(mid)));
     }
 
-    /// <summary>Links cells that share a stretch of edge within a step of height, and labels the connected regions.</summary>
-    private static void Connect(NavMeshData mesh, List<List<Vec2d>> cells, double step)
+    /// <summary>Links cells that share a stretch of edge within a step of height, marks the edges left unlinked, and labels the connected regions.</summary>
+    private static List<CellMesh.Link> FindLinks(List<List<Vec2d>> cells, List<(double A, double B, double C)> planes, double step, out bool[] boundary, out int[] region)
     {
         int n = cells.Count;
         var parent = new int[n];
@@ -255,7 +259,7 @@ internal static class NavMeshBuilder
             }
         }
 
-        var boundary = new bool[edgeStart[n]];
+        boundary = new bool[edgeStart[n]];
         Array.Fill(boundary, true);
         var links = new List<CellMesh.Link>();
 
@@ -281,23 +285,23 @@ internal static class NavMeshBuilder
                         seenBy[j] = i;
                         if (minX[j] <= maxX[i] + 2 * Eps && maxX[j] >= minX[i] - 2 * Eps && minZ[j] <= maxZ[i] + 2 * Eps && maxZ[j] >= minZ[i] - 2 * Eps)
                         {
-                            LinkEdges(mesh, cells, i, j, edgeStart, boundary, parent, step, links);
+                            LinkEdges(planes, cells, i, j, edgeStart, boundary, parent, step, links);
                         }
                     }
                 }
             }
         }
 
-        var region = new int[n];
+        region = new int[n];
         for (int i = 0; i < n; i++)
         {
             region[i] = Find(parent, i);
         }
 
-        mesh.SetTopology(region, boundary, new CellMesh(cells, links, mesh, step));
+        return links;
     }
 
-    private static void LinkEdges(NavMeshData mesh, List<List<Vec2d>> cells, int i, int j, int[] edgeStart, bool[] boundary, int[] parent, double step, List<CellMesh.Link> links)
+    private static void LinkEdges(List<(double A, double B, double C)> planes, List<List<Vec2d>> cells, int i, int j, int[] edgeStart, bool[] boundary, int[] parent, double step, List<CellMesh.Link> links)
     {
         var ci = cells[i];
         var cj = cells[j];
@@ -329,7 +333,7 @@ internal static class NavMeshBuilder
                 }
 
                 var mid = a + u * ((lo + hi) * 0.5);
-                if (Math.Abs(mesh.HeightAt(i, mid) - mesh.HeightAt(j, mid)) > step + 1e-3)
+                if (Math.Abs(CellMesh.Height(planes[i], mid) - CellMesh.Height(planes[j], mid)) > step + 1e-3)
                 {
                     continue;
                 }
