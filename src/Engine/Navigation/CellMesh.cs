@@ -23,6 +23,14 @@ internal sealed class CellMesh
             (linksOf[l.Cell] ??= []).Add(l);
         }
 
+        for (int c = 0; c < n; c++)
+        {
+            if (linksOf[c] is { Count: > 1 } own)
+            {
+                DropShadowedLinks(own, cells, c);
+            }
+        }
+
         // Each cell's outline with the split points; one instance per point and cell, joined across links below.
         var points = new List<Vec2d>();
         var neighbourOf = new List<int>();
@@ -228,6 +236,50 @@ internal sealed class CellMesh
         }
 
         return -1;
+    }
+
+    /// <summary>
+    /// A cell thinner than the linking tolerance gets linked on both sides, and so do the cells
+    /// beyond it, to each other: of links covering the same stretch, only the nearest is kept.
+    /// </summary>
+    private static void DropShadowedLinks(List<Link> links, List<List<Vec2d>> cells, int cell)
+    {
+        var poly = cells[cell];
+        for (int i = links.Count - 1; i >= 0; i--)
+        {
+            var far = links[i];
+            var a = poly[far.Edge];
+            var b = poly[(far.Edge + 1) % poly.Count];
+            double len = Vec2d.Distance(a, b);
+            var u = (b - a).Normalized();
+            var (farLo, farHi, farOffset) = Stretch(far, cells, a, u);
+            farLo = Math.Max(farLo, 0);
+            farHi = Math.Min(farHi, len);
+            foreach (var near in links)
+            {
+                if (near.Edge != far.Edge || near.Neighbour == far.Neighbour)
+                {
+                    continue;
+                }
+
+                var (lo, hi, offset) = Stretch(near, cells, a, u);
+                if (lo <= farLo + SplitTolerance && hi >= farHi - SplitTolerance && offset < farOffset - 1e-9)
+                {
+                    links.RemoveAt(i);
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>Where a link's neighbouring edge lies along this edge, and how far off its line.</summary>
+    private static (double Lo, double Hi, double Offset) Stretch(Link l, List<List<Vec2d>> cells, Vec2d a, Vec2d u)
+    {
+        var other = cells[l.Neighbour];
+        var c = other[l.NeighbourEdge];
+        var d = other[(l.NeighbourEdge + 1) % other.Count];
+        double s0 = Vec2d.Dot(c - a, u), s1 = Vec2d.Dot(d - a, u);
+        return (Math.Min(s0, s1), Math.Max(s0, s1), Math.Max(Math.Abs(Vec2d.Cross(u, c - a)), Math.Abs(Vec2d.Cross(u, d - a))));
     }
 
     private static int LinkCovering(List<Link>? links, int edge, List<List<Vec2d>> cells, Vec2d a, Vec2d u, double s)

@@ -41,6 +41,8 @@ internal sealed class IntervalSearch
     private int passCount;
     private readonly int[] sweptStamp;
     private readonly int[] sweptRoot;
+    private readonly Vec2d[] slotPoint;
+    private readonly int[] slotNext;
     private readonly int[] slotStamp;
     private readonly int[] slotRoot;
     private readonly Vec2d[] slotLeft;
@@ -56,6 +58,8 @@ internal sealed class IntervalSearch
     private Vec2d startPoint;
     private int nearestRoot;
     private double nearestDistance;
+    private double bestEnd;
+    private double lowest;
 
     public IntervalSearch(NavMeshData mesh, CellMesh cells)
     {
@@ -80,6 +84,17 @@ internal sealed class IntervalSearch
         sweptStamp = new int[goalStamp.Length];
         sweptRoot = new int[goalStamp.Length];
         int slots = cells.PolygonVertex.Length;
+        slotPoint = new Vec2d[slots];
+        slotNext = new int[slots];
+        for (int c = 0; c < goalStamp.Length; c++)
+        {
+            for (int k = cells.PolygonStart[c]; k < cells.PolygonStart[c + 1]; k++)
+            {
+                slotPoint[k] = cells.VertexPosition[cells.PolygonVertex[k]];
+                slotNext[k] = cells.Next(c, k);
+            }
+        }
+
         slotStamp = new int[slots];
         slotRoot = new int[slots];
         slotLeft = new Vec2d[slots];
@@ -98,6 +113,8 @@ internal sealed class IntervalSearch
         nodeCount = 0;
         rootCount = 0;
         passCount = 0;
+        lowest = 0;
+        bestEnd = double.PositiveInfinity;
         goal = OntoCorner(endCell, end);
         startPoint = start;
         int origin = AddRoot(OntoCorner(startCell, start), startH, -1, -1, 0, 0);
@@ -119,6 +136,11 @@ internal sealed class IntervalSearch
 
         while (nodeCount < MaxNodes && (passCount > 0 || open.Count > 0))
         {
+            if (passCount == 0)
+            {
+                lowest = open.MinPriority;
+            }
+
             int i = passCount > 0 ? pass[--passCount] : open.Pop();
             var node = nodes[i];
             if (node.Cell < 0)
@@ -209,21 +231,23 @@ internal sealed class IntervalSearch
             }
         }
 
-        for (int k = cells.Next(cell, node.Slot); k != node.Slot; k = cells.Next(cell, k))
+        // Each edge's far end is the next edge's near end: its sides carry over.
+        int first = slotNext[node.Slot];
+        var q = slotPoint[first];
+        double sb1 = Side(rb, rbLen, q - r), sa1 = Side(ra, raLen, q - r);
+        for (int k = first; k != node.Slot; k = slotNext[k])
         {
-            int nb = cells.Neighbour[k];
-            if (nb < 0)
+            var p = q;
+            double sb0 = sb1, sa0 = sa1;
+            q = slotPoint[slotNext[k]];
+            sb1 = Side(rb, rbLen, q - r);
+            sa1 = Side(ra, raLen, q - r);
+            if (cells.Neighbour[k] < 0)
             {
                 continue;
             }
 
-            int kNext = cells.Next(cell, k);
-            var p = cells.VertexPosition[cells.PolygonVertex[k]];
-            var q = cells.VertexPosition[cells.PolygonVertex[kNext]];
-
             // Along p→q the edge runs from the right of the view to its left.
-            double sb0 = Side(rb, rbLen, p - r), sb1 = Side(rb, rbLen, q - r);
-            double sa0 = Side(ra, raLen, p - r), sa1 = Side(ra, raLen, q - r);
 
             // In view where the b side is not negative and the a side not positive; right of it
             // where the b side is negative, left of it where the a side is positive.
@@ -296,8 +320,8 @@ internal sealed class IntervalSearch
                 continue;
             }
 
-            var p = cells.VertexPosition[cells.PolygonVertex[k]];
-            var q = cells.VertexPosition[cells.PolygonVertex[cells.Next(cell, k)]];
+            var p = slotPoint[k];
+            var q = slotPoint[slotNext[k]];
             var pq = q - p;
             double len = pq.Length;
             if (start && len > 0 && Math.Abs(Vec2d.Cross(pq, r - p)) <= InLine * len
@@ -359,7 +383,7 @@ internal sealed class IntervalSearch
     /// <summary>Queues the part t0..t1 of edge p→q (slot k of <paramref name="cell"/>) as an interval of the cell beyond it.</summary>
     private void PushInterval(int rootIndex, int cell, int k, Vec2d p, Vec2d q, double t0, double t1, int fan)
     {
-        int kNext = cells.Next(cell, k);
+        int kNext = slotNext[k];
         double len = Vec2d.Distance(p, q);
         if (t0 * len <= VertexSnap)
         {
@@ -401,20 +425,34 @@ internal sealed class IntervalSearch
         Push(node, root.Cost + Heuristic(root.Point, x1, x0));
     }
 
-    private void PushEnd(int rootIndex, double cost) => Push(new Node(-1, -1, default, default, -1, -1, rootIndex, 0), cost);
+    private void PushEnd(int rootIndex, double cost)
+    {
+        if (cost < bestEnd)
+        {
+            bestEnd = cost;
+            Push(new Node(-1, -1, default, default, -1, -1, rootIndex, 0), cost);
+        }
+    }
 
     private void Push(in Node node, double priority)
     {
+        if (node.Cell >= 0 && priority >= bestEnd)
+        {
+            // No shorter than a way to the end already found.
+            return;
+        }
+
         if (nodeCount == nodes.Length)
         {
             Array.Resize(ref nodes, nodes.Length * 2);
         }
 
         nodes[nodeCount] = node;
-        if (node.Cell >= 0 && exits[node.Cell] == 2 && goalStamp[node.Cell] != stamp)
+        if (node.Cell >= 0 && (priority <= lowest + CostTolerance || (exits[node.Cell] == 2 && goalStamp[node.Cell] != stamp)))
         {
-            // A cell passed straight through: its successors are no nearer than this node,
-            // so it is expanded at once rather than queued.
+            // Expanded at once rather than queued: a node as low as the lowest queued would be
+            // taken next anyway, and a cell passed straight through leads on to one further
+            // node. Ends are only taken from the queue, once nothing waits here.
             if (passCount == pass.Length)
             {
                 Array.Resize(ref pass, pass.Length * 2);

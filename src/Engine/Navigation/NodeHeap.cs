@@ -10,6 +10,9 @@ internal sealed class NodeHeap
 
     public int Count { get; private set; }
 
+    /// <summary>The lowest priority queued; the heap must not be empty.</summary>
+    public double MinPriority => entries[0].Priority;
+
     public void Clear() => Count = 0;
 
     public void Push(int node, double priority)
