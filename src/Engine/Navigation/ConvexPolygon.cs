@@ -165,7 +165,7 @@ internal static class ConvexPolygon
             var n = OutwardNormal(p[j], p[i]);
             double num = Vec2d.Dot(n, p[i] - a);
             double den = Vec2d.Dot(n, d);
-            if (!ConvexPolygon.NarrowClip(num, den, ref t0, ref t1))
+            if (!NarrowClip(num, den, ref t0, ref t1))
             {
                 return false;
             }
@@ -178,7 +178,7 @@ internal static class ConvexPolygon
     /// One edge's cut of a segment's parameter range [t0, t1] (inside while num − den·t ≥ 0);
     /// false when nothing of the segment is left inside.
     /// </summary>
-    internal static bool NarrowClip(double num, double den, ref double t0, ref double t1)
+    private static bool NarrowClip(double num, double den, ref double t0, ref double t1)
     {
         if (Math.Abs(den) < 1e-15)
         {

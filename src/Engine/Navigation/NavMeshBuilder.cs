@@ -6,13 +6,14 @@ namespace Engine;
 /// Bakes a mesh from boxes. Each walkable ground top is cut into convex cells by everything that
 /// takes space from it: obstacles and taller ground grown by the agent radius, bands of that
 /// radius along the top's open edges (edges with no neighbouring top within a step), and the
-/// footprints of ground that covers it. The corners of the grown shapes that stay on the mesh are
-/// the places a shortest path can bend at.
+/// footprints of ground that covers it. Cells that share a stretch of edge within a step of
+/// height are linked.
 /// </summary>
 internal static class NavMeshBuilder
 {
     private const double Eps = NavMeshData.Eps;
     private const double MinArea = 1e-8;
+    private const double LinkBucketSize = 2.0;
 
     public static NavMeshData Build(ReadOnlySpan<NavBox> groundBoxes, ReadOnlySpan<NavBox> obstacleBoxes, NavMeshBuildSettings settings)
     {
@@ -39,8 +40,7 @@ internal static class NavMeshBuilder
 
         var walls = OpenEdges(ground, step, r);
         var cells = new List<List<Vec2d>>();
-        var planes = new List<(double, double, double)>();
-        var grown = new List<(int Top, List<Vec2d> Shape)>();
+        var planes = new List<(double A, double B, double C)>();
         for (int t = 0; t < ground.Length; t++)
         {
             var top = ground[t];
@@ -54,7 +54,7 @@ internal static class NavMeshBuilder
             {
                 if (o.MaxY > top.LowestTop + 1e-3 && o.MinY < top.HighestTop + agentHeight && o.Footprint.Count >= 3)
                 {
-                    AddGrown(t, o.Footprint, r, top, cut, grown);
+                    AddGrown(o.Footprint, r, top, cut);
                 }
             }
 
@@ -68,7 +68,7 @@ internal static class NavMeshBuilder
 
                 if (other.MaxY > top.TopHeight + step)
                 {
-                    AddGrown(t, other.Footprint, r, top, cut, grown);
+                    AddGrown(other.Footprint, r, top, cut);
                 }
                 else if (other.Top is not null
                     && (other.TopHeight > top.TopHeight + Eps || (Math.Abs(other.TopHeight - top.TopHeight) <= Eps && g < t))
@@ -85,7 +85,6 @@ internal static class NavMeshBuilder
                 if (Math.Abs(top.HeightAt(mid) - w.Height) <= step && ConvexPolygon.Overlaps(top.Top, w.Band, Eps))
                 {
                     cut.Add(w.Band);
-                    grown.Add((t, w.Band));
                 }
             }
 
@@ -96,19 +95,21 @@ internal static class NavMeshBuilder
             }
         }
 
+        // Neighbouring pieces that make a convex cell together become one: fewer, larger cells
+        // make shorter searches.
+        (cells, planes) = CellMerger.Merge(cells, planes, FindLinks(cells, planes, step, out _, out _), step);
         var mesh = new NavMeshData(settings, cells, planes);
-        Connect(mesh, cells, step);
-        FindCorners(mesh, ground, grown, step);
+        var links = FindLinks(cells, planes, step, out var boundary, out var region);
+        mesh.SetTopology(region, boundary, new CellMesh(cells, links, planes, step));
         return mesh;
     }
 
-    private static void AddGrown(int t, List<Vec2d> footprint, double r, Solid top, List<List<Vec2d>> cut, List<(int, List<Vec2d>)> grown)
+    private static void AddGrown(List<Vec2d> footprint, double r, Solid top, List<List<Vec2d>> cut)
     {
         var shape = ConvexPolygon.Inflate(footprint, r);
         if (ConvexPolygon.Overlaps(top.Top!, shape, Eps))
         {
             cut.Add(shape);
-            grown.Add((t, shape));
         }
     }
 
@@ -233,68 +234,74 @@ internal static class NavMeshBuilder
         walls.Add(new Wall(band, mid, owner.HeightAt(mid)));
     }
 
-    /// <summary>Links cells that share a stretch of edge within a step of height, and labels the connected regions.</summary>
-    private static void Connect(NavMeshData mesh, List<List<Vec2d>> cells, double step)
+    /// <summary>Links cells that share a stretch of edge within a step of height, marks the edges left unlinked, and labels the connected regions.</summary>
+    private static List<CellMesh.Link> FindLinks(List<List<Vec2d>> cells, List<(double A, double B, double C)> planes, double step, out bool[] boundary, out int[] region)
     {
         int n = cells.Count;
         var parent = new int[n];
+        var edgeStart = new int[n + 1];
+        var minX = new double[n];
+        var minZ = new double[n];
+        var maxX = new double[n];
+        var maxZ = new double[n];
         for (int i = 0; i < n; i++)
         {
             parent[i] = i;
-        }
-
-        var edgeStart = new int[n + 1];
-        for (int i = 0; i < n; i++)
-        {
             edgeStart[i + 1] = edgeStart[i] + cells[i].Count;
-        }
-
-        var boundary = new bool[edgeStart[n]];
-        Array.Fill(boundary, true);
-        var order = new int[n];
-        var minX = new double[n];
-        for (int i = 0; i < n; i++)
-        {
-            order[i] = i;
-            minX[i] = double.MaxValue;
+            minX[i] = minZ[i] = double.MaxValue;
+            maxX[i] = maxZ[i] = double.MinValue;
             foreach (var v in cells[i])
             {
                 minX[i] = Math.Min(minX[i], v.X);
+                minZ[i] = Math.Min(minZ[i], v.Z);
+                maxX[i] = Math.Max(maxX[i], v.X);
+                maxZ[i] = Math.Max(maxZ[i], v.Z);
             }
         }
 
-        Array.Sort(order, (a, b) => minX[a].CompareTo(minX[b]));
-        var maxX = new double[n];
+        boundary = new bool[edgeStart[n]];
+        Array.Fill(boundary, true);
+        var links = new List<CellMesh.Link>();
+
+        // Only cells whose bounds meet can share an edge: a bucket grid finds them.
+        var grid = new CellGrid(minX, minZ, maxX, maxZ, n, LinkBucketSize, 2 * Eps);
+        var seenBy = new int[n];
+        Array.Fill(seenBy, -1);
         for (int i = 0; i < n; i++)
         {
-            maxX[i] = double.MinValue;
-            foreach (var v in cells[i])
+            int c0 = grid.Column(minX[i] - 2 * Eps), c1 = grid.Column(maxX[i] + 2 * Eps);
+            int r0 = grid.Row(minZ[i] - 2 * Eps), r1 = grid.Row(maxZ[i] + 2 * Eps);
+            for (int row = r0; row <= r1; row++)
             {
-                maxX[i] = Math.Max(maxX[i], v.X);
+                for (int col = c0; col <= c1; col++)
+                {
+                    foreach (int j in grid.Bucket(col, row))
+                    {
+                        if (j <= i || seenBy[j] == i)
+                        {
+                            continue;
+                        }
+
+                        seenBy[j] = i;
+                        if (minX[j] <= maxX[i] + 2 * Eps && maxX[j] >= minX[i] - 2 * Eps && minZ[j] <= maxZ[i] + 2 * Eps && maxZ[j] >= minZ[i] - 2 * Eps)
+                        {
+                            LinkEdges(planes, cells, i, j, edgeStart, boundary, parent, step, links);
+                        }
+                    }
+                }
             }
         }
 
-        // Sweep along X: only cells whose X ranges overlap can share an edge.
-        for (int oi = 0; oi < n; oi++)
-        {
-            int i = order[oi];
-            for (int oj = oi + 1; oj < n && minX[order[oj]] <= maxX[i] + 2 * Eps; oj++)
-            {
-                int j = order[oj];
-                LinkEdges(mesh, cells, i, j, edgeStart, boundary, parent, step);
-            }
-        }
-
-        var region = new int[n];
+        region = new int[n];
         for (int i = 0; i < n; i++)
         {
             region[i] = Find(parent, i);
         }
 
-        mesh.SetComponents(region, boundary);
+        return links;
     }
 
-    private static void LinkEdges(NavMeshData mesh, List<List<Vec2d>> cells, int i, int j, int[] edgeStart, bool[] boundary, int[] parent, double step)
+    private static void LinkEdges(List<(double A, double B, double C)> planes, List<List<Vec2d>> cells, int i, int j, int[] edgeStart, bool[] boundary, int[] parent, double step, List<CellMesh.Link> links)
     {
         var ci = cells[i];
         var cj = cells[j];
@@ -326,7 +333,7 @@ internal static class NavMeshBuilder
                 }
 
                 var mid = a + u * ((lo + hi) * 0.5);
-                if (Math.Abs(mesh.HeightAt(i, mid) - mesh.HeightAt(j, mid)) > step + 1e-3)
+                if (Math.Abs(CellMesh.Height(planes[i], mid) - CellMesh.Height(planes[j], mid)) > step + 1e-3)
                 {
                     continue;
                 }
@@ -334,6 +341,8 @@ internal static class NavMeshBuilder
                 boundary[edgeStart[i] + ei] = false;
                 boundary[edgeStart[j] + ej] = false;
                 parent[Find(parent, i)] = Find(parent, j);
+                links.Add(new CellMesh.Link(i, ei, j, ej));
+                links.Add(new CellMesh.Link(j, ej, i, ei));
             }
         }
     }
@@ -347,49 +356,6 @@ internal static class NavMeshBuilder
         }
 
         return i;
-    }
-
-    /// <summary>Corners of the grown shapes that lie on the mesh become the visibility graph's nodes.</summary>
-    private static void FindCorners(NavMeshData mesh, Solid[] ground, List<(int Top, List<Vec2d> Shape)> grown, double step)
-    {
-        var positions = new List<Vec2d>();
-        var heights = new List<double>();
-        var cones = new List<List<(Vec2d, Vec2d)>>();
-        foreach (var (t, shape) in grown)
-        {
-            for (int k = 0; k < shape.Count; k++)
-            {
-                var v = shape[k];
-                if (!mesh.IsWalkable(v, ground[t].HeightAt(v), out double h))
-                {
-                    continue;
-                }
-
-                var cone = ((shape[(k + shape.Count - 1) % shape.Count] - v).Normalized(), (shape[(k + 1) % shape.Count] - v).Normalized());
-                int found = -1;
-                for (int i = 0; i < positions.Count; i++)
-                {
-                    if (Vec2d.Distance(positions[i], v) <= 10 * Eps && Math.Abs(heights[i] - h) <= step)
-                    {
-                        found = i;
-                        break;
-                    }
-                }
-
-                if (found < 0)
-                {
-                    positions.Add(v);
-                    heights.Add(h);
-                    cones.Add([cone]);
-                }
-                else if (!cones[found].Contains(cone))
-                {
-                    cones[found].Add(cone);
-                }
-            }
-        }
-
-        mesh.SetNodes(positions, heights, cones);
     }
 
     private sealed record Wall(List<Vec2d> Band, Vec2d Mid, double Height);

@@ -3,9 +3,8 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// A baked navigation mesh: convex cells on the ground tops, each with the plane of its top, and
-/// a visibility graph over the outward corners of everything that blocks the agent. Shortest
-/// paths bend only at such corners, so a search over that graph gives the exact any-angle path.
+/// A baked navigation mesh: convex cells on the ground tops, each with the plane of its top,
+/// linked where they share edge. Paths come from an exact any-angle search over the cells.
 /// </summary>
 public sealed class NavMeshData
 {
@@ -26,7 +25,6 @@ public sealed class NavMeshData
     private readonly double[] maxX;
     private readonly double[] maxZ;
     private readonly CellGrid grid;
-    private readonly double stepTolerance;
 
     private int[] component = [];
     private NavMeshEdge[] debugEdges = [];
@@ -34,17 +32,12 @@ public sealed class NavMeshData
     // Scratch of the queries: one stamp per cell so a cell is looked at once per query.
     private readonly int[] cellStamp;
     private int stamp;
-    private readonly double[] spanStart;
-    private readonly double[] spanEnd;
-    private readonly int[] spanCell;
-    private int spanCount;
 
-    private PathSearch search;
+    private IntervalSearch? search;
 
     internal NavMeshData(NavMeshBuildSettings settings, List<List<Vec2d>> cells, List<(double A, double B, double C)> planes)
     {
         Settings = settings;
-        stepTolerance = settings.StepHeight + 1e-3;
         int n = cells.Count;
         CellCount = n;
         cellStart = new int[n + 1];
@@ -87,10 +80,6 @@ public sealed class NavMeshData
 
         grid = new CellGrid(minX, minZ, maxX, maxZ, n, BucketSize, Eps * 2);
         cellStamp = new int[n];
-        spanStart = new double[n];
-        spanEnd = new double[n];
-        spanCell = new int[n];
-        search = new PathSearch(this);
     }
 
     public NavMeshBuildSettings Settings { get; }
@@ -98,7 +87,7 @@ public sealed class NavMeshData
     public int CellCount { get; }
 
     /// <summary>Corners the paths may bend at.</summary>
-    public int NodeCount => search.NodeCount;
+    public int NodeCount { get; private set; }
 
     /// <summary>Every edge of every cell, with the ground height, for the debug overlay.</summary>
     public ReadOnlySpan<NavMeshEdge> DebugEdges => debugEdges;
@@ -107,9 +96,11 @@ public sealed class NavMeshData
 
     internal double HeightAt(int cell, Vec2d p) => planeA[cell] * p.X + planeB[cell] * p.Z + planeC[cell];
 
-    internal void SetComponents(int[] cellComponent, bool[] edgeIsBoundary)
+    internal void SetTopology(int[] cellComponent, bool[] edgeIsBoundary, CellMesh cells)
     {
         component = cellComponent;
+        search = new IntervalSearch(this, cells);
+        NodeCount = cells.TurnCount;
         debugEdges = new NavMeshEdge[vertex.Length];
         for (int c = 0; c < CellCount; c++)
         {
@@ -123,9 +114,6 @@ public sealed class NavMeshData
         }
     }
 
-    internal void SetNodes(List<Vec2d> positions, List<double> heights, List<List<(Vec2d P, Vec2d N)>> cones) =>
-        search = new PathSearch(this, positions, heights, cones);
-
     /// <summary>
     /// Fills <paramref name="path"/> with the corners of the shortest path from
     /// <paramref name="from"/> to <paramref name="to"/>. False, with no corners, when either end
@@ -137,7 +125,7 @@ public sealed class NavMeshData
     {
         ArgumentNullException.ThrowIfNull(path);
         path.Clear();
-        if ((areaMask & NavMesh.WalkableAreaMask) == 0 || CellCount == 0)
+        if ((areaMask & NavMesh.WalkableAreaMask) == 0 || CellCount == 0 || search is null)
         {
             return false;
         }
@@ -152,11 +140,11 @@ public sealed class NavMeshData
         bool partial = false;
         if (component[startCell] != component[goalCell])
         {
-            NearestInComponent(component[startCell], goal, out goal, out goalH);
+            goalCell = NearestInComponent(component[startCell], goal, out goal, out goalH);
             partial = true;
         }
 
-        if (!search.Run(start, startH, goal, goalH, path))
+        if (!search.Run(startCell, start, startH, goalCell, goal, goalH, path))
         {
             partial = true;
         }
@@ -238,9 +226,10 @@ public sealed class NavMeshData
     }
 
     /// <summary>The point of the given connected region nearest (horizontally) to <paramref name="q"/>.</summary>
-    internal void NearestInComponent(int region, Vec2d q, out Vec2d pos, out double height)
+    internal int NearestInComponent(int region, Vec2d q, out Vec2d pos, out double height)
     {
         double best = double.MaxValue;
+        int cell = -1;
         pos = q;
         height = 0;
         for (int c = 0; c < CellCount; c++)
@@ -262,10 +251,13 @@ public sealed class NavMeshData
             if (d < best)
             {
                 best = d;
+                cell = c;
                 pos = p;
                 height = HeightAt(c, p);
             }
         }
+
+        return cell;
     }
 
     internal Vec2d ClosestPoint(int cell, Vec2d q)
@@ -304,198 +296,6 @@ public sealed class NavMeshData
         }
 
         return best;
-    }
-
-    /// <summary>True when the point lies on a cell (within eps) whose surface is within a step of <paramref name="h"/>.</summary>
-    internal bool IsWalkable(Vec2d p, double h, out double surface)
-    {
-        surface = h;
-        int col = grid.Column(p.X), row = grid.Row(p.Z);
-        double bestDv = double.MaxValue;
-        foreach (int c in grid.Bucket(col, row))
-        {
-            if (!CellContains(c, p, Eps))
-            {
-                continue;
-            }
-
-            double hc = HeightAt(c, p);
-            double dv = Math.Abs(hc - h);
-            if (dv <= stepTolerance && dv < bestDv)
-            {
-                bestDv = dv;
-                surface = hc;
-            }
-        }
-
-        return bestDv < double.MaxValue;
-    }
-
-    private bool CellContains(int cell, Vec2d p, double eps)
-    {
-        int s = cellStart[cell], e = cellStart[cell + 1];
-        for (int k = s; k < e; k++)
-        {
-            if (Vec2d.Dot(edgeNormal[k], p) > edgeOffset[k] + eps)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>
-    /// True when the straight walk from a (at height ha) to b stays on the mesh: the cells the
-    /// segment crosses cover all of it, each within a step of the one before. Bucket rows are
-    /// visited from a towards b, so a blocked walk stops at the first gap.
-    /// </summary>
-    internal bool Visible(Vec2d a, double ha, Vec2d b, double hb)
-    {
-        var d = b - a;
-        double len = d.Length;
-        if (len < Eps)
-        {
-            return Math.Abs(ha - hb) <= stepTolerance;
-        }
-
-        NextStamp();
-        spanCount = 0;
-        double epsT = Eps / len;
-        double f = 0, h = ha;
-        int rowA = grid.Row(d.Z >= 0 ? a.Z - Eps : a.Z + Eps), rowB = grid.Row(d.Z >= 0 ? b.Z + Eps : b.Z - Eps);
-        int rowStep = rowB >= rowA ? 1 : -1;
-        for (int r = rowA; ; r += rowStep)
-        {
-            DropSpansBefore(f + epsT * 0.5);
-            CollectSpans(r, a, d);
-            double exit = 1;
-            if (r != rowB && Math.Abs(d.Z) > 1e-12)
-            {
-                double z = rowStep > 0 ? grid.RowMaxZ(r) : grid.RowMinZ(r);
-                exit = Math.Clamp((z - a.Z) / d.Z, 0, 1);
-            }
-
-            while (f < 1 - epsT)
-            {
-                int best = -1;
-                double reach = f + epsT * 0.5;
-                var at = a + d * f;
-                for (int i = 0; i < spanCount; i++)
-                {
-                    if (spanStart[i] <= f + epsT && spanEnd[i] > reach && Math.Abs(HeightAt(spanCell[i], at) - h) <= stepTolerance)
-                    {
-                        best = i;
-                        reach = spanEnd[i];
-                    }
-                }
-
-                if (best < 0)
-                {
-                    if (f < exit - epsT)
-                    {
-                        return false;
-                    }
-
-                    // Covered as far as this row goes; the next row's cells carry on.
-                    break;
-                }
-
-                f = Math.Min(reach, 1);
-                h = HeightAt(spanCell[best], a + d * f);
-            }
-
-            if (f >= 1 - epsT)
-            {
-                return Math.Abs(h - hb) <= stepTolerance;
-            }
-
-            if (r == rowB)
-            {
-                return false;
-            }
-        }
-    }
-
-    /// <summary>Forgets the spans that end before the walk's frontier: they cannot carry it further.</summary>
-    private void DropSpansBefore(double f)
-    {
-        int w = 0;
-        for (int i = 0; i < spanCount; i++)
-        {
-            if (spanEnd[i] > f)
-            {
-                spanStart[w] = spanStart[i];
-                spanEnd[w] = spanEnd[i];
-                spanCell[w] = spanCell[i];
-                w++;
-            }
-        }
-
-        spanCount = w;
-    }
-
-    /// <summary>Adds the parameter spans of segment a→a+d inside each not yet seen cell (grown by eps) of one bucket row.</summary>
-    private void CollectSpans(int row, Vec2d a, Vec2d d)
-    {
-        var b = a + d;
-        double zLo = Math.Min(a.Z, b.Z) - Eps, zHi = Math.Max(a.Z, b.Z) + Eps;
-        double segMinX = Math.Min(a.X, b.X) - Eps, segMaxX = Math.Max(a.X, b.X) + Eps;
-
-        // The part of the segment inside this row gives the columns to visit.
-        double rz0 = Math.Max(zLo, grid.RowMinZ(row)), rz1 = Math.Min(zHi, grid.RowMaxZ(row));
-        double x0 = segMinX, x1 = segMaxX;
-        if (Math.Abs(d.Z) > 1e-12)
-        {
-            double xa = a.X + (rz0 - a.Z) / d.Z * d.X, xb = a.X + (rz1 - a.Z) / d.Z * d.X;
-            x0 = Math.Max(segMinX, Math.Min(xa, xb) - Eps);
-            x1 = Math.Min(segMaxX, Math.Max(xa, xb) + Eps);
-        }
-
-        int c0 = grid.Column(x0), c1 = grid.Column(x1);
-        for (int col = c0; col <= c1; col++)
-        {
-            foreach (int c in grid.Bucket(col, row))
-            {
-                if (cellStamp[c] == stamp)
-                {
-                    continue;
-                }
-
-                cellStamp[c] = stamp;
-                if (maxX[c] < segMinX || minX[c] > segMaxX || maxZ[c] < zLo || minZ[c] > zHi)
-                {
-                    continue;
-                }
-
-                if (ClipToCell(c, a, d, out double t0, out double t1))
-                {
-                    spanStart[spanCount] = t0;
-                    spanEnd[spanCount] = t1;
-                    spanCell[spanCount] = c;
-                    spanCount++;
-                }
-            }
-        }
-    }
-
-    private bool ClipToCell(int cell, Vec2d a, Vec2d d, out double t0, out double t1)
-    {
-        t0 = 0;
-        t1 = 1;
-        int s = cellStart[cell], e = cellStart[cell + 1];
-        for (int k = s; k < e; k++)
-        {
-            // Inside while n·(a + t d) <= offset + eps.
-            double num = edgeOffset[k] + Eps - Vec2d.Dot(edgeNormal[k], a);
-            double den = Vec2d.Dot(edgeNormal[k], d);
-            if (!ConvexPolygon.NarrowClip(num, den, ref t0, ref t1))
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     private void NextStamp()

@@ -5,11 +5,14 @@ namespace Engine.Tests;
 /// <summary>
 /// Exact shortest paths on a small flat map, worked out independently of the mesh: one ground
 /// rectangle shrunk by the agent radius, rectangular obstacles grown by it, and Dijkstra over the
-/// visibility graph of the grown corners.
+/// visibility graph of the grown corners (built once per map, so large maps stay quick to ask).
 /// </summary>
 internal sealed class ReferencePaths
 {
     private readonly List<Vector2[]> grown = [];
+    private readonly List<(Vector2 Min, Vector2 Max)> bounds = [];
+    private List<Vector2>? corners;
+    private List<int>[]? links;
     private readonly Vector2 min;
     private readonly Vector2 max;
 
@@ -26,7 +29,9 @@ internal sealed class ReferencePaths
             var az = new Vector2(MathF.Sin(a), MathF.Cos(a));
             var hx = h.X + radius;
             var hz = h.Y + radius;
-            grown.Add([c - ax * hx - az * hz, c + ax * hx - az * hz, c + ax * hx + az * hz, c - ax * hx + az * hz]);
+            Vector2[] quad = [c - ax * hx - az * hz, c + ax * hx - az * hz, c + ax * hx + az * hz, c - ax * hx + az * hz];
+            grown.Add(quad);
+            bounds.Add((Vector2.Min(Vector2.Min(quad[0], quad[1]), Vector2.Min(quad[2], quad[3])), Vector2.Max(Vector2.Max(quad[0], quad[1]), Vector2.Max(quad[2], quad[3]))));
         }
     }
 
@@ -51,50 +56,114 @@ internal sealed class ReferencePaths
     /// <summary>The exact shortest length from a to b, or null when b cannot be reached.</summary>
     public double? ShortestLength(Vector2 a, Vector2 b)
     {
-        var nodes = new List<Vector2> { a, b };
-        foreach (var g in grown)
-        {
-            foreach (var v in g)
-            {
-                if (InGround(v) && !InsideAny(v))
-                {
-                    nodes.Add(v);
-                }
-            }
-        }
+        var corners = Corners();
+        var links = Links();
+        int n = corners.Count;
 
-        int n = nodes.Count;
-        var dist = new double[n];
-        var done = new bool[n];
+        // Nodes 0..n-1 are the corners, n is a and n+1 is b.
+        var dist = new double[n + 2];
         Array.Fill(dist, double.PositiveInfinity);
-        dist[0] = 0;
-        for (int iter = 0; iter < n; iter++)
+        dist[n] = 0;
+        var open = new PriorityQueue<int, double>();
+        open.Enqueue(n, 0);
+        var done = new bool[n + 2];
+        while (open.TryDequeue(out int u, out double du))
         {
-            int u = -1;
-            for (int i = 0; i < n; i++)
+            if (done[u] || du > dist[u])
             {
-                if (!done[i] && (u < 0 || dist[i] < dist[u]))
-                {
-                    u = i;
-                }
-            }
-
-            if (u < 0 || double.IsPositiveInfinity(dist[u]))
-            {
-                break;
+                continue;
             }
 
             done[u] = true;
-            for (int v = 0; v < n; v++)
+            if (u == n + 1)
             {
-                if (!done[v] && Sees(nodes[u], nodes[v]))
+                return du;
+            }
+
+            var pu = u < n ? corners[u] : a;
+            if (Sees(pu, b))
+            {
+                Relax(n + 1, du + Vector2.Distance(pu, b));
+            }
+
+            if (u == n)
+            {
+                for (int v = 0; v < n; v++)
                 {
-                    dist[v] = Math.Min(dist[v], dist[u] + Vector2.Distance(nodes[u], nodes[v]));
+                    if (Sees(a, corners[v]))
+                    {
+                        Relax(v, Vector2.Distance(a, corners[v]));
+                    }
+                }
+
+                continue;
+            }
+
+            foreach (int v in links[u])
+            {
+                Relax(v, du + Vector2.Distance(pu, corners[v]));
+            }
+        }
+
+        return null;
+
+        void Relax(int v, double d)
+        {
+            if (d < dist[v])
+            {
+                dist[v] = d;
+                open.Enqueue(v, d);
+            }
+        }
+    }
+
+    /// <summary>The grown corners that lie on the shrunk ground outside every other grown obstacle.</summary>
+    private List<Vector2> Corners()
+    {
+        if (corners is null)
+        {
+            corners = [];
+            foreach (var g in grown)
+            {
+                foreach (var v in g)
+                {
+                    if (InGround(v) && !InsideAny(v))
+                    {
+                        corners.Add(v);
+                    }
                 }
             }
         }
 
-        return double.IsPositiveInfinity(dist[1]) ? null : dist[1];
+        return corners;
+    }
+
+    /// <summary>Which corners see each other, worked out once per map.</summary>
+    private List<int>[] Links()
+    {
+        if (links is null)
+        {
+            var c = Corners();
+            links = new List<int>[c.Count];
+            for (int i = 0; i < c.Count; i++)
+            {
+                links[i] = [];
+            }
+
+            for (int i = 0; i < c.Count; i++)
+            {
+                for (int j = i + 1; j < c.Count; j++)
+                {
+                    if (Sees(c[i], c[j]))
+                    {
+                        links[i].Add(j);
+                        links[j].Add(i);
+                    }
+                }
+            }
+        }
+
+        return links;
     }
 
     /// <summary>True when the straight line from a to b crosses no grown obstacle's inside and stays on the shrunk ground.</summary>
@@ -105,9 +174,12 @@ internal sealed class ReferencePaths
             return false;
         }
 
-        foreach (var g in grown)
+        var lo = Vector2.Min(a, b);
+        var hi = Vector2.Max(a, b);
+        for (int i = 0; i < grown.Count; i++)
         {
-            if (CrossesInside(g, a, b))
+            var (boxMin, boxMax) = bounds[i];
+            if (boxMin.X < hi.X && boxMax.X > lo.X && boxMin.Y < hi.Y && boxMax.Y > lo.Y && CrossesInside(grown[i], a, b))
             {
                 return false;
             }

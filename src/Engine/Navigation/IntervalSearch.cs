@@ -1,0 +1,636 @@
+namespace Engine;
+
+/// <summary>
+/// Exact any-angle search over the mesh's convex cells (after Cui, Harabor and Grastien,
+/// "Compromise-free Pathfinding on a Navigation Mesh", 2017). A search node is an interval on a
+/// cell edge seen from a root point; expanding it projects the interval through the next cell.
+/// What the root sees there keeps the root; what lies behind an interval end that is a turning
+/// vertex gets that vertex as its new root. The path is the chain of roots. Scratch is kept
+/// between queries, so a warmed-up query allocates nothing.
+/// </summary>
+internal sealed class IntervalSearch
+{
+    // How far a point may lie off a ray and still count as on it.
+    private const double OnLine = 1e-8;
+
+    // How far a root may lie off an interval's line and still count as in line with it: the
+    // view through such an interval is too thin to matter, and rounding makes it unreliable.
+    private const double InLine = 1e-6;
+
+    // Costs closer than this are equal when pruning by root.
+    private const double CostTolerance = 1e-9;
+
+    // How far an end moves onto a vertex or an edge, and an interval end onto a vertex.
+    private const double EndSnap = 1e-5;
+    private const double VertexSnap = 1e-6;
+
+    // A chain of cells swept around one root; a fan never needs more.
+    private const int MaxFan = 16;
+
+    // A search this large has met a mesh it cannot read; it stops rather than run away.
+    private const int MaxNodes = 1 << 19;
+
+    private readonly NavMeshData mesh;
+    private readonly CellMesh cells;
+    private readonly double[] bestCost;
+    private readonly int[] bestStamp;
+    private readonly int[] bestRoot;
+    private readonly int[] goalStamp;
+    private readonly int[] exits;
+    private int[] pass = new int[64];
+    private int passCount;
+    private readonly int[] sweptStamp;
+    private readonly int[] sweptRoot;
+    private readonly Vec2d[] slotPoint;
+    private readonly int[] slotNext;
+    private readonly int[] slotStamp;
+    private readonly int[] slotRoot;
+    private readonly Vec2d[] slotLeft;
+    private readonly Vec2d[] slotRight;
+    private readonly NodeHeap open = new();
+    private readonly int[] around = new int[64];
+    private Node[] nodes = new Node[256];
+    private Root[] roots = new Root[64];
+    private int nodeCount;
+    private int rootCount;
+    private int stamp;
+    private Vec2d goal;
+    private Vec2d startPoint;
+    private int nearestRoot;
+    private double nearestDistance;
+    private double bestEnd;
+    private double lowest;
+
+    public IntervalSearch(NavMeshData mesh, CellMesh cells)
+    {
+        this.mesh = mesh;
+        this.cells = cells;
+        bestCost = new double[cells.VertexPosition.Length];
+        bestStamp = new int[cells.VertexPosition.Length];
+        bestRoot = new int[cells.VertexPosition.Length];
+        goalStamp = new int[cells.PolygonStart.Length - 1];
+        exits = new int[goalStamp.Length];
+        for (int c = 0; c < exits.Length; c++)
+        {
+            for (int k = cells.PolygonStart[c]; k < cells.PolygonStart[c + 1]; k++)
+            {
+                if (cells.Neighbour[k] >= 0)
+                {
+                    exits[c]++;
+                }
+            }
+        }
+
+        sweptStamp = new int[goalStamp.Length];
+        sweptRoot = new int[goalStamp.Length];
+        int slots = cells.PolygonVertex.Length;
+        slotPoint = new Vec2d[slots];
+        slotNext = new int[slots];
+        for (int c = 0; c < goalStamp.Length; c++)
+        {
+            for (int k = cells.PolygonStart[c]; k < cells.PolygonStart[c + 1]; k++)
+            {
+                slotPoint[k] = cells.VertexPosition[cells.PolygonVertex[k]];
+                slotNext[k] = cells.Next(c, k);
+            }
+        }
+
+        slotStamp = new int[slots];
+        slotRoot = new int[slots];
+        slotLeft = new Vec2d[slots];
+        slotRight = new Vec2d[slots];
+    }
+
+    /// <summary>
+    /// Finds the shortest path from <paramref name="start"/> (on <paramref name="startCell"/>) to
+    /// <paramref name="end"/> (on <paramref name="endCell"/>) and writes its corners. False when
+    /// the end is not reached; the corners then lead to the reached corner nearest the end.
+    /// </summary>
+    public bool Run(int startCell, Vec2d start, double startH, int endCell, Vec2d end, double endH, NavMeshPath path)
+    {
+        NextStamp();
+        open.Clear();
+        nodeCount = 0;
+        rootCount = 0;
+        passCount = 0;
+        lowest = 0;
+        bestEnd = double.PositiveInfinity;
+        goal = OntoCorner(endCell, end);
+        startPoint = start;
+        int origin = AddRoot(OntoCorner(startCell, start), startH, -1, -1, 0, 0);
+        nearestRoot = origin;
+        nearestDistance = Vec2d.Distance(start, end);
+
+        int goalCells = CellsAround(endCell, goal);
+        for (int i = 0; i < goalCells; i++)
+        {
+            goalStamp[around[i]] = stamp;
+        }
+
+        int startCells = CellsAround(startCell, roots[origin].Point);
+        for (int i = 0; i < startCells; i++)
+        {
+            // The start is on each of these cells: all of each is in its sight.
+            SeeAll(around[i], -1, origin, 0);
+        }
+
+        while (nodeCount < MaxNodes && (passCount > 0 || open.Count > 0))
+        {
+            if (passCount == 0)
+            {
+                lowest = open.MinPriority;
+            }
+
+            int i = passCount > 0 ? pass[--passCount] : open.Pop();
+            var node = nodes[i];
+            if (node.Cell < 0)
+            {
+                WritePath(node.Root, end, endH, path);
+                return true;
+            }
+
+            var root = roots[node.Root];
+            if (root.Vertex >= 0 && root.Cost > bestCost[root.Vertex] + CostTolerance)
+            {
+                continue;
+            }
+
+            Expand(in node);
+        }
+
+        WritePath(nearestRoot, roots[nearestRoot].Point, roots[nearestRoot].Height, path);
+        return false;
+    }
+
+    private void Expand(in Node node)
+    {
+        // Rounding can hand an interval back and forth along a line of edges: a repeat of the
+        // last interval seen through this edge adds nothing.
+        int seen = node.Slot;
+        if (slotStamp[seen] == stamp && slotRoot[seen] == node.Root && slotLeft[seen] == node.Left && slotRight[seen] == node.Right)
+        {
+            return;
+        }
+
+        slotStamp[seen] = stamp;
+        slotRoot[seen] = node.Root;
+        slotLeft[seen] = node.Left;
+        slotRight[seen] = node.Right;
+        var r = roots[node.Root].Point;
+        double cost = roots[node.Root].Cost;
+        var a = node.Left;
+        var b = node.Right;
+        var ab = a - b;
+        double abLen = ab.Length;
+        if (abLen <= 0 || Math.Abs(Vec2d.Cross(ab, r - b)) <= InLine * abLen)
+        {
+            // The root lies on the entry edge's line. Touching the edge, it sees all the cell;
+            // short of it, only a turn at the nearer end gets in.
+            if (node.Fan >= MaxFan)
+            {
+                return;
+            }
+
+            if (Vec2d.Dot(r - b, ab) >= -OnLine && Vec2d.Dot(r - a, b - a) >= -OnLine)
+            {
+                SeeAll(node.Cell, node.Slot, node.Root, node.Fan + 1);
+                return;
+            }
+
+            bool leftNearer = Vec2d.Distance(r, a) < Vec2d.Distance(r, b);
+            int turn = TurnRoot(leftNearer ? node.LeftVertex : node.RightVertex, node.Root, node.Cell, 0);
+            if (turn >= 0)
+            {
+                SeeAll(node.Cell, node.Slot, turn, node.Fan + 1);
+            }
+
+            return;
+        }
+
+        int cell = node.Cell;
+        var ra = a - r;
+        var rb = b - r;
+        double raLen = ra.Length, rbLen = rb.Length;
+        int leftRoot = -2, rightRoot = -2;
+        if (goalStamp[cell] == stamp)
+        {
+            // Out of view the end is still reached by a bend at the nearer interval end: the
+            // cell is convex. That bend is the shortest way when the end is a turn; when it is
+            // not, it covers an end a rounding error outside the view, and any shorter way wins.
+            double sb = Vec2d.Cross(rb, goal - r), sa = Vec2d.Cross(ra, goal - r);
+            if (sb >= 0 && sa <= 0)
+            {
+                PushEnd(node.Root, cost + Vec2d.Distance(r, goal));
+            }
+            else
+            {
+                var bend = sa > 0 ? a : b;
+                double bendCost = cost + Vec2d.Distance(r, bend);
+                int bendRoot = AddRoot(bend, mesh.HeightAt(cell, bend), -1, node.Root, bendCost, 0);
+                PushEnd(bendRoot, bendCost + Vec2d.Distance(bend, goal));
+            }
+        }
+
+        // Each edge's far end is the next edge's near end: its sides carry over.
+        int first = slotNext[node.Slot];
+        var q = slotPoint[first];
+        double sb1 = Side(rb, rbLen, q - r), sa1 = Side(ra, raLen, q - r);
+        for (int k = first; k != node.Slot; k = slotNext[k])
+        {
+            var p = q;
+            double sb0 = sb1, sa0 = sa1;
+            q = slotPoint[slotNext[k]];
+            sb1 = Side(rb, rbLen, q - r);
+            sa1 = Side(ra, raLen, q - r);
+            if (cells.Neighbour[k] < 0)
+            {
+                continue;
+            }
+
+            // Along p→q the edge runs from the right of the view to its left.
+
+            // In view where the b side is not negative and the a side not positive; right of it
+            // where the b side is negative, left of it where the a side is positive.
+            NonNegative(sb0, sb1, out double v0, out double v1);
+            NonNegative(-sa0, -sa1, out double w0, out double w1);
+            v0 = Math.Max(v0, w0);
+            v1 = Math.Min(v1, w1);
+            NonNegative(-sb0, -sb1, out double r0, out double r1);
+            NonNegative(sa0, sa1, out double l0, out double l1);
+            if (v1 > v0)
+            {
+                PushInterval(node.Root, cell, k, p, q, v0, v1, node.Fan);
+            }
+
+            if (r1 > r0)
+            {
+                if (rightRoot == -2)
+                {
+                    rightRoot = TurnRoot(node.RightVertex, node.Root, cell, -1);
+                }
+
+                if (rightRoot >= 0)
+                {
+                    PushInterval(rightRoot, cell, k, p, q, r0, r1, 0);
+                }
+            }
+
+            if (l1 > l0)
+            {
+                if (leftRoot == -2)
+                {
+                    leftRoot = TurnRoot(node.LeftVertex, node.Root, cell, 1);
+                }
+
+                if (leftRoot >= 0)
+                {
+                    PushInterval(leftRoot, cell, k, p, q, l0, l1, 0);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Successors of a root that touches <paramref name="cell"/>: every edge of it except the one
+    /// entered by, as far as it lies on the side the path turns to at that root.
+    /// </summary>
+    private void SeeAll(int cell, int entrySlot, int rootIndex, int fan)
+    {
+        // Cells around a root are reached from both sides of it: each is swept once.
+        if (sweptStamp[cell] == stamp && sweptRoot[cell] == rootIndex)
+        {
+            return;
+        }
+
+        sweptStamp[cell] = stamp;
+        sweptRoot[cell] = rootIndex;
+        var r = roots[rootIndex].Point;
+        int side = roots[rootIndex].Side;
+        bool start = roots[rootIndex].Parent < 0;
+        var from = side == 0 ? default : r - roots[roots[rootIndex].Parent].Point;
+        if (goalStamp[cell] == stamp)
+        {
+            PushEnd(rootIndex, roots[rootIndex].Cost + Vec2d.Distance(r, goal));
+        }
+
+        for (int k = cells.PolygonStart[cell]; k < cells.PolygonStart[cell + 1]; k++)
+        {
+            if (k == entrySlot || cells.Neighbour[k] < 0)
+            {
+                continue;
+            }
+
+            var p = slotPoint[k];
+            var q = slotPoint[slotNext[k]];
+            var pq = q - p;
+            double len = pq.Length;
+            if (start && len > 0 && Math.Abs(Vec2d.Cross(pq, r - p)) <= InLine * len
+                && Vec2d.Dot(r - p, pq) >= -OnLine && Vec2d.Dot(r - q, pq) <= OnLine)
+            {
+                // A start on an edge has the cells on both sides seeded already.
+                continue;
+            }
+
+            double t0 = 0, t1 = 1;
+            if (side != 0)
+            {
+                NonNegative(side * Vec2d.Cross(from, p - r), side * Vec2d.Cross(from, q - r), out t0, out t1);
+            }
+
+            if (t1 > t0)
+            {
+                PushInterval(rootIndex, cell, k, p, q, t0, t1, fan);
+            }
+        }
+    }
+
+    /// <summary>The root for what lies behind an interval end, or −1 when that end is no turning vertex or is reached more cheaply elsewhere.</summary>
+    private int TurnRoot(int vertex, int parentRoot, int cell, int side)
+    {
+        if (vertex < 0 || !cells.IsTurn[vertex])
+        {
+            return -1;
+        }
+
+        var p = cells.VertexPosition[vertex];
+        double cost = roots[parentRoot].Cost + Vec2d.Distance(roots[parentRoot].Point, p);
+        if (bestStamp[vertex] == stamp && cost > bestCost[vertex] + CostTolerance)
+        {
+            return -1;
+        }
+
+        if (bestStamp[vertex] == stamp && cost >= bestCost[vertex] - CostTolerance
+            && roots[bestRoot[vertex]].Parent == parentRoot && roots[bestRoot[vertex]].Side == side)
+        {
+            // The same turn again: one root keeps its sweeps single.
+            return bestRoot[vertex];
+        }
+
+        bestCost[vertex] = bestStamp[vertex] == stamp ? Math.Min(cost, bestCost[vertex]) : cost;
+        bestStamp[vertex] = stamp;
+        int index = AddRoot(p, mesh.HeightAt(cell, p), vertex, parentRoot, cost, side);
+        bestRoot[vertex] = index;
+        double d = Vec2d.Distance(p, goal);
+        if (d < nearestDistance)
+        {
+            nearestDistance = d;
+            nearestRoot = index;
+        }
+
+        return index;
+    }
+
+    /// <summary>Queues the part t0..t1 of edge p→q (slot k of <paramref name="cell"/>) as an interval of the cell beyond it.</summary>
+    private void PushInterval(int rootIndex, int cell, int k, Vec2d p, Vec2d q, double t0, double t1, int fan)
+    {
+        int kNext = slotNext[k];
+        double len = Vec2d.Distance(p, q);
+        if (t0 * len <= VertexSnap)
+        {
+            t0 = 0;
+        }
+
+        if ((1 - t1) * len <= VertexSnap)
+        {
+            t1 = 1;
+        }
+
+        if ((t1 - t0) * len <= VertexSnap)
+        {
+            // A view through a single point: the edges on either side of it carry that view on.
+            return;
+        }
+
+        var x0 = t0 <= 0 ? p : Vec2d.Lerp(p, q, t0);
+        var x1 = t1 >= 1 ? q : Vec2d.Lerp(p, q, t1);
+
+        int far = cells.Neighbour[k];
+        if (exits[far] == 1 && goalStamp[far] != stamp)
+        {
+            // A dead end: the only way out is back.
+            return;
+        }
+
+        // Seen from the far cell the edge runs q→p: its left end is x1.
+        var node = new Node(
+            far,
+            cells.NeighbourEdge[k],
+            x1,
+            x0,
+            t1 >= 1 ? cells.PolygonVertex[kNext] : -1,
+            t0 <= 0 ? cells.PolygonVertex[k] : -1,
+            rootIndex,
+            fan);
+        ref readonly var root = ref roots[rootIndex];
+        Push(node, root.Cost + Heuristic(root.Point, x1, x0));
+    }
+
+    private void PushEnd(int rootIndex, double cost)
+    {
+        if (cost < bestEnd)
+        {
+            bestEnd = cost;
+            Push(new Node(-1, -1, default, default, -1, -1, rootIndex, 0), cost);
+        }
+    }
+
+    private void Push(in Node node, double priority)
+    {
+        if (node.Cell >= 0 && priority >= bestEnd)
+        {
+            // No shorter than a way to the end already found.
+            return;
+        }
+
+        if (nodeCount == nodes.Length)
+        {
+            Array.Resize(ref nodes, nodes.Length * 2);
+        }
+
+        nodes[nodeCount] = node;
+        if (node.Cell >= 0 && (priority <= lowest + CostTolerance || (exits[node.Cell] == 2 && goalStamp[node.Cell] != stamp)))
+        {
+            // Expanded at once rather than queued: a node as low as the lowest queued would be
+            // taken next anyway, and a cell passed straight through leads on to one further
+            // node. Ends are only taken from the queue, once nothing waits here.
+            if (passCount == pass.Length)
+            {
+                Array.Resize(ref pass, pass.Length * 2);
+            }
+
+            pass[passCount++] = nodeCount++;
+            return;
+        }
+
+        open.Push(nodeCount++, priority);
+    }
+
+    /// <summary>
+    /// A lower bound on the length from root r through interval a..b to the goal: the goal is
+    /// mirrored across the interval's line when it lies on the root's side, then the straight
+    /// line is taken if it passes through the interval, else the bend at the nearer end.
+    /// </summary>
+    private double Heuristic(Vec2d r, Vec2d a, Vec2d b)
+    {
+        var g = goal;
+        var ab = b - a;
+        double sr = Vec2d.Cross(ab, r - a), sg = Vec2d.Cross(ab, g - a);
+        if ((sr > 0 && sg > 0) || (sr < 0 && sg < 0))
+        {
+            double len2 = ab.LengthSquared;
+            if (len2 > 0)
+            {
+                var foot = a + ab * (Vec2d.Dot(g - a, ab) / len2);
+                g = foot * 2 - g;
+            }
+        }
+
+        var rg = g - r;
+        double ca = Vec2d.Cross(rg, a - r), cb = Vec2d.Cross(rg, b - r);
+        if ((ca >= 0 && cb <= 0) || (ca <= 0 && cb >= 0))
+        {
+            return rg.Length;
+        }
+
+        return Math.Min(Vec2d.Distance(r, a) + Vec2d.Distance(a, g), Vec2d.Distance(r, b) + Vec2d.Distance(b, g));
+    }
+
+    /// <summary>Which side of the ray along <paramref name="dir"/> a point lies (positive: left); 0 within <see cref="OnLine"/> of it, so a vertex on the ray counts as on it.</summary>
+    private static double Side(Vec2d dir, double dirLength, Vec2d point)
+    {
+        double c = Vec2d.Cross(dir, point);
+        return Math.Abs(c) <= OnLine * dirLength ? 0 : c;
+    }
+
+    /// <summary>The range of t in 0..1 where f0 + (f1 − f0)·t is not negative; empty when t1 ≤ t0.</summary>
+    private static void NonNegative(double f0, double f1, out double t0, out double t1)
+    {
+        if (f0 >= 0)
+        {
+            t0 = 0;
+            t1 = f1 >= 0 ? 1 : f0 / (f0 - f1);
+        }
+        else
+        {
+            t0 = f1 >= 0 ? f0 / (f0 - f1) : 1;
+            t1 = f1 >= 0 ? 1 : 0;
+        }
+    }
+
+    /// <summary>Collects into the fan buffer <paramref name="cell"/> and the linked cells whose edges <paramref name="p"/> lies on.</summary>
+    private int CellsAround(int cell, Vec2d p)
+    {
+        int count = 0;
+        around[count++] = cell;
+        for (int i = 0; i < count; i++)
+        {
+            int c = around[i];
+            for (int k = cells.PolygonStart[c]; k < cells.PolygonStart[c + 1]; k++)
+            {
+                int nb = cells.Neighbour[k];
+                if (nb < 0 || count == around.Length || Array.IndexOf(around, nb, 0, count) >= 0)
+                {
+                    continue;
+                }
+
+                var a = cells.VertexPosition[cells.PolygonVertex[k]];
+                var b = cells.VertexPosition[cells.PolygonVertex[cells.Next(c, k)]];
+                if (DistanceToSegment(p, a, b) <= 1e-6)
+                {
+                    around[count++] = nb;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>
+    /// An end a hair from a vertex or an edge of its cell, moved onto it: ends are given in
+    /// single precision, and a corner rounded off its edge's line would hide the turn beyond.
+    /// </summary>
+    private Vec2d OntoCorner(int cell, Vec2d p)
+    {
+        for (int k = cells.PolygonStart[cell]; k < cells.PolygonStart[cell + 1]; k++)
+        {
+            var v = cells.VertexPosition[cells.PolygonVertex[k]];
+            if (Vec2d.Distance(p, v) <= EndSnap)
+            {
+                return v;
+            }
+        }
+
+        for (int k = cells.PolygonStart[cell]; k < cells.PolygonStart[cell + 1]; k++)
+        {
+            var a = cells.VertexPosition[cells.PolygonVertex[k]];
+            var ab = cells.VertexPosition[cells.PolygonVertex[cells.Next(cell, k)]] - a;
+            double t = Vec2d.Dot(p - a, ab) / Math.Max(ab.LengthSquared, 1e-300);
+            var foot = a + ab * t;
+            if (t > 0 && t < 1 && Vec2d.Distance(p, foot) <= EndSnap)
+            {
+                return foot;
+            }
+        }
+
+        return p;
+    }
+
+    private static double DistanceToSegment(Vec2d p, Vec2d a, Vec2d b)
+    {
+        var ab = b - a;
+        double t = Math.Clamp(Vec2d.Dot(p - a, ab) / Math.Max(ab.LengthSquared, 1e-300), 0, 1);
+        return Vec2d.Distance(p, a + ab * t);
+    }
+
+    private int AddRoot(Vec2d point, double height, int vertex, int parent, double cost, int side)
+    {
+        if (rootCount == roots.Length)
+        {
+            Array.Resize(ref roots, roots.Length * 2);
+        }
+
+        roots[rootCount] = new Root(point, height, vertex, parent, cost, side);
+        return rootCount++;
+    }
+
+    private void WritePath(int last, Vec2d end, double endH, NavMeshPath path)
+    {
+        int count = 1;
+        for (int r = last; r >= 0; r = roots[r].Parent)
+        {
+            count++;
+        }
+
+        path.SetCount(count);
+        int i = count - 1;
+        path.SetCorner(i, NavMeshData.ToWorld(end, endH));
+        for (int r = last; r >= 0; r = roots[r].Parent)
+        {
+            path.SetCorner(--i, NavMeshData.ToWorld(r == 0 ? startPoint : roots[r].Point, roots[r].Height));
+        }
+
+        path.RemoveRepeats((float)NavMeshData.Eps);
+    }
+
+    private void NextStamp()
+    {
+        if (++stamp == int.MaxValue)
+        {
+            Array.Clear(bestStamp);
+            Array.Clear(goalStamp);
+            Array.Clear(sweptStamp);
+            Array.Clear(slotStamp);
+            stamp = 1;
+        }
+    }
+
+    /// <summary>
+    /// An interval Left..Right on the edge at <see cref="Slot"/> of <see cref="Cell"/>, seen from
+    /// root <see cref="Root"/> outside the cell; Left is the end towards the slot's own vertex.
+    /// A cell of −1 marks the end reached. Fan counts the cells swept around one root in a row.
+    /// </summary>
+    private readonly record struct Node(int Cell, int Slot, Vec2d Left, Vec2d Right, int LeftVertex, int RightVertex, int Root, int Fan);
+
+    /// <summary>A corner of the path. Side is +1 where the path turns left there, −1 right, 0 for either.</summary>
+    private readonly record struct Root(Vec2d Point, double Height, int Vertex, int Parent, double Cost, int Side);
+}
