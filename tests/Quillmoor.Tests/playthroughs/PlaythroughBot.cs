@@ -29,6 +29,9 @@ internal sealed class PlaythroughBot(int level, int seed = Rng.DefaultSeed)
 
     public Action<string>? Log { get; init; }
 
+    /// <summary>Lies in wait before following: quicker on levels whose couples turn on short paths.</summary>
+    public bool AmbushFirst { get; init; }
+
     /// <summary>The recorded winning play-through, or null when the search gave up.</summary>
     public string? FindWin()
     {
@@ -102,7 +105,10 @@ internal sealed class PlaythroughBot(int level, int seed = Rng.DefaultSeed)
     /// The ways to try at one couple: follow behind it after a wait, from one side or another;
     /// then lie in wait near one of its waypoints and go for it once it has turned its back.
     /// </summary>
-    private IEnumerable<Func<int, Vector3?>> Policies(int stageStart, Vector3[] waypoints)
+    private IEnumerable<Func<int, Vector3?>> Policies(int stageStart, Vector3[] waypoints) =>
+        AmbushFirst ? Ambushes(stageStart, waypoints).Concat(Chases(stageStart)) : Chases(stageStart).Concat(Ambushes(stageStart, waypoints));
+
+    private IEnumerable<Func<int, Vector3?>> Chases(int stageStart)
     {
         foreach (float side in Sides)
         {
@@ -111,7 +117,10 @@ internal sealed class PlaythroughBot(int level, int seed = Rng.DefaultSeed)
                 yield return frame => Chase(frame, stageStart + wait, side);
             }
         }
+    }
 
+    private IEnumerable<Func<int, Vector3?>> Ambushes(int stageStart, Vector3[] waypoints)
+    {
         foreach (var waypoint in waypoints)
         {
             foreach (float reach in AmbushReach)
@@ -195,7 +204,6 @@ internal sealed class PlaythroughBot(int level, int seed = Rng.DefaultSeed)
         if (frame == from)
         {
             pounced = false;
-            return spot;
         }
 
         var couple = target;
@@ -204,9 +212,52 @@ internal sealed class PlaythroughBot(int level, int seed = Rng.DefaultSeed)
             return null;
         }
 
-        var toPlayer = Player.GetPlayer()!.GetPosition() - couple.GetPosition();
+        var player = Player.GetPlayer()!.GetPosition();
+        var toPlayer = player - couple.GetPosition();
         pounced |= toPlayer.Length() < 6f && MathUtil.Angle(toPlayer, couple.Transform.Forward) > 110f;
-        return pounced ? couple.GetPosition() : null;
+        if (pounced)
+        {
+            return couple.GetPosition();
+        }
+
+        // On the way (the spot may lie off the screen at first), then lie still.
+        return (frame - from) % 32 == 0 && Vector3.Distance(player with { Y = 0f }, spot with { Y = 0f }) > 0.5f ? spot : null;
+    }
+
+    /// <summary>
+    /// A tap must land on the screen to reach the game: a point beyond its edge gives way to the
+    /// farthest point towards it that the camera shows, clear of the HUD.
+    /// </summary>
+    private static Vector3 OnScreen(Vector3 point)
+    {
+        var camera = Camera.Main!;
+        var from = Player.GetPlayer()!.GetPosition();
+        if (Visible(camera, point))
+        {
+            return point;
+        }
+
+        float lo = 0f, hi = 1f;
+        for (int i = 0; i < 20; i++)
+        {
+            float mid = (lo + hi) / 2f;
+            if (Visible(camera, Vector3.Lerp(from, point, mid)))
+            {
+                lo = mid;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        return Vector3.Lerp(from, point, lo);
+    }
+
+    private static bool Visible(Camera camera, Vector3 world)
+    {
+        var v = camera.WorldToViewportPoint(world);
+        return v.Z > 0f && v.X is > 0.06f and < 0.94f && v.Y is > 0.12f and < 0.82f;
     }
 
     /// <summary>
@@ -232,7 +283,7 @@ internal sealed class PlaythroughBot(int level, int seed = Rng.DefaultSeed)
             {
                 if (frame > planEnd && (plan.Count == 0 || frame > plan[^1].Up) && decide(frame) is { } point)
                 {
-                    plan.Add(PlaythroughTap.Ground(frame, frame + 1, point));
+                    plan.Add(PlaythroughTap.Ground(frame, frame + 1, OnScreen(point)));
                 }
 
                 player.Feed(frame);

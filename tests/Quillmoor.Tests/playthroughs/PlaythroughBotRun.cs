@@ -31,7 +31,11 @@ public sealed class PlaythroughBotRun(ITestOutputHelper output) : FrameworkTest
                 continue;
             }
 
-            var bot = new PlaythroughBot(level) { Log = line => File.AppendAllText(Path.Combine(folder, "bot.log"), line + "\n") };
+            var bot = new PlaythroughBot(level)
+            {
+                Log = line => File.AppendAllText(Path.Combine(folder, "bot.log"), line + "\n"),
+                AmbushFirst = Environment.GetEnvironmentVariable("QUILLMOOR_AMBUSH_FIRST") is not null,
+            };
             string? win = bot.FindWin();
             output.WriteLine($"level {level}: {(win is null ? "no win found" : "won")} after {bot.Trials} tries");
             if (win is not null)
