@@ -16,13 +16,17 @@ public sealed class PlaythroughFormatTests : FrameworkTest
         {
             writer.Write(PlaythroughTap.Screen(3, 4, new Vector2(0.5f, 0.125f)));
             writer.Write(PlaythroughTap.Ground(20, 26, new Vector3(1.1f, -0.000001f, 123.456f)));
+            // Pressed during the tap above and let go first: written first, read in press order.
+            writer.Write(PlaythroughTap.KeyPress(22, 23, Engine.Key.Space));
         }
 
         var read = PlaythroughFormat.Parse(text.ToString(), "t.jsonl");
 
         Assert.Equal(4, read.Level);
         Assert.Equal(-9, read.Seed);
-        Assert.Equal([PlaythroughTap.Screen(3, 4, new Vector2(0.5f, 0.125f)), PlaythroughTap.Ground(20, 26, new Vector3(1.1f, -0.000001f, 123.456f))], read.Taps);
+        Assert.Equal(
+            [PlaythroughTap.Screen(3, 4, new Vector2(0.5f, 0.125f)), PlaythroughTap.Ground(20, 26, new Vector3(1.1f, -0.000001f, 123.456f)), PlaythroughTap.KeyPress(22, 23, Engine.Key.Space)],
+            read.Taps);
         // Nothing ran: the end is the last tap's release.
         Assert.Equal(26, read.EndFrame);
     }
@@ -49,11 +53,13 @@ public sealed class PlaythroughFormatTests : FrameworkTest
     [InlineData(Header + "not json\n{\"end\":5}\n", "line 2: not a JSON object: not json")]
     [InlineData(Header + Tap + "{\"frame\":11,\"up\":12,\"ground\":[1,0,2]}\n{\"end\":20}\n", "line 3: frame 11 is not after the previous tap's release, frame 11")]
     [InlineData(Header + "{\"frame\":10,\"up\":10,\"ground\":[1,0,2]}\n{\"end\":20}\n", "line 2: released on frame 10, not after its press on frame 10")]
-    [InlineData(Header + "{\"frame\":10,\"up\":11}\n{\"end\":20}\n", "line 2: the tap has neither \"ground\":[x,y,z] nor \"screen\":[x,y]")]
+    [InlineData(Header + "{\"frame\":10,\"up\":11}\n{\"end\":20}\n", "line 2: the tap has none of \"ground\":[x,y,z], \"screen\":[x,y] or \"key\":\"Space\"")]
+    [InlineData(Header + "{\"frame\":10,\"up\":11,\"key\":\"F12\"}\n{\"end\":20}\n", "line 2: \"key\" must be one of Enter, Space, Escape")]
+    [InlineData(Header + "{\"frame\":10,\"up\":14,\"key\":\"Space\"}\n{\"frame\":12,\"up\":13,\"key\":\"Space\"}\n{\"end\":20}\n", "line 3: frame 12 is not after the previous press's release, frame 14")]
     [InlineData(Header + "{\"frame\":10,\"up\":11,\"ground\":[1,2]}\n{\"end\":20}\n", "line 2: \"ground\" must be 3 finite numbers")]
     [InlineData(Header + "{\"frame\":10,\"up\":11,\"screen\":[1e39,0]}\n{\"end\":20}\n", "line 2: \"screen\" must be 2 finite numbers")]
     [InlineData(Header + "{\"frame\":-1,\"up\":11,\"screen\":[0,0]}\n{\"end\":20}\n", "line 2: \"frame\" must be a whole number from 1 up")]
-    [InlineData(Header + "{\"x\":1}\n{\"end\":20}\n", "line 2: expected a tap {\"frame\":N,\"up\":N,\"ground\":[x,y,z]} or {...,\"screen\":[x,y]}, or the end {\"end\":N}")]
+    [InlineData(Header + "{\"x\":1}\n{\"end\":20}\n", "line 2: expected a tap {\"frame\":N,\"up\":N,\"ground\":[x,y,z]} or {...,\"screen\":[x,y]} or {...,\"key\":\"Space\"}, or the end {\"end\":N}")]
     [InlineData(Header + Tap + "{\"end\":5}\n", "line 3: the end, frame 5, comes before the last tap's frame 11")]
     [InlineData(Header + "{\"end\":5}\n" + Tap, "line 3: comes after the end line")]
     public void A_bad_file_is_refused_with_its_name_and_reason(string text, string reason)

@@ -72,6 +72,38 @@ public sealed class PlaythroughRecorderTests : FrameworkTest
         Assert.Equal(6, tap.Up - tap.Frame);
     }
 
+    [Fact]
+    public void A_screen_key_is_recorded_and_replayed_on_its_frame_beside_the_taps()
+    {
+        var scene = new PlayerScene().Reset();
+        int pressed = 0;
+        var (text, _) = Recorded(scene, () =>
+        {
+            pressed = Time.FrameCount + 1;
+            scene.Taps.KeyPress(pressed, Key.Space).KeyPress(pressed, Key.F12);
+            scene.TapAt(Target);
+            scene.Host.Run(3);
+        });
+        var playthrough = PlaythroughFormat.Parse(text, "rec.jsonl");
+        Assert.Equal([Key.None, Key.Space], playthrough.Taps.Select(t => t.Key));
+
+        Brindle.FrameworkState.ResetAll();
+        var second = new PlayerScene().Reset();
+        second.Host.BeforeFrame += new PlaythroughPlayer(playthrough).Feed;
+        var down = new List<int>();
+        while (Time.FrameCount < playthrough.EndFrame)
+        {
+            second.Host.RunFrame();
+            if (Engine.Input.GetKeyDown(Key.Space))
+            {
+                down.Add(Time.FrameCount);
+            }
+        }
+
+        Assert.Equal([pressed], down);
+        Assert.False(Engine.Input.GetKey(Key.Space));
+    }
+
     private static (string Text, int EndFrame) Recorded(PlayerScene scene, Action play)
     {
         var text = new StringWriter();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Engine;
 
 namespace Quillmoor;
 
@@ -10,8 +11,11 @@ namespace Quillmoor;
 /// {"format":"quillmoor-playthrough","version":1,"level":3,"seed":20240601}
 /// {"frame":75,"up":76,"screen":[0.5,0.3]}
 /// {"frame":130,"up":131,"ground":[1.25,0,-4.5]}
+/// {"frame":400,"up":405,"key":"Space"}
 /// {"end":912}
 /// </code>
+/// Each press is written when it is let go, so lines are in order of release; the reader puts
+/// them in order of press.
 /// The end line is written when the session closes, so a file cut short by a crash or a copy is
 /// told apart from a session without taps.
 /// </summary>
@@ -23,9 +27,17 @@ public static class PlaythroughFormat
     public static string HeaderLine(int level, int seed) =>
         string.Create(CultureInfo.InvariantCulture, $"{{\"format\":\"{FormatName}\",\"version\":{Version},\"level\":{level},\"seed\":{seed}}}");
 
+    /// <summary>The keys the game's screens answer to; the others are the window's own.</summary>
+    public static readonly Key[] ScreenKeys = [Key.Enter, Key.Space, Key.Escape];
+
     public static string TapLine(in PlaythroughTap tap)
     {
         var p = tap.Point;
+        if (tap.IsKey)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"{{\"frame\":{tap.Frame},\"up\":{tap.Up},\"key\":\"{tap.Key}\"}}");
+        }
+
         return tap.OnGround
             ? string.Create(CultureInfo.InvariantCulture, $"{{\"frame\":{tap.Frame},\"up\":{tap.Up},\"ground\":[{p.X:R},{p.Y:R},{p.Z:R}]}}")
             : string.Create(CultureInfo.InvariantCulture, $"{{\"frame\":{tap.Frame},\"up\":{tap.Up},\"screen\":[{p.X:R},{p.Y:R}]}}");
@@ -68,6 +80,9 @@ public static class PlaythroughFormat
         var (level, seed) = ParseHeader(lines[0].TrimEnd('\r'), name);
         var taps = new List<PlaythroughTap>();
         int? end = null;
+        int lastUp = 0;
+        int pointerUp = 0;
+        var keyUp = new Dictionary<Key, int>();
         for (int i = 1; i < count; i++)
         {
             string line = lines[i].TrimEnd('\r');
@@ -87,17 +102,34 @@ public static class PlaythroughFormat
             if (root.TryGetProperty("end", out var e))
             {
                 int endFrame = PositiveInt(e, name, number, "end");
-                int last = taps.Count > 0 ? taps[^1].Up : 0;
-                if (endFrame < last)
+                if (endFrame < lastUp)
                 {
-                    throw Refused(name, $"line {number}: the end, frame {endFrame}, comes before the last tap's frame {last}");
+                    throw Refused(name, $"line {number}: the end, frame {endFrame}, comes before the last tap's frame {lastUp}");
                 }
 
                 end = endFrame;
                 continue;
             }
 
-            taps.Add(ParseTap(root, taps.Count > 0 ? taps[^1].Up : 0, name, number));
+            var tap = ParseTap(root, name, number);
+            // One pointer and each key are pressed again only once let go.
+            int previous = tap.IsKey ? keyUp.GetValueOrDefault(tap.Key) : pointerUp;
+            if (tap.Frame <= previous)
+            {
+                throw Refused(name, $"line {number}: frame {tap.Frame} is not after the previous {(tap.IsKey ? "press" : "tap")}'s release, frame {previous}");
+            }
+
+            if (tap.IsKey)
+            {
+                keyUp[tap.Key] = tap.Up;
+            }
+            else
+            {
+                pointerUp = tap.Up;
+            }
+
+            lastUp = Math.Max(lastUp, tap.Up);
+            taps.Add(tap);
         }
 
         if (end is null)
@@ -105,7 +137,9 @@ public static class PlaythroughFormat
             throw Refused(name, $"truncated: {count} lines and no end line");
         }
 
-        return new Playthrough(level, seed, taps, end.Value);
+        // Stable: presses of one frame keep the order they were written in.
+        var ordered = taps.OrderBy(static t => t.Frame).ToList();
+        return new Playthrough(level, seed, ordered, end.Value);
     }
 
     private static (int Level, int Seed) ParseHeader(string line, string name)
@@ -140,20 +174,15 @@ public static class PlaythroughFormat
         return (PositiveInt(l, name, 1, "level"), seed);
     }
 
-    private static PlaythroughTap ParseTap(JsonElement root, int previous, string name, int number)
+    private static PlaythroughTap ParseTap(JsonElement root, string name, int number)
     {
         if (!root.TryGetProperty("frame", out var f) || !root.TryGetProperty("up", out var u))
         {
-            throw Refused(name, $"line {number}: expected a tap {{\"frame\":N,\"up\":N,\"ground\":[x,y,z]}} or {{...,\"screen\":[x,y]}}, or the end {{\"end\":N}}");
+            throw Refused(name, $"line {number}: expected a tap {{\"frame\":N,\"up\":N,\"ground\":[x,y,z]}} or {{...,\"screen\":[x,y]}} or {{...,\"key\":\"Space\"}}, or the end {{\"end\":N}}");
         }
 
         int frame = PositiveInt(f, name, number, "frame");
         int up = PositiveInt(u, name, number, "up");
-        if (frame <= previous)
-        {
-            throw Refused(name, $"line {number}: frame {frame} is not after the previous tap's release, frame {previous}");
-        }
-
         if (up <= frame)
         {
             throw Refused(name, $"line {number}: released on frame {up}, not after its press on frame {frame}");
@@ -171,7 +200,21 @@ public static class PlaythroughFormat
             return PlaythroughTap.Screen(frame, up, new Vector2(p[0], p[1]));
         }
 
-        throw Refused(name, $"line {number}: the tap has neither \"ground\":[x,y,z] nor \"screen\":[x,y]");
+        if (root.TryGetProperty("key", out var k))
+        {
+            string? keyName = k.ValueKind == JsonValueKind.String ? k.GetString() : null;
+            foreach (var key in ScreenKeys)
+            {
+                if (keyName == key.ToString())
+                {
+                    return PlaythroughTap.KeyPress(frame, up, key);
+                }
+            }
+
+            throw Refused(name, $"line {number}: \"key\" must be one of {string.Join(", ", ScreenKeys)}");
+        }
+
+        throw Refused(name, $"line {number}: the tap has none of \"ground\":[x,y,z], \"screen\":[x,y] or \"key\":\"Space\"");
     }
 
     private static JsonDocument ParseObject(string line, string name, int number)

@@ -7,8 +7,8 @@ namespace Quillmoor;
 /// <summary>
 /// Records the session's taps the way the game sees them. A tap on a screen's button or panel,
 /// or one whose ray from the main camera meets no ground, keeps its screen place; any other keeps
-/// the ground point under it. The tap is written when it is let go; one still held when the
-/// session ends is dropped with the session.
+/// the ground point under it. The screen keys are kept too. A press is written when it is let
+/// go; one still held when the session ends is dropped with the session.
 /// </summary>
 public sealed class PlaythroughRecorder : Behaviour
 {
@@ -18,6 +18,7 @@ public sealed class PlaythroughRecorder : Behaviour
     private int pressFrame;
     private bool groundPress;
     private Vector3 pressPoint;
+    private readonly int[] keyPressFrames = new int[PlaythroughFormat.ScreenKeys.Length];
 
     public void Begin(PlaythroughWriter target) => writer = target;
 
@@ -38,6 +39,26 @@ public sealed class PlaythroughRecorder : Behaviour
             int up = Math.Max(Time.FrameCount, pressFrame + 1);
             writer.Write(groundPress ? PlaythroughTap.Ground(pressFrame, up, pressPoint) : PlaythroughTap.Screen(pressFrame, up, new Vector2(pressPoint.X, pressPoint.Y)));
             pressFrame = 0;
+        }
+
+        RecordKeys(writer);
+    }
+
+    private void RecordKeys(PlaythroughWriter target)
+    {
+        var keys = PlaythroughFormat.ScreenKeys;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (Input.GetKeyDown(keys[i]))
+            {
+                keyPressFrames[i] = Time.FrameCount;
+            }
+
+            if (Input.GetKeyUp(keys[i]) && keyPressFrames[i] > 0)
+            {
+                target.Write(PlaythroughTap.KeyPress(keyPressFrames[i], Math.Max(Time.FrameCount, keyPressFrames[i] + 1), keys[i]));
+                keyPressFrames[i] = 0;
+            }
         }
     }
 
