@@ -64,7 +64,7 @@ internal static class Launcher
             MainCameraPoseCapture.ContentFolder = options.ContentDir;
             if (options.Headless)
             {
-                return replay is null ? RunHeadless(options) : ReplaySession.RunHeadless(replay);
+                return replay is null ? RunHeadless(options) : ReplaySession.RunHeadless(replay, options.Frames);
             }
 
             using var recording = ReplaySession.StartRecording(options.Record, options.Seed);

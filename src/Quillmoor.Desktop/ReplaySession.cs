@@ -39,10 +39,10 @@ internal static class ReplaySession
         return writer;
     }
 
-    /// <summary>Replays on the booted game and prints the result's one line.</summary>
-    public static int RunHeadless(Playthrough playthrough)
+    /// <summary>Replays on the booted game, for at most <paramref name="frames"/> when given, and prints the result's one line.</summary>
+    public static int RunHeadless(Playthrough playthrough, int? frames)
     {
-        Console.WriteLine(PlaythroughRun.Run(playthrough));
+        Console.WriteLine(PlaythroughRun.Run(playthrough, frames));
         return 0;
     }
 }

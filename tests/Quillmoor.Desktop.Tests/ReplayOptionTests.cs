@@ -50,6 +50,17 @@ public sealed class ReplayOptionTests : IDisposable
     }
 
     [Fact]
+    public void Frames_cut_a_headless_replay_short_of_its_result()
+    {
+        string path = Write("a.jsonl", Shipped("level-01-win.jsonl"));
+
+        var (code, output, _) = ConsoleRun.Run("--headless", "--replay", path, "--frames", "40");
+
+        Assert.Equal(0, code);
+        Assert.Equal(["result=unfinished level=1 frames=40"], ConsoleRun.Lines(output));
+    }
+
+    [Fact]
     public void A_headless_replay_needs_no_frame_count_but_a_plain_headless_run_does()
     {
         string path = Write("a.jsonl", Shipped("level-01-win.jsonl"));

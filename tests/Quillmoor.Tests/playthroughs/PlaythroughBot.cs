@@ -8,9 +8,12 @@ namespace Quillmoor.Tests;
 /// <summary>
 /// Plays a level headless to find a winning play-through. It taps the start button, then takes
 /// the couples one at a time: it waits a while, then keeps tapping a point behind (or beside) the
-/// chosen couple until the touch, and tries longer waits, other sides and other couples whenever
-/// a cone catches the character. Every try replays from the level's start, so the game stays the
-/// game; the run that wins is recorded by the same recorder a player's session uses.
+/// chosen couple until the touch; failing that, it lies in wait near one of the couple's
+/// waypoints and goes for it once it has turned its back. Whenever a cone catches the character
+/// it tries the next wait, side, spot or couple, and goes back to an earlier couple when a later
+/// one cannot be reached. Taps stay on the screen, as a player's must. Every try replays from the
+/// level's start, so the game stays the game; the run that wins is recorded by the same recorder
+/// a player's session uses.
 /// </summary>
 internal sealed class PlaythroughBot(int level, int seed = Rng.DefaultSeed)
 {

@@ -18,13 +18,14 @@ public static class PlaythroughRun
         return Run(playthrough);
     }
 
-    /// <summary>Plays on a game booted already on the recording's level and seed.</summary>
-    public static PlaythroughResult Run(Playthrough playthrough)
+    /// <summary>Plays on a game booted already on the recording's level and seed, for at most <paramref name="maxFrames"/> when given.</summary>
+    public static PlaythroughResult Run(Playthrough playthrough, int? maxFrames = null)
     {
+        int last = Math.Min(playthrough.EndFrame, maxFrames ?? int.MaxValue);
         var watch = Watch();
         var player = new PlaythroughPlayer(playthrough);
         var host = new HeadlessHost(Step) { BeforeFrame = player.Feed };
-        while (watch.Outcome == PlaythroughOutcome.Unfinished && Time.FrameCount < playthrough.EndFrame)
+        while (watch.Outcome == PlaythroughOutcome.Unfinished && Time.FrameCount < last)
         {
             host.RunFrame();
         }
