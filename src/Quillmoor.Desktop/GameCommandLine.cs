@@ -64,14 +64,14 @@ internal static class GameCommandLine
 
     private static readonly Option<string?> Record = new("--record")
     {
-        Description = "Record the taps, with their frame numbers, to this file (JSON lines).",
+        Description = "Record the session's taps, with their frame numbers, to this play-through file (JSON lines); the run steps at exactly 1/60 s.",
         HelpName = "FILE",
     };
 
     private static readonly Option<string?> Replay = Validated<string?>(
         new("--replay")
         {
-            Description = "Replay the taps recorded in this file.",
+            Description = "Replay a play-through file on its level and seed; with --headless, stop at the level's result (or --frames N) and print result=won|lost|unfinished level=N frames=F.",
             HelpName = "FILE",
         },
         r => RequireExisting(r, File.Exists, "--replay: no file at '{0}'."));
@@ -151,9 +151,9 @@ internal static class GameCommandLine
             c.AddError("--record needs a window: a headless run has no pointer to record.");
         }
 
-        if (headless && !hasFrames)
+        if (headless && !hasFrames && c.GetResult(Replay) is null)
         {
-            c.AddError("--headless needs --frames N.");
+            c.AddError("--headless needs --frames N (or --replay FILE, which ends with the recording).");
         }
 
         if (screenshot && !hasFrames)

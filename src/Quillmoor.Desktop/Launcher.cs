@@ -15,6 +15,9 @@ internal static class Launcher
     /// <summary>--check found a level that cannot be played, or content that was refused.</summary>
     public const int CheckFailedExitCode = 1;
 
+    /// <summary>The --replay file cannot be read, is cut short or of another version.</summary>
+    public const int BadReplayExitCode = 1;
+
     public static int Run(LaunchOptions options)
     {
         if (options.Check)
@@ -31,6 +34,12 @@ internal static class Launcher
                 return BadContentExitCode;
             }
 
+            // Read whole before the boot: the recording says which level and seed to start from.
+            if (!ReplaySession.TryRead(options.Replay, out var replay))
+            {
+                return BadReplayExitCode;
+            }
+
             string dataFolder = DataFolder.Resolve(options.DataDir);
             // A headless run is a measurement: it keeps the player's settings out of it unless told where.
             bool fileStore = !options.Headless || options.DataDir is not null;
@@ -43,20 +52,22 @@ internal static class Launcher
             using var analytics = fileStore ? new JsonLinesAnalytics(dataFolder) : null;
             GameStartup.Boot(new BootOptions
             {
-                Seed = options.Seed,
+                Seed = replay?.Seed ?? options.Seed,
                 LogSink = StderrLog.Write,
                 CreateStore = fileStore ? () => new FileKeyValueStore(dataFolder) : null,
                 Analytics = analytics,
                 Content = content,
-                Level = options.Level,
+                Level = replay?.Level ?? options.Level,
             });
 
             // After the boot, whose reset clears it: F6 saves the camera poses into this folder.
             MainCameraPoseCapture.ContentFolder = options.ContentDir;
             if (options.Headless)
             {
-                return RunHeadless(options);
+                return replay is null ? RunHeadless(options) : ReplaySession.RunHeadless(replay, options.Frames);
             }
+
+            using var recording = ReplaySession.StartRecording(options.Record, options.Seed);
 
             return DesktopHost.Run(new DesktopOptions
             {
@@ -69,8 +80,8 @@ internal static class Launcher
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 DataFolder = dataFolder,
-                RecordPath = options.Record,
-                ReplayPath = options.Replay,
+                ReplayFeed = replay is null ? null : new PlaythroughPlayer(replay).Feed,
+                FixedStep = recording is not null,
             });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException or ContentException)
@@ -95,8 +106,11 @@ internal static class Launcher
             return CheckFailedExitCode;
         }
 
-        // The recorded play-throughs join here as a replayer once they exist.
-        var verdicts = options.Level is { } level ? [LevelProof.Prove(content, level)] : LevelProof.ProveAll(content);
+        // The built-in levels must each have a winning play-through; a folder's are replayed when it has them.
+        var replays = options.ContentDir is null
+            ? PlaythroughReplays.Of(PlaythroughLibrary.BuiltIn(), winRequired: true)
+            : PlaythroughReplays.Of(PlaythroughLibrary.FromFolder(Path.Combine(options.ContentDir, "playthroughs")), winRequired: false);
+        var verdicts = options.Level is { } level ? [LevelProof.Prove(content, level, replays)] : LevelProof.ProveAll(content, replays);
         bool ok = true;
         foreach (var verdict in verdicts)
         {
@@ -146,8 +160,7 @@ internal static class Launcher
 
     private static int RunHeadless(LaunchOptions options)
     {
-        var replay = options.Replay is null ? null : TapRecording.Read(options.Replay);
-        string summary = HeadlessRun.Run(options.Frames ?? 1, replay is null ? null : replay.Feed);
+        string summary = HeadlessRun.Run(options.Frames ?? 1, null);
         Prefs.Save();
         Console.WriteLine(summary);
         return 0;

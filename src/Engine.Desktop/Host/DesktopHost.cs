@@ -104,10 +104,11 @@ public sealed class DesktopHost
         using var view = new FrameRenderer(shake);
         using var recording = options.RecordPath is null ? null : TapRecording.Create(options.RecordPath);
         var replay = options.ReplayPath is null ? null : TapRecording.Read(options.ReplayPath);
-        var input = new DeviceInput(recording, replay);
+        var feed = replay is null ? options.ReplayFeed : replay.Feed;
+        var input = new DeviceInput(recording, feed);
         FrameLoop.PollInput = input.Poll;
         var pacer = new FramePacer(
-            fixedStep: options.Frames is not null || recording is not null || replay is not null,
+            fixedStep: options.Frames is not null || options.FixedStep || recording is not null || feed is not null,
             asFastAsPossible: options.Frames is not null);
         var screenshots = new Screenshots(options.DataFolder, options.ScreenshotPath);
         int exitCode = 0;

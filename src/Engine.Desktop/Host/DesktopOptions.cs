@@ -35,4 +35,13 @@ public sealed record DesktopOptions
 
     /// <summary>Taps to play back instead of the mouse's; the run goes on the fixed step.</summary>
     public string? ReplayPath { get; init; }
+
+    /// <summary>
+    /// Feeds recorded input before each frame (given its number) instead of the mouse, as a
+    /// game's own replay does; the run goes on the fixed step.
+    /// </summary>
+    public Action<int>? ReplayFeed { get; init; }
+
+    /// <summary>Steps at exactly <see cref="DesktopHost.FixedRunStep"/>, as a session the game records must.</summary>
+    public bool FixedStep { get; init; }
 }

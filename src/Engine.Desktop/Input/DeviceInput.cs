@@ -16,12 +16,12 @@ internal sealed class DeviceInput
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
 
     private readonly TapRecording? recording;
-    private readonly TapReplay? replay;
+    private readonly Action<int>? replay;
     private readonly X11RawButtons? rawButtons;
     private readonly PointerButtonMerge button = new();
     private readonly bool[] keyReleaseDue = new bool[Keys.Length];
 
-    public DeviceInput(TapRecording? recording, TapReplay? replay)
+    public DeviceInput(TapRecording? recording, Action<int>? replay)
     {
         this.recording = recording;
         this.replay = replay;
@@ -40,7 +40,7 @@ internal sealed class DeviceInput
 
         if (replay is not null)
         {
-            replay.Feed(Time.FrameCount);
+            replay(Time.FrameCount);
         }
         else
         {

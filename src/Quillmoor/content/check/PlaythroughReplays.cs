@@ -1,0 +1,54 @@
+namespace Quillmoor;
+
+/// <summary>
+/// The content check's replayer: each of a level's play-throughs is replayed headless on the
+/// content being checked and must end as its name says; a level must have a winning one.
+/// </summary>
+public static class PlaythroughReplays
+{
+    public static PlaythroughReplay Of(IReadOnlyList<PlaythroughFile> files, bool winRequired) => (content, level) =>
+    {
+        bool won = false;
+        foreach (var file in files)
+        {
+            if (file.Level != level)
+            {
+                continue;
+            }
+
+            string? fault = Replay(file, content, level);
+            if (fault is not null)
+            {
+                return fault;
+            }
+
+            won |= file.Expected == PlaythroughOutcome.Won;
+        }
+
+        return won || !winRequired ? null : "no winning play-through";
+    };
+
+    /// <summary>What is wrong with one play-through of <paramref name="level"/>, or null when it ends as its name says.</summary>
+    public static string? Replay(PlaythroughFile file, GameContent content, int level)
+    {
+        Playthrough playthrough;
+        try
+        {
+            playthrough = file.Parse();
+        }
+        catch (InvalidDataException e)
+        {
+            return $"play-through refused: {e.Message}";
+        }
+
+        if (playthrough.Level != level)
+        {
+            return $"play-through {file.Name} records level {playthrough.Level}";
+        }
+
+        var result = PlaythroughRun.Play(playthrough, new BootOptions { Content = content });
+        return result.Outcome == file.Expected
+            ? null
+            : $"play-through {file.Name} should end {(file.ExpectsLoss ? "lost" : "won")}, replays to {result}";
+    }
+}
