@@ -26,10 +26,14 @@ public sealed class VibrationManager : Base
     /// <summary>On when the stored switch is 1 or absent; any other value is off.</summary>
     public static bool IsVibrationEnabled() => Prefs.GetInt(VibrationKey, 1) == 1;
 
-    /// <summary>Flips the switch, then asks for an impact: switching on is felt, switching off is not.</summary>
+    /// <summary>
+    /// Flips the switch and saves it at once, so a game that ends without its exit-time save
+    /// keeps it; then asks for an impact: switching on is felt, switching off is not.
+    /// </summary>
     public static void ToogleVibration()
     {
         Prefs.SetInt(VibrationKey, IsVibrationEnabled() ? 0 : 1);
+        Prefs.Save();
         Events.RequestRigidVibration.Call();
     }
 
