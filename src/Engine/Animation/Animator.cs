@@ -190,18 +190,13 @@ public sealed class Animator : Behaviour
         var r = Rig;
         if (current is not null)
         {
-            FrameProbe.Sub();
             Transition();
-            FrameProbe.Sub("tr");
             Advance(dt);
             Sample();
-            FrameProbe.Sub("sample ", current?.Name);
         }
 
         r?.Apply(outputPose);
-        FrameProbe.Sub("apply");
         RunIKCallbacks();
-        FrameProbe.Sub("ik");
         if (r is not null)
         {
             SolveIK(r);
