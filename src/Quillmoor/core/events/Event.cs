@@ -31,11 +31,7 @@ public sealed class Event(string name) : EventBase<Action>(name)
         {
             for (int i = n - 1; i >= 0; i--)
             {
-                var h = Subscribers.At(i);
-                long m = GC.GetAllocatedBytesForCurrentThread();
-                h?.Invoke();
-                long d = GC.GetAllocatedBytesForCurrentThread() - m;
-                if (d != 0 && h is not null) { Engine.FrameProbe.Note("ev " + Name + ":" + h.Method.DeclaringType!.Name + "." + h.Method.Name, d); }
+                Subscribers.At(i)?.Invoke();
             }
         }
         finally
