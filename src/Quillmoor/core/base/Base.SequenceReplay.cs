@@ -14,19 +14,25 @@ public abstract partial class Base
     {
         private readonly Base owner;
         private readonly Func<Sequence> build;
+        private readonly Action? completed;
         private readonly Action onComplete;
         private readonly Action onKill;
         private Sequence? sequence;
         private bool recorded;
 
         /// <param name="build">Makes the steps; the replay adds the real-time update of the "UI" layer.</param>
-        public SequenceReplay(Base owner, Func<Sequence> build)
+        /// <param name="completed">
+        /// Runs at the end, once the sequence is no longer recorded: an ending that kills its
+        /// owner's sequences or sends it back to its pool then leaves the replay to be played again.
+        /// </param>
+        public SequenceReplay(Base owner, Func<Sequence> build, Action? completed = null)
         {
             ArgumentNullException.ThrowIfNull(owner);
             ArgumentNullException.ThrowIfNull(build);
             this.owner = owner;
             this.build = build;
-            onComplete = Unrecord;
+            this.completed = completed;
+            onComplete = Complete;
             onKill = Forget;
         }
 
@@ -55,6 +61,12 @@ public abstract partial class Base
             }
 
             return sequence;
+        }
+
+        private void Complete()
+        {
+            Unrecord();
+            completed?.Invoke();
         }
 
         private void Unrecord()

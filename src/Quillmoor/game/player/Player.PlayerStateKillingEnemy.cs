@@ -29,15 +29,15 @@ public sealed partial class Player
 
             host.ClearSplineRoute();
             host.animator?.SetTrigger(KickTriggerHash);
-            (kick ??= new SequenceReplay(host, BuildKick)).Play();
+            (kick ??= new SequenceReplay(host, BuildKick, ReturnToGame)).Play();
         }
 
         public override void OnExit() => host.KillSequence(KillAnimationID, false);
 
+        // Back to the game once the wait is over and no longer recorded: leaving this state kills the takedown's sequence.
         private Sequence BuildKick() =>
             Tweens.Sequence()
                 .AppendInterval(Math.Max(host.settings.killEnemyAnimationTime, 0f))
-                .AppendCallback(ReturnToGame)
                 .SetId(KillAnimationID);
 
         private void ReturnToGame() => host.ChangeState(host.stateGame);
