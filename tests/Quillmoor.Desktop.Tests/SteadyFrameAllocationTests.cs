@@ -28,6 +28,9 @@ public class SteadyFrameAllocationTests
     private const int FramesPerWalk = 75;
     private const int ReRouteAfter = 20;
 
+    // The kick, the girl's blinking and vanishing, the boy's pop-up: all over in 2.5 s.
+    private const int TakedownFrames = 150;
+
     /// <summary>The game boots as the executable boots it; level 1 starts, the character walks, and the level in play allocates nothing.</summary>
     [Theory]
     [InlineData(false)]
@@ -105,6 +108,44 @@ public class SteadyFrameAllocationTests
         Assert.Equal(2, CoinsManager.GetCoinsCount());
         Assert.False(player.IsWalking());
         Assert.False(GameManager.IsGameLosed());
+        Assert.Empty(Log.Entries);
+    }
+
+    /// <summary>
+    /// Level 8 holds three couples. A first play breaks up two and is caught by the third; in the
+    /// second play the first takedown, from the touch to the girl gone and the character taking
+    /// taps again, allocates nothing.
+    /// </summary>
+    [Fact]
+    public void A_takedown_allocates_nothing()
+    {
+        GameStartup.Boot(new BootOptions { Level = 8 });
+        var script = new InputScript();
+        var host = new HeadlessHost();
+        script.Attach(host);
+        var player = StartLevel(script, host);
+        Assert.Equal(3, EnemiesManager.GetAliveEnemies().Count);
+        for (int i = 0; i < 2; i++)
+        {
+            player.SetPosition(EnemiesManager.GetAliveEnemies()[0].GetPosition());
+            host.Run(TakedownFrames);
+        }
+
+        var last = EnemiesManager.GetAliveEnemies()[0];
+        player.SetPosition(last.GetPosition() + last.Transform.Forward * 2f);
+        host.Run(30);
+        Assert.True(GameManager.IsGameLosed());
+        host.Run(300);
+        StartLevel(script, host);
+        Assert.Equal(3, EnemiesManager.GetAliveEnemies().Count);
+
+        player.SetPosition(EnemiesManager.GetAliveEnemies()[0].GetPosition());
+        long allocated = Counted(host, TakedownFrames);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, EnemiesManager.GetAliveEnemies().Count);
+        Assert.False(GameManager.IsGameLosed());
+        Assert.False(player.IsKillingEnemy());
         Assert.Empty(Log.Entries);
     }
 
