@@ -48,7 +48,7 @@ public sealed class GameSceneTests : FrameworkTest
         Assert.True(run.RunUntil(() => GameSceneRun.IsShown(run.Start) && !GameSceneRun.IsShown(GameSceneRun.Screen<UI.Splash>()), 5f));
         run.TapScreen(GameSceneRun.PointOf(run.Start));
 
-        run.RunFor(0.5f); // the start screen folds away first, as a player sees it go
+        run.RunFor(0.5f); // a player taps the ground a moment after the start
         run.TapGround(InFrontOfTheCouple);
         Assert.True(run.RunUntil(GameManager.IsGameLosed, 10f));
         Assert.True(run.RunUntil(() => GameSceneRun.IsShown(run.Lose), 5f));
