@@ -95,4 +95,24 @@ public sealed class GameSceneTests : FrameworkTest
         Assert.False(VibrationManager.IsVibrationEnabled());
         Assert.Empty(Log.Entries);
     }
+
+    [Fact]
+    public void Coins_banked_in_a_lost_level_survive_a_reboot_on_the_same_store()
+    {
+        using var folder = new TempFolder("quillmoor-lost-coins-");
+        var run = new GameSceneRun(new FileKeyValueStore(folder.Root));
+        Assert.True(run.RunUntil(() => GameSceneRun.IsShown(run.Start) && !GameSceneRun.IsShown(GameSceneRun.Screen<UI.Splash>()), 5f));
+        run.TapScreen(GameSceneRun.PointOf(run.Start));
+        run.RunFor(0.5f);
+        run.WalkTo(new Vector3(0f, 0f, 7f));
+        Assert.Equal(1, CoinsManager.GetCoinsCount());
+        run.TapGround(InFrontOfTheCouple);
+        Assert.True(run.RunUntil(GameManager.IsGameLosed, 10f));
+
+        var again = new GameSceneRun(new FileKeyValueStore(folder.Root));
+        Assert.True(again.RunUntil(() => GameSceneRun.IsShown(again.Start), 5f));
+        Assert.Equal(1, CoinsManager.GetCoinsCount());
+        Assert.Equal(1, LevelsManager.GetLevel());
+        Assert.Empty(Log.Entries);
+    }
 }
