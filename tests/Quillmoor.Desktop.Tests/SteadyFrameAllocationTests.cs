@@ -19,6 +19,18 @@ public class SteadyFrameAllocationTests
     // Level 1's ground round the player's start at (0, 0, 2), well away from the couple's view.
     private static readonly Vector3[] GroundTaps = [new(2.5f, 0f, 4f), new(-2.5f, 0f, 3f), new(0f, 0f, 5f)];
 
+    // Level 1's coin lies at (0, 0, 7); its couple at (-1.5, 0, 11) looks along +X.
+    private static readonly Vector3 TheCoin = new(0f, 0f, 7f);
+    private static readonly Vector3 InTheCone = new(1.5f, 0f, 11f);
+
+    // Walks that cross the coin, each tapped again halfway to turn elsewhere, then one that ends.
+    private static readonly Vector3[] Walks = [new(2.5f, 0f, 4f), TheCoin, new(-2.5f, 0f, 8.5f), new(-2.5f, 0f, 3f), new(0f, 0f, 5f)];
+    private const int FramesPerWalk = 75;
+    private const int ReRouteAfter = 20;
+
+    // The kick, the girl's blinking and vanishing, the boy's pop-up: all over in 2.5 s.
+    private const int TakedownFrames = 150;
+
     /// <summary>The game boots as the executable boots it; level 1 starts, the character walks, and the level in play allocates nothing.</summary>
     [Theory]
     [InlineData(false)]
@@ -52,5 +64,118 @@ public class SteadyFrameAllocationTests
         Assert.Equal(0, allocated);
         Assert.False(GameManager.IsGameLosed());
         Assert.Empty(Log.Entries);
+    }
+
+    /// <summary>
+    /// A first play of level 1 picks up the coin and is caught, and the level comes back; the
+    /// second play is counted: taps, walks turned halfway, the coin picked up again, walks that
+    /// end. None of it allocates.
+    /// </summary>
+    [Fact]
+    public void Taps_walks_and_a_coin_pickup_allocate_nothing()
+    {
+        GameStartup.Boot();
+        var script = new InputScript();
+        var host = new HeadlessHost();
+        script.Attach(host);
+        var player = StartLevel(script, host);
+
+        WalkTo(script, host, TheCoin);
+        Assert.Equal(1, CoinsManager.GetCoinsCount());
+        TapAt(script, host, InTheCone);
+        for (int i = 0; i < FramesPerWalk * 2 && !GameManager.IsGameLosed(); i++)
+        {
+            host.RunFrame();
+        }
+
+        Assert.True(GameManager.IsGameLosed());
+        host.Run(300);
+        Assert.False(GameManager.IsGameLosed());
+        StartLevel(script, host);
+        Assert.Same(player, Player.GetPlayer());
+
+        // Only the frames are counted: adding a tap to the script grows the script's own list.
+        long allocated = 0;
+        foreach (var walk in Walks)
+        {
+            allocated += TapAt(script, host, walk);
+            allocated += Counted(host, ReRouteAfter);
+            allocated += TapAt(script, host, walk with { X = -walk.X * 0.5f });
+            allocated += Counted(host, FramesPerWalk - ReRouteAfter);
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, CoinsManager.GetCoinsCount());
+        Assert.False(player.IsWalking());
+        Assert.False(GameManager.IsGameLosed());
+        Assert.Empty(Log.Entries);
+    }
+
+    /// <summary>
+    /// Level 8 holds three couples. A first play breaks up two and is caught by the third; in the
+    /// second play the first takedown, from the touch to the girl gone and the character taking
+    /// taps again, allocates nothing.
+    /// </summary>
+    [Fact]
+    public void A_takedown_allocates_nothing()
+    {
+        GameStartup.Boot(new BootOptions { Level = 8 });
+        var script = new InputScript();
+        var host = new HeadlessHost();
+        script.Attach(host);
+        var player = StartLevel(script, host);
+        Assert.Equal(3, EnemiesManager.GetAliveEnemies().Count);
+        for (int i = 0; i < 2; i++)
+        {
+            player.SetPosition(EnemiesManager.GetAliveEnemies()[0].GetPosition());
+            host.Run(TakedownFrames);
+        }
+
+        var last = EnemiesManager.GetAliveEnemies()[0];
+        player.SetPosition(last.GetPosition() + last.Transform.Forward * 2f);
+        host.Run(30);
+        Assert.True(GameManager.IsGameLosed());
+        host.Run(300);
+        StartLevel(script, host);
+        Assert.Equal(3, EnemiesManager.GetAliveEnemies().Count);
+
+        player.SetPosition(EnemiesManager.GetAliveEnemies()[0].GetPosition());
+        long allocated = Counted(host, TakedownFrames);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, EnemiesManager.GetAliveEnemies().Count);
+        Assert.False(GameManager.IsGameLosed());
+        Assert.False(player.IsKillingEnemy());
+        Assert.Empty(Log.Entries);
+    }
+
+    private static Player StartLevel(InputScript script, HeadlessHost host)
+    {
+        host.Run(SplashFrames);
+        script.Tap(Time.FrameCount + 1, StartTap);
+        host.Run(30);
+        Assert.True(GameManager.IsGameStarted());
+        return Player.GetPlayer()!;
+    }
+
+    private static void WalkTo(InputScript script, HeadlessHost host, Vector3 world)
+    {
+        TapAt(script, host, world);
+        host.Run(FramesPerWalk * 2);
+    }
+
+    /// <summary>A tap where the camera shows the point now (it follows the character); the bytes its frame allocated.</summary>
+    private static long TapAt(InputScript script, HeadlessHost host, Vector3 world)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(world);
+        script.Tap(Time.FrameCount + 1, new Vector2(screen.X, screen.Y));
+        return Counted(host, 1);
+    }
+
+    private static long Counted(HeadlessHost host, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Run(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

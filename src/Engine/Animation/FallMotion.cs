@@ -3,22 +3,22 @@ namespace Engine;
 /// <summary>Knees buckle and the body falls on its back, arms flung out; it then lies still. Plays once.</summary>
 public sealed class FallMotion() : Motion(0.9f, loop: false)
 {
-    private static ReadOnlySpan<float> Times => [0f, 0.25f, 0.7f, 0.85f, 1f];
+    private static readonly float[] Times = [0f, 0.25f, 0.7f, 0.85f, 1f];
 
-    private static ReadOnlySpan<float> Tilt => [0f, -10f, -85f, -92f, -90f];
+    private static readonly float[] Tilt = [0f, -10f, -85f, -92f, -90f];
 
     /// <summary>Fraction of the way from standing hips to hips on the ground.</summary>
-    private static ReadOnlySpan<float> Drop => [0f, 0.1f, 0.9f, 1f, 1f];
+    private static readonly float[] Drop = [0f, 0.1f, 0.9f, 1f, 1f];
 
-    private static ReadOnlySpan<float> Back => [0f, 0.03f, 0.22f, 0.26f, 0.26f];
+    private static readonly float[] Back = [0f, 0.03f, 0.22f, 0.26f, 0.26f];
 
-    private static ReadOnlySpan<float> Knee => [0f, 35f, 20f, 8f, 5f];
+    private static readonly float[] Knee = [0f, 35f, 20f, 8f, 5f];
 
-    private static ReadOnlySpan<float> ArmOut => [0f, 40f, 80f, 85f, 85f];
+    private static readonly float[] ArmOut = [0f, 40f, 80f, 85f, 85f];
 
-    private static ReadOnlySpan<float> ArmForward => [0f, 30f, 20f, 0f, 0f];
+    private static readonly float[] ArmForward = [0f, 30f, 20f, 0f, 0f];
 
-    private static ReadOnlySpan<float> Chin => [0f, 10f, 15f, 0f, 0f];
+    private static readonly float[] Chin = [0f, 10f, 15f, 0f, 0f];
 
     public override void Sample(float phase, in RigProportions body, Pose pose)
     {

@@ -3,23 +3,23 @@ namespace Engine;
 /// <summary>A front kick with the right leg: wind up, strike, back to standing. Plays once.</summary>
 public sealed class KickMotion() : Motion(0.7f, loop: false)
 {
-    private static ReadOnlySpan<float> Times => [0f, 0.3f, 0.5f, 0.72f, 1f];
+    private static readonly float[] Times = [0f, 0.3f, 0.5f, 0.72f, 1f];
 
-    private static ReadOnlySpan<float> LegForward => [0f, -25f, 75f, 30f, 0f];
+    private static readonly float[] LegForward = [0f, -25f, 75f, 30f, 0f];
 
-    private static ReadOnlySpan<float> Knee => [0f, 70f, 0f, 30f, 0f];
+    private static readonly float[] Knee = [0f, 70f, 0f, 30f, 0f];
 
-    private static ReadOnlySpan<float> Toe => [0f, 20f, -20f, 0f, 0f];
+    private static readonly float[] Toe = [0f, 20f, -20f, 0f, 0f];
 
-    private static ReadOnlySpan<float> StandingKnee => [0f, 15f, 10f, 10f, 0f];
+    private static readonly float[] StandingKnee = [0f, 15f, 10f, 10f, 0f];
 
-    private static ReadOnlySpan<float> Lean => [0f, 8f, -15f, -5f, 0f];
+    private static readonly float[] Lean = [0f, 8f, -15f, -5f, 0f];
 
-    private static ReadOnlySpan<float> LeftArmForward => [0f, 20f, 40f, 20f, 0f];
+    private static readonly float[] LeftArmForward = [0f, 20f, 40f, 20f, 0f];
 
-    private static ReadOnlySpan<float> RightArmForward => [0f, -20f, -30f, -10f, 0f];
+    private static readonly float[] RightArmForward = [0f, -20f, -30f, -10f, 0f];
 
-    private static ReadOnlySpan<float> ArmOut => [0f, 20f, 35f, 20f, 0f];
+    private static readonly float[] ArmOut = [0f, 20f, 35f, 20f, 0f];
 
     public override void Sample(float phase, in RigProportions body, Pose pose)
     {

@@ -3,19 +3,19 @@ namespace Engine;
 /// <summary>A start: a small hop, arms thrown up, leaning back; then holds. Plays once.</summary>
 public sealed class SurpriseMotion() : Motion(0.5f, loop: false)
 {
-    private static ReadOnlySpan<float> Times => [0f, 0.25f, 0.55f, 1f];
+    private static readonly float[] Times = [0f, 0.25f, 0.55f, 1f];
 
-    private static ReadOnlySpan<float> ArmUp => [0f, 150f, 140f, 135f];
+    private static readonly float[] ArmUp = [0f, 150f, 140f, 135f];
 
-    private static ReadOnlySpan<float> ArmOut => [0f, 20f, 25f, 25f];
+    private static readonly float[] ArmOut = [0f, 20f, 25f, 25f];
 
-    private static ReadOnlySpan<float> Elbow => [0f, -30f, -20f, -20f];
+    private static readonly float[] Elbow = [0f, -30f, -20f, -20f];
 
-    private static ReadOnlySpan<float> Lean => [0f, -12f, -8f, -8f];
+    private static readonly float[] Lean = [0f, -12f, -8f, -8f];
 
-    private static ReadOnlySpan<float> Hop => [0f, 0.035f, 0f, 0f];
+    private static readonly float[] Hop = [0f, 0.035f, 0f, 0f];
 
-    private static ReadOnlySpan<float> Knee => [0f, 5f, 20f, 12f];
+    private static readonly float[] Knee = [0f, 5f, 20f, 12f];
 
     public override void Sample(float phase, in RigProportions body, Pose pose)
     {

@@ -47,6 +47,36 @@ public sealed class HudTests : FrameworkTest
     }
 
     [Fact]
+    public void A_popping_text_used_again_pops_as_it_did_the_first_time()
+    {
+        InfoText? first = null;
+        var firstScales = new List<float>();
+        var againScales = new List<float>();
+        foreach (var scales in new[] { firstScales, againScales })
+        {
+            var text = PoolsManager.RetrieveElement<InfoText>();
+            first ??= text;
+            Assert.Same(first, text);
+            text.SetParent(scene.Screen<Game>().Transform);
+            text.AnimateScaleFade();
+            for (int i = 0; i < 18; i++)
+            {
+                scene.Host.RunFrame();
+                scales.Add(text.GetScaleX());
+            }
+
+            Assert.Equal(1f, text.GetScaleX(), 3);
+            scene.Host.RunFor(0.85f);
+            Assert.True(text.SceneObject.ActiveSelf);
+            Assert.InRange(text.GetFade(), 0f, 0.9f);
+            scene.Host.RunFor(0.1f);
+            Assert.Empty(PoolsManager.GetActiveElements<InfoText>());
+        }
+
+        Assert.Equal(firstScales, againScales);
+    }
+
+    [Fact]
     public void A_rising_text_climbs_by_its_offset_and_fades_out_in_its_last_tenth_of_a_second()
     {
         var text = PoolsManager.RetrieveElement<InfoText>();

@@ -10,10 +10,18 @@ namespace Quillmoor;
 public sealed class BoyPickUpAnimation : IEnemyPart
 {
     public Vector3 localPosition;
-    private Action? hide;
+
+    private const float Rise = 0.5f;
+    private const float RiseTime = 0.4f;
+
+    // Risen frame by frame on game time rather than by a tween: a takedown then builds nothing.
+    private bool rising;
+    private float fromY;
+    private float elapsed;
 
     public override void OnEnemyReset()
     {
+        rising = false;
         Deactivate();
         SetLocalPosition(localPosition);
     }
@@ -27,9 +35,27 @@ public sealed class BoyPickUpAnimation : IEnemyPart
     /// <summary>Shown, risen half a unit in 0.4 s, hidden.</summary>
     public void Animate()
     {
-        float y = GetPositionY();
+        fromY = GetPositionY();
+        elapsed = 0f;
+        rising = true;
         Activate();
-        Sequence(MoveY(y + 0.5f, 0.4f).SetEase(Ease.InSine), OnFinish(hide ??= Deactivate));
+    }
+
+    protected override void Update()
+    {
+        if (!rising)
+        {
+            return;
+        }
+
+        elapsed += Time.DeltaTime;
+        float t = Math.Min(elapsed / RiseTime, 1f);
+        SetPositionY(fromY + Rise * Eases.Evaluate(Ease.InSine, t));
+        if (t >= 1f)
+        {
+            rising = false;
+            Deactivate();
+        }
     }
 
     protected override void OnCreate() => localPosition = GetLocalPosition();

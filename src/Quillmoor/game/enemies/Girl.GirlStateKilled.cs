@@ -11,16 +11,14 @@ public sealed partial class Girl
     {
         public const string MeshDissapearAnimation = "medis";
 
-        private readonly Action startBlinking;
-        private readonly Action show;
-        private readonly Action hide;
+        private readonly SequenceReplay disappear;
+        private readonly SequenceReplay blinking;
 
         public GirlStateKilled(Girl host)
             : base(host)
         {
-            startBlinking = StartBlinking;
-            show = () => SetRendererEnabled(true);
-            hide = () => SetRendererEnabled(false);
+            disappear = new SequenceReplay(host, BuildDisappear);
+            blinking = new SequenceReplay(host, BuildBlinking);
         }
 
         public override void OnEnter()
@@ -43,9 +41,7 @@ public sealed partial class Girl
         /// After the delay, each cycle shows her after one blink time and hides her after
         /// another; once the cycles are over she stays hidden.
         /// </summary>
-        public void PlayDisappearAnimation() =>
-            host.Sequence(host.Delay(host.settings.girlRendererDissapperDelay), host.OnFinish(startBlinking))
-                .SetId(MeshDissapearAnimation);
+        public void PlayDisappearAnimation() => disappear.Play();
 
         public void SetRendererEnabled(bool isEnabled)
         {
@@ -58,14 +54,29 @@ public sealed partial class Girl
             }
         }
 
-        private void StartBlinking()
-        {
-            float time = host.settings.girlRendererDissapperTime;
-            host.Sequence(host.Delay(time), host.OnFinish(show), host.Delay(time), host.OnFinish(hide))
-                .SetId(MeshDissapearAnimation)
+        private Sequence BuildDisappear() =>
+            Tweens.Sequence()
+                .AppendInterval(Math.Max(host.settings.girlRendererDissapperDelay, 0f))
+                .AppendCallback(StartBlinking)
+                .SetId(MeshDissapearAnimation);
 
-                // A count below one still vanishes her, after a single blink, rather than blinking for ever.
+        // A count below one still vanishes her, after a single blink, rather than blinking for ever.
+        private Sequence BuildBlinking()
+        {
+            float time = Math.Max(host.settings.girlRendererDissapperTime, 0f);
+            return Tweens.Sequence()
+                .AppendInterval(time)
+                .AppendCallback(Show)
+                .AppendInterval(time)
+                .AppendCallback(Hide)
+                .SetId(MeshDissapearAnimation)
                 .SetLoops(Math.Max(host.settings.girlRendererDissapperCount, 1));
         }
+
+        private void StartBlinking() => blinking.Play();
+
+        private void Show() => SetRendererEnabled(true);
+
+        private void Hide() => SetRendererEnabled(false);
     }
 }

@@ -8,7 +8,7 @@ public sealed class GirlKillParticle : IEnemyPart
 {
     public EnemySettings settings = null!;
     private ParticleSystem particle = null!;
-    private Action? burst;
+    private SequenceReplay? burst;
 
     public override void OnEnemyReset()
     {
@@ -20,14 +20,15 @@ public sealed class GirlKillParticle : IEnemyPart
     {
     }
 
-    public override void OnEnemyKilledByPlayer() =>
-        Sequence(Delay(settings.girlKillParticleDelay), OnFinish(burst ??= Burst));
+    public override void OnEnemyKilledByPlayer() => (burst ??= new SequenceReplay(this, BuildBurst)).Play();
 
     protected override void OnCreate()
     {
         RequireSettings(settings);
         particle = Companion<ParticleSystem>();
     }
+
+    private Sequence BuildBurst() => Tweens.Sequence().AppendInterval(Math.Max(settings.girlKillParticleDelay, 0f)).AppendCallback(Burst);
 
     private void Burst()
     {

@@ -34,6 +34,13 @@ public sealed class CoinsManager : Base
     /// <summary>Coins of a lost level stay banked; only the level's count restarts.</summary>
     public void OnGameStarted() => coinsCountOnLevel = 0;
 
+    /// <summary>
+    /// A lost level saves the coins it banked: otherwise only a won level's count or the exit
+    /// would, and a game that ends without its exit-time save would lose them. Saving on each
+    /// pickup would write the file in the middle of play.
+    /// </summary>
+    public void OnGameLosed() => Prefs.Save();
+
     /// <summary>Counts the level's coins <paramref name="multiplier"/> times in all.</summary>
     public void OnMultiplyCoinsCountOnLevel(int multiplier)
     {
@@ -53,6 +60,7 @@ public sealed class CoinsManager : Base
         Events.GameStarted += OnGameStarted;
         Events.CoinPickUp += OnCoinPickUp;
         Events.MultiplyCoinsCountOnLevel += OnMultiplyCoinsCountOnLevel;
+        Events.GameLosed += OnGameLosed;
     }
 
     protected override void OnDestroy()
@@ -60,6 +68,7 @@ public sealed class CoinsManager : Base
         Events.GameStarted -= OnGameStarted;
         Events.CoinPickUp -= OnCoinPickUp;
         Events.MultiplyCoinsCountOnLevel -= OnMultiplyCoinsCountOnLevel;
+        Events.GameLosed -= OnGameLosed;
     }
 
     // Worked in 64 bits and held at the 32-bit ends: a huge multiplier must not turn a rich

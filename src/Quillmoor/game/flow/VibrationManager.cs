@@ -18,13 +18,22 @@ public sealed class VibrationManager : Base
     private bool isContiniousRigidImpactAvailable;
     private Action? onImpactDelayPassed;
 
+    // The throttle's wait, built once and restarted: a fresh sequence per impact would
+    // allocate on every tap. Rebuilt when the delay was changed or the wait was killed.
+    private Sequence? impactDelay;
+    private float impactDelayLength;
+
     /// <summary>On when the stored switch is 1 or absent; any other value is off.</summary>
     public static bool IsVibrationEnabled() => Prefs.GetInt(VibrationKey, 1) == 1;
 
-    /// <summary>Flips the switch, then asks for an impact: switching on is felt, switching off is not.</summary>
+    /// <summary>
+    /// Flips the switch and saves it at once, so a game that ends without its exit-time save
+    /// keeps it; then asks for an impact: switching on is felt, switching off is not.
+    /// </summary>
     public static void ToogleVibration()
     {
         Prefs.SetInt(VibrationKey, IsVibrationEnabled() ? 0 : 1);
+        Prefs.Save();
         Events.RequestRigidVibration.Call();
     }
 
@@ -51,7 +60,7 @@ public sealed class VibrationManager : Base
 
         Haptic(HapticPattern.MediumImpact);
         isContiniousRigidImpactAvailable = false;
-        Sequence(Delay(continiousRigidImpactDelay), OnFinish(onImpactDelayPassed ??= OnImpactDelayPassed));
+        StartImpactDelay();
     }
 
     public void OnGameSucceed() => Haptic(HapticPattern.Success);
@@ -75,6 +84,13 @@ public sealed class VibrationManager : Base
     // Disabling kills the pending wait uncompleted; without this the throttle would stay shut.
     protected override void OnEnable() => isContiniousRigidImpactAvailable = true;
 
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        impactDelay?.Kill();
+        impactDelay = null;
+    }
+
     protected override void OnDestroy()
     {
         Events.RequestRigidVibration -= OnRequestRigidVibration;
@@ -83,6 +99,26 @@ public sealed class VibrationManager : Base
         Events.GameLosed -= OnGameLosed;
         Events.PointerDown -= OnPointerDown;
         Events.GameStarted -= OnGameStarted;
+    }
+
+    private void StartImpactDelay()
+    {
+        if (impactDelay is { IsActive: true } && impactDelayLength == continiousRigidImpactDelay)
+        {
+            impactDelay.Restart();
+            return;
+        }
+
+        impactDelay?.Kill();
+        impactDelayLength = continiousRigidImpactDelay;
+        impactDelay = Tweens.Sequence()
+            .AppendInterval(Math.Max(impactDelayLength, 0f))
+            .AppendCallback(onImpactDelayPassed ??= OnImpactDelayPassed)
+            .SetAutoKill(false);
+        if (SceneObject.Layer == Layers.NameToLayer("UI"))
+        {
+            impactDelay.SetUpdate(true);
+        }
     }
 
     private void OnImpactDelayPassed() => isContiniousRigidImpactAvailable = true;

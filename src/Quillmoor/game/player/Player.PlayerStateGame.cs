@@ -7,18 +7,24 @@ namespace Quillmoor;
 public sealed partial class Player
 {
     /// <summary>The level runs: taps route the character, touching a live enemy starts a takedown.</summary>
-    public sealed class PlayerStateGame(Player host) : PlayerState(host)
+    public sealed class PlayerStateGame : PlayerState
     {
         // Reused by every route, so a tap allocates nothing once the buffers have grown.
         private readonly NavMeshPath path = new();
         private SplinePoint[] routePoints = new SplinePoint[16];
 
-        public override void OnEnter() => Events.PointerDown += OnPointerDown;
+        // Made once: the state is entered again after every takedown.
+        private readonly Action onPointerDown;
+
+        public PlayerStateGame(Player host)
+            : base(host) => onPointerDown = OnPointerDown;
+
+        public override void OnEnter() => Events.PointerDown += onPointerDown;
 
         public override void OnExit()
         {
             host.splineWalker.Follow = false;
-            Events.PointerDown -= OnPointerDown;
+            Events.PointerDown -= onPointerDown;
         }
 
         public override void OnUpdate()

@@ -1,3 +1,4 @@
+using Brindle;
 using Engine;
 
 namespace Quillmoor;
@@ -13,6 +14,7 @@ public sealed partial class Player
         public const string KillAnimationID = "kill";
 
         private Enemy? enemy;
+        private SequenceReplay? kick;
 
         public void SetEnemyToKill(Enemy enemy) => this.enemy = enemy;
 
@@ -27,10 +29,16 @@ public sealed partial class Player
 
             host.ClearSplineRoute();
             host.animator?.SetTrigger(KickTriggerHash);
-            host.Sequence(host.Delay(host.settings.killEnemyAnimationTime), host.OnFinish(ReturnToGame)).SetId(KillAnimationID);
+            (kick ??= new SequenceReplay(host, BuildKick, ReturnToGame)).Play();
         }
 
         public override void OnExit() => host.KillSequence(KillAnimationID, false);
+
+        // Back to the game once the wait is over and no longer recorded: leaving this state kills the takedown's sequence.
+        private Sequence BuildKick() =>
+            Tweens.Sequence()
+                .AppendInterval(Math.Max(host.settings.killEnemyAnimationTime, 0f))
+                .SetId(KillAnimationID);
 
         private void ReturnToGame() => host.ChangeState(host.stateGame);
     }

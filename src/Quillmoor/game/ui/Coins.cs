@@ -20,6 +20,14 @@ public sealed class Coins : CanvasElement
     /// <summary>Width added to the text's for the panel.</summary>
     public float extendSize;
 
+    // The pulse is eased here, frame by frame on real time, rather than by tweens: a pickup then
+    // builds nothing.
+    private const float PulseScale = 1.2f;
+    private const float PulseHalfTime = 0.125f;
+    private const float FlightTime = 0.4f;
+    private bool pulsing;
+    private float pulseElapsed;
+
     public override void Subscribe()
     {
         Events.Reset += OnReset;
@@ -30,6 +38,7 @@ public sealed class Coins : CanvasElement
     public void OnReset()
     {
         Show();
+        pulsing = false;
         holder.SetScale(1f);
         UpdateCoinsText();
     }
@@ -43,12 +52,13 @@ public sealed class Coins : CanvasElement
     /// <summary>One pulse at a time: changes during a pulse update the text only.</summary>
     public void Animate()
     {
-        if (holder.IsAnySequenceRunning())
+        if (pulsing)
         {
             return;
         }
 
-        holder.Sequence(holder.Scale(1.2f, 0.125f).SetEase(Ease.InSine), holder.Scale(1f, 0.125f).SetEase(Ease.OutSine));
+        pulsing = true;
+        pulseElapsed = 0f;
     }
 
     public void OnCoinPickUp(Coin coin)
@@ -57,8 +67,27 @@ public sealed class Coins : CanvasElement
         picture.SetParent(Transform);
         picture.SetScale(1f);
         picture.SetPosition(GetRectWorldSpacePositionFromWorldSpacePoint(coin.Transform.Position));
-        var landing = coinImage.Transform.Position;
-        picture.Sequence(picture.Move(landing, 0.4f).SetEase(Ease.OutSine), picture.OnFinish(() => PoolsManager.ReturnElement(picture)));
+        picture.FlyTo(coinImage.Transform.Position, FlightTime);
+    }
+
+    protected override void Update()
+    {
+        if (!pulsing)
+        {
+            return;
+        }
+
+        // Out on an ease-in, back on an ease-out, as the two halves of one pulse.
+        pulseElapsed += Time.UnscaledDeltaTime;
+        if (pulseElapsed < PulseHalfTime)
+        {
+            holder.SetScale(1f + (PulseScale - 1f) * Eases.Evaluate(Ease.InSine, pulseElapsed / PulseHalfTime));
+            return;
+        }
+
+        float back = Math.Min((pulseElapsed - PulseHalfTime) / PulseHalfTime, 1f);
+        holder.SetScale(PulseScale + (1f - PulseScale) * Eases.Evaluate(Ease.OutSine, back));
+        pulsing = back < 1f;
     }
 
     private void UpdateCoinsText()

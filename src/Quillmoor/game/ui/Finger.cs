@@ -23,6 +23,16 @@ public sealed class Finger : Base
     private readonly Action onPointerUp;
     private readonly Action deactivate;
 
+    // The pose is eased here, frame by frame, rather than by tweens: a tap then builds nothing.
+    private bool posing;
+    private float fromScale;
+    private float toScale;
+    private float fromAngle;
+    private float angleWay;
+    private float poseTime;
+    private float poseElapsed;
+    private Action? onPosed;
+
     public Finger()
     {
         onPointerDown = OnPointerDown;
@@ -37,17 +47,14 @@ public sealed class Finger : Base
     public void ScaleFinger(float desiredScale, float desiredRotation, Action? callback)
     {
         float span = MathF.Abs(1f - scale);
-        float d = span > 0f ? time * MathF.Abs(GetScaleX() - desiredScale) / span : 0f;
-        KillSequences(false);
-        Sequence(Scale(desiredScale, d).SetEase(Ease.InSine));
-        if (callback is null)
-        {
-            Sequence(RotateLocalZ(desiredRotation, d).SetEase(Ease.InSine));
-        }
-        else
-        {
-            Sequence(RotateLocalZ(desiredRotation, d).SetEase(Ease.InSine), OnFinish(callback));
-        }
+        fromScale = GetScaleX();
+        poseTime = span > 0f ? time * MathF.Abs(fromScale - desiredScale) / span : 0f;
+        toScale = desiredScale;
+        fromAngle = GetLocalRotationZ();
+        angleWay = ((desiredRotation - fromAngle) % 360f + 540f) % 360f - 180f;
+        poseElapsed = 0f;
+        onPosed = callback;
+        posing = true;
     }
 
     protected override void OnCreate()
@@ -66,9 +73,20 @@ public sealed class Finger : Base
         Events.PointerUp -= onPointerUp;
     }
 
-    protected override void OnEnable() => SetScale(1f);
+    protected override void OnEnable()
+    {
+        posing = false;
+        SetScale(1f);
+    }
 
-    protected override void Update() => FollowPointer();
+    protected override void Update()
+    {
+        FollowPointer();
+        if (posing)
+        {
+            Pose(Time.UnscaledDeltaTime);
+        }
+    }
 
     private void OnPointerDown()
     {
@@ -82,6 +100,24 @@ public sealed class Finger : Base
     }
 
     private void OnPointerUp() => ScaleFinger(1f, 0f, showOnlyOnPress ? deactivate : null);
+
+    private void Pose(float deltaTime)
+    {
+        poseElapsed += deltaTime;
+        float t = poseTime > 0f ? Math.Min(poseElapsed / poseTime, 1f) : 1f;
+        float eased = Eases.Evaluate(Ease.InSine, t);
+        SetScale(fromScale + (toScale - fromScale) * eased);
+        SetLocalRotationZ(fromAngle + angleWay * eased);
+        if (t < 1f)
+        {
+            return;
+        }
+
+        posing = false;
+        var posed = onPosed;
+        onPosed = null;
+        posed?.Invoke();
+    }
 
     private void FollowPointer()
     {

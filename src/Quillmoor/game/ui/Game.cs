@@ -16,6 +16,11 @@ public sealed class Game : CanvasElement
     /// <summary>Where the floating text appears.</summary>
     public Transform awesomeTextPosition = null!;
 
+    // The count's texts for every step of this level, made when the total changes: a takedown
+    // then only picks one.
+    private string[] countTexts = [];
+    private int countTextsTotal = -1;
+
     public override void Subscribe()
     {
         Events.GameStarted += Show;
@@ -39,7 +44,24 @@ public sealed class Game : CanvasElement
 
     protected override void OnStartShowing() => UpdateEnemiesCountText();
 
-    private void UpdateEnemiesCountText() =>
-        killedEnemiesCount.Value = string.Format(
-            CultureInfo.InvariantCulture, CountFormat, EnemiesManager.GetKilledEnemiesCount(), EnemiesManager.GetAllEnemiesCount());
+    private void UpdateEnemiesCountText()
+    {
+        int killed = EnemiesManager.GetKilledEnemiesCount();
+        int total = EnemiesManager.GetAllEnemiesCount();
+        if (total != countTextsTotal)
+        {
+            countTexts = new string[total + 1];
+            for (int i = 0; i <= total; i++)
+            {
+                countTexts[i] = CountText(i, total);
+            }
+
+            countTextsTotal = total;
+        }
+
+        killedEnemiesCount.Value = killed >= 0 && killed <= total ? countTexts[killed] : CountText(killed, total);
+    }
+
+    private static string CountText(int killed, int total) =>
+        string.Format(CultureInfo.InvariantCulture, CountFormat, killed, total);
 }

@@ -13,8 +13,15 @@ public sealed class InfoText : PoolableElement
     public Text textComponent = null!;
 
     private readonly Action returnToPool;
+    private readonly SequenceReplay scaleFade;
 
-    public InfoText() => returnToPool = () => PoolsManager.ReturnElement(this);
+    public InfoText()
+    {
+        returnToPool = () => PoolsManager.ReturnElement(this);
+
+        // The same every time: from scale 0 and full fade, so it is replayed rather than built.
+        scaleFade = new SequenceReplay(this, BuildScaleFade, returnToPool);
+    }
 
     public void SetText(string text) => textComponent.Value = text;
 
@@ -24,7 +31,7 @@ public sealed class InfoText : PoolableElement
         KillSequences(false);
         SetScale(0f);
         SetFade(1f);
-        Sequence(Scale(1f, 0.3f).SetEase(Ease.OutBack), Delay(0.7f), Fade(0f, 0.2f).SetEase(Ease.InSine), OnFinish(returnToPool));
+        scaleFade.Play();
     }
 
     /// <summary>Rises by <see cref="TranslateOffset"/> over 0.8 s, fading out in its last 0.1 s.</summary>
@@ -35,6 +42,12 @@ public sealed class InfoText : PoolableElement
         Sequence(MoveAnchored(GetAnchoredPosition() + TranslateOffset, 0.8f).SetEase(Ease.OutSine));
         Sequence(Delay(0.7f), Fade(0f, 0.1f).SetEase(Ease.InSine), OnFinish(returnToPool));
     }
+
+    private Sequence BuildScaleFade() =>
+        Tweens.Sequence()
+            .Append(Scale(1f, 0.3f).SetEase(Ease.OutBack))
+            .AppendInterval(0.7f)
+            .Append(Fade(0f, 0.2f).SetEase(Ease.InSine));
 
     protected override void OnCreate() =>
         textComponent = GetComponent<Text>()
