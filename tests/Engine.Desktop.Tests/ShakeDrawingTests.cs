@@ -1,3 +1,4 @@
+using Quillmoor.TestSupport;
 using System.Numerics;
 using Xunit;
 
@@ -7,6 +8,7 @@ using Raylib_cs;
 using Image = Raylib_cs.Image;
 
 /// <summary>Haptics in a real window: the picture shakes, the camera the game reads does not move.</summary>
+[OneWindowAtATime]
 public sealed class ShakeDrawingTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "quillmoor-shake-" + Guid.NewGuid().ToString("N"));

@@ -1,3 +1,4 @@
+using Quillmoor.TestSupport;
 using System.Globalization;
 using Xunit;
 
@@ -8,6 +9,7 @@ namespace Engine.Desktop.Tests;
 /// press and release back to back. Each must become one press and one release on consecutive
 /// frames; a slow click, seen by raylib itself, must still count once.
 /// </summary>
+[OneWindowAtATime]
 public sealed class ShortClickTests : IDisposable
 {
     private const int Taps = 20;

@@ -1,3 +1,4 @@
+using Quillmoor.TestSupport;
 using System.Numerics;
 using Xunit;
 
@@ -7,6 +8,7 @@ using Raylib_cs;
 using Image = Raylib_cs.Image;
 
 /// <summary>Opens a real window, draws a known scene and reads the saved picture back.</summary>
+[OneWindowAtATime]
 public sealed class WindowDrawingTests : IDisposable
 {
     private const int Width = 320;

@@ -1,3 +1,4 @@
+using Quillmoor.TestSupport;
 using Xunit;
 
 namespace Engine.Desktop.Tests;
@@ -5,6 +6,7 @@ namespace Engine.Desktop.Tests;
 using Raylib_cs;
 
 /// <summary>Opens a real window with a remembered placement and reads back what it drew and what it left.</summary>
+[OneWindowAtATime]
 public sealed class WindowMemoryRunTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "quillmoor-placement-" + Guid.NewGuid().ToString("N"));

@@ -1,8 +1,10 @@
+using Quillmoor.TestSupport;
 using Xunit;
 
 namespace Quillmoor.Desktop.Tests;
 
 /// <summary>Recording and replaying in the window, the way a player does.</summary>
+[OneWindowAtATime]
 public sealed class WindowReplayTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), $"quillmoor-window-replay-{Guid.NewGuid():N}");

@@ -107,9 +107,10 @@ public sealed class DesktopHost
         var feed = replay is null ? options.ReplayFeed : replay.Feed;
         var input = new DeviceInput(recording, feed);
         FrameLoop.PollInput = input.Poll;
-        var pacer = new FramePacer(
-            fixedStep: options.Frames is not null || options.FixedStep || recording is not null || feed is not null,
-            asFastAsPossible: options.Frames is not null);
+        // A scripted or bounded run counts frames, not time: a focus change must not pause it, or
+        // what it replays or records would drift from the frames it names.
+        bool scripted = options.Frames is not null || options.FixedStep || recording is not null || feed is not null;
+        var pacer = new FramePacer(fixedStep: scripted, asFastAsPossible: options.Frames is not null);
         var screenshots = new Screenshots(options.DataFolder, options.ScreenshotPath);
         int exitCode = 0;
         int drawn = 0;
@@ -130,7 +131,11 @@ public sealed class DesktopHost
 
             Raylib.EndDrawing();
             screenshots.AfterShow();
-            windowState.Check();
+            if (!scripted)
+            {
+                windowState.Check();
+            }
+
             memory?.Track();
             statistics?.FrameShown(pacer.FrameStart);
             if (lastFrame)
