@@ -83,7 +83,7 @@ internal static class GameCommandLine
 
     private static readonly Option<int?> Level = new("--level")
     {
-        Description = "Play level N, leaving the stored progress alone (with --check: check only level N).",
+        Description = "Play level N, leaving the stored progress alone (with --check: check only level N); 'stress' plays the hidden stress level.",
         HelpName = "N",
         CustomParser = ParseLevel,
     };
@@ -119,22 +119,27 @@ internal static class GameCommandLine
         return root;
     }
 
-    internal static LaunchOptions Read(ParseResult r) => new()
+    internal static LaunchOptions Read(ParseResult r)
     {
-        DataDir = FullPath(r.GetValue(DataDir)),
-        ContentDir = FullPath(r.GetValue(Content)),
-        Seed = r.GetValue(Seed),
-        Window = r.GetValue(Window),
-        Fullscreen = r.GetValue(Fullscreen),
-        Mute = r.GetValue(Mute),
-        Headless = r.GetValue(Headless),
-        Frames = r.GetValue(Frames),
-        Screenshot = FullPath(r.GetValue(Screenshot)),
-        Record = FullPath(r.GetValue(Record)),
-        Replay = FullPath(r.GetValue(Replay)),
-        Check = r.GetValue(Check),
-        Level = r.GetValue(Level),
-    };
+        string? hidden = r.GetResult(Level) is { Tokens: [{ Value: ContentLoader.StressLevel }] } ? ContentLoader.StressLevel : null;
+        return new()
+        {
+            DataDir = FullPath(r.GetValue(DataDir)),
+            ContentDir = FullPath(r.GetValue(Content)),
+            Seed = r.GetValue(Seed),
+            Window = r.GetValue(Window),
+            Fullscreen = r.GetValue(Fullscreen),
+            Mute = r.GetValue(Mute),
+            Headless = r.GetValue(Headless),
+            Frames = r.GetValue(Frames),
+            Screenshot = FullPath(r.GetValue(Screenshot)),
+            Record = FullPath(r.GetValue(Record)),
+            Replay = FullPath(r.GetValue(Replay)),
+            Check = r.GetValue(Check),
+            Level = hidden is null ? r.GetValue(Level) : null,
+            HiddenLevel = hidden,
+        };
+    }
 
     private static void CheckCombinations(CommandResult c)
     {
@@ -237,6 +242,12 @@ internal static class GameCommandLine
     private static int? ParseLevel(ArgumentResult r)
     {
         string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (text == ContentLoader.StressLevel)
+        {
+            // Read as the hidden level's name instead.
+            return null;
+        }
+
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
         {
             return n;

@@ -26,7 +26,7 @@ internal static class Launcher
         {
             // Checked whole before anything else starts, so refused content leaves no trace.
             GameContent? content = null;
-            if (options.ContentDir is not null && !TryLoadContent(options.ContentDir, out content))
+            if ((options.ContentDir is not null || options.HiddenLevel is not null) && !TryLoadContent(options, out content))
             {
                 return BadContentExitCode;
             }
@@ -48,7 +48,8 @@ internal static class Launcher
                 CreateStore = fileStore ? () => new FileKeyValueStore(dataFolder) : null,
                 Analytics = analytics,
                 Content = content,
-                Level = options.Level,
+                // A hidden level is the content's only level.
+                Level = options.HiddenLevel is null ? options.Level : 1,
             });
 
             // After the boot, whose reset clears it: F6 saves the camera poses into this folder.
@@ -87,7 +88,8 @@ internal static class Launcher
         GameContent content;
         try
         {
-            content = options.ContentDir is null ? ContentLoader.LoadBuiltIn() : ContentLoader.LoadFolder(options.ContentDir);
+            content = options.HiddenLevel is { } hidden ? ContentLoader.LoadHidden(options.ContentDir, hidden)
+                : options.ContentDir is null ? ContentLoader.LoadBuiltIn() : ContentLoader.LoadFolder(options.ContentDir);
         }
         catch (ContentException e)
         {
@@ -96,7 +98,8 @@ internal static class Launcher
         }
 
         // The recorded play-throughs join here as a replayer once they exist.
-        var verdicts = options.Level is { } level ? [LevelProof.Prove(content, level)] : LevelProof.ProveAll(content);
+        var verdicts = options.Level is { } level ? [LevelProof.Prove(content, level)]
+            : options.HiddenLevel is not null ? [LevelProof.Prove(content, 1)] : LevelProof.ProveAll(content);
         bool ok = true;
         foreach (var verdict in verdicts)
         {
@@ -107,11 +110,11 @@ internal static class Launcher
         return ok ? 0 : CheckFailedExitCode;
     }
 
-    private static bool TryLoadContent(string folder, out GameContent? content)
+    private static bool TryLoadContent(LaunchOptions options, out GameContent? content)
     {
         try
         {
-            content = ContentLoader.LoadFolder(folder);
+            content = options.HiddenLevel is { } hidden ? ContentLoader.LoadHidden(options.ContentDir, hidden) : ContentLoader.LoadFolder(options.ContentDir!);
             return true;
         }
         catch (ContentException e)
@@ -147,7 +150,11 @@ internal static class Launcher
     private static int RunHeadless(LaunchOptions options)
     {
         var replay = options.Replay is null ? null : TapRecording.Read(options.Replay);
-        string summary = HeadlessRun.Run(options.Frames ?? 1, replay is null ? null : replay.Feed);
+        // The stress level is a measurement of play: without a replay, the character walks its avenue.
+        Action<int>? feed = replay is not null ? replay.Feed
+            : options.HiddenLevel == ContentLoader.StressLevel ? new ScriptedWalk(ScriptedWalk.DownTheMiddle).Feed
+            : null;
+        string summary = HeadlessRun.Run(options.Frames ?? 1, feed);
         Prefs.Save();
         Console.WriteLine(summary);
         return 0;
