@@ -6,7 +6,7 @@ namespace Quillmoor;
 /// <summary>
 /// A player that never tires, for measurements: taps the start screen until the level starts,
 /// then taps the ground at each point of a route in turn, the next one as the character comes
-/// near the last, round and round. Feed it to <see cref="HeadlessHost.BeforeFrame"/>; it
+/// near the last. Feed it to <see cref="HeadlessHost.BeforeFrame"/>; it
 /// allocates nothing once the route is laid.
 /// </summary>
 public sealed class ScriptedWalk
@@ -19,26 +19,36 @@ public sealed class ScriptedWalk
     private const float Stride = 6f;
     private const float Sway = 1.5f;
     private const float EndMargin = 4f;
+    private const float TurnBackAt = 0.6f;
 
-    private readonly Func<Vector3[]> plan;
+    private readonly Func<(Vector3[] Points, int LoopFrom)> plan;
     private Vector3[] route = [];
+    private int loopFrom;
     private int next = -1;
     private bool pressed;
     private Vector2 pressedAt;
 
-    /// <summary>Walks <paramref name="route"/>, laid once the level has started.</summary>
-    public ScriptedWalk(Func<Vector3[]> route) => plan = route;
+    /// <summary>
+    /// Walks the route laid once the level has started: its points in order, then round again
+    /// from the point at LoopFrom.
+    /// </summary>
+    public ScriptedWalk(Func<(Vector3[] Points, int LoopFrom)> route) => plan = route;
 
+    /// <summary>Walks <paramref name="route"/> round and round.</summary>
     public ScriptedWalk(Vector3[] route)
-        : this(() => route)
+        : this(() => (route, 0))
     {
     }
 
     /// <summary>Ground taps so far.</summary>
     public int Taps { get; private set; }
 
-    /// <summary>From the spawn to the level's end and back, along the straight line between them.</summary>
-    public static Vector3[] DownTheMiddle()
+    /// <summary>
+    /// From the spawn to the level's end along the straight line between them, then back and
+    /// forth over its last part. Only there does it turn back: the follow camera leans toward
+    /// the couples, and walking back toward them it shows little ground behind the character.
+    /// </summary>
+    public static (Vector3[] Points, int LoopFrom) DownTheMiddle()
     {
         var from = Player.GetPlayer()?.GetPosition() ?? Vector3.Zero;
         var to = GenerationManager.GetLevelFinishPosition();
@@ -47,25 +57,29 @@ public sealed class ScriptedWalk
         float length = along.Length();
         if (length < 2f * EndMargin)
         {
-            return [from];
+            return ([from], 0);
         }
 
         along /= length;
         var side = new Vector3(along.Z, 0f, -along.X);
-        var ahead = new List<Vector3>();
+        var points = new List<Vector3>();
+        int loopFrom = 0;
         for (float s = Stride; s < length - EndMargin; s += Stride)
         {
-            ahead.Add(from + (along * s) + (side * (ahead.Count % 2 == 0 ? Sway : -Sway)));
+            if (s < length * TurnBackAt)
+            {
+                loopFrom = points.Count + 1;
+            }
+
+            points.Add(from + (along * s) + (side * (points.Count % 2 == 0 ? Sway : -Sway)));
         }
 
-        var there = new List<Vector3>(ahead);
-        for (int i = ahead.Count - 2; i >= 0; i--)
+        for (int i = points.Count - 2; i > loopFrom; i--)
         {
-            there.Add(ahead[i]);
+            points.Add(points[i]);
         }
 
-        there.Add(from);
-        return [.. there];
+        return ([.. points], Math.Min(loopFrom, points.Count - 1));
     }
 
     public void Feed(int frame)
@@ -92,15 +106,20 @@ public sealed class ScriptedWalk
 
         if (next < 0)
         {
-            route = plan();
-            next = route.Length - 1;
+            (route, loopFrom) = plan();
+            next = 0;
         }
-        else if (player.IsWalking() && Vector3.Distance(player.GetPosition(), route[next]) > NextWithin)
+        else if (Vector3.Distance(player.GetPosition(), route[next]) <= NextWithin)
+        {
+            next = next + 1 < route.Length ? next + 1 : loopFrom;
+        }
+        else if (player.IsWalking())
         {
             return;
         }
 
-        next = (next + 1) % route.Length;
+        // Past the screen's edge no tap reaches the game: a point short of the target is tapped
+        // instead, and the walk goes on from there; with none on the screen it waits for the camera.
         if (Camera.Main is { } camera && OnScreen(camera, player.GetPosition(), route[next]) is { } at)
         {
             Press(at);
@@ -108,10 +127,10 @@ public sealed class ScriptedWalk
         }
     }
 
-    /// <summary>The target's point on the screen, or of a point nearer the character when it is off the screen.</summary>
+    /// <summary>The target on the screen or, past its edge, a point on the way to it that is on the screen.</summary>
     private static Vector2? OnScreen(Camera camera, Vector3 from, Vector3 target)
     {
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 6; i++)
         {
             var p = camera.WorldToScreenPoint(target);
             if (p.Z > 0f && p.X >= ScreenMargin && p.X <= Screen.Width - ScreenMargin && p.Y >= ScreenMargin && p.Y <= Screen.Height - ScreenMargin)
