@@ -47,9 +47,10 @@ public sealed class FuzzTests : FrameworkTest
             for (int i = 0; i < share; i++)
             {
                 host.RunFrame();
-                Assert.True(
-                    Time.FrameCount - lastResult <= MostFramesWithoutResult,
-                    $"seed {seed}, starting on level {start + 1}: no win or loss from frame {lastResult} to {Time.FrameCount} (level {LevelsManager.GetLevel()}).");
+                if (Time.FrameCount - lastResult > MostFramesWithoutResult)
+                {
+                    Assert.Fail($"seed {seed}, starting on level {start + 1}: no win or loss from frame {lastResult} to {Time.FrameCount} (level {LevelsManager.GetLevel()}).");
+                }
             }
 
             Assert.True(errors.Count == 0, $"seed {seed}, starting on level {start + 1}: {(errors.Count > 0 ? errors[0].Message + " " + errors[0].Exception : "")}");
