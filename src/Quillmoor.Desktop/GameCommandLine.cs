@@ -119,27 +119,26 @@ internal static class GameCommandLine
         return root;
     }
 
-    internal static LaunchOptions Read(ParseResult r)
+    internal static LaunchOptions Read(ParseResult r) => new()
     {
-        string? hidden = r.GetResult(Level) is { Tokens: [{ Value: ContentLoader.StressLevel }] } ? ContentLoader.StressLevel : null;
-        return new()
-        {
-            DataDir = FullPath(r.GetValue(DataDir)),
-            ContentDir = FullPath(r.GetValue(Content)),
-            Seed = r.GetValue(Seed),
-            Window = r.GetValue(Window),
-            Fullscreen = r.GetValue(Fullscreen),
-            Mute = r.GetValue(Mute),
-            Headless = r.GetValue(Headless),
-            Frames = r.GetValue(Frames),
-            Screenshot = FullPath(r.GetValue(Screenshot)),
-            Record = FullPath(r.GetValue(Record)),
-            Replay = FullPath(r.GetValue(Replay)),
-            Check = r.GetValue(Check),
-            Level = hidden is null ? r.GetValue(Level) : null,
-            HiddenLevel = hidden,
-        };
-    }
+        DataDir = FullPath(r.GetValue(DataDir)),
+        ContentDir = FullPath(r.GetValue(Content)),
+        Seed = r.GetValue(Seed),
+        Window = r.GetValue(Window),
+        Fullscreen = r.GetValue(Fullscreen),
+        Mute = r.GetValue(Mute),
+        Headless = r.GetValue(Headless),
+        Frames = r.GetValue(Frames),
+        Screenshot = FullPath(r.GetValue(Screenshot)),
+        Record = FullPath(r.GetValue(Record)),
+        Replay = FullPath(r.GetValue(Replay)),
+        Check = r.GetValue(Check),
+        Level = IsStress(r) ? null : r.GetValue(Level),
+        HiddenLevel = IsStress(r) ? ContentLoader.StressLevel : null,
+    };
+
+    /// <summary>--level names the hidden stress level rather than a number.</summary>
+    private static bool IsStress(ParseResult r) => r.GetResult(Level) is { Tokens: [{ Value: ContentLoader.StressLevel }] };
 
     private static void CheckCombinations(CommandResult c)
     {

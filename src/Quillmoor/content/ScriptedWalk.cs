@@ -6,8 +6,8 @@ namespace Quillmoor;
 /// <summary>
 /// A player that never tires, for measurements: taps the start screen until the level starts,
 /// then taps the ground at each point of a route in turn, the next one as the character comes
-/// near the last. Feed it to <see cref="HeadlessHost.BeforeFrame"/>; it
-/// allocates nothing once the route is laid.
+/// near the last. Feed it to <see cref="HeadlessHost.BeforeFrame"/>; it allocates nothing once
+/// the route is laid.
 /// </summary>
 public sealed class ScriptedWalk
 {
@@ -45,8 +45,9 @@ public sealed class ScriptedWalk
 
     /// <summary>
     /// From the spawn to the level's end along the straight line between them, then back and
-    /// forth over its last part. Only there does it turn back: the follow camera leans toward
-    /// the couples, and walking back toward them it shows little ground behind the character.
+    /// forth over its last part. It turns back only there: the follow camera leans toward where
+    /// most couples are, and with most of them further on it shows too little ground behind the
+    /// character to tap on the way back.
     /// </summary>
     public static (Vector3[] Points, int LoopFrom) DownTheMiddle()
     {
