@@ -83,7 +83,7 @@ internal static class GameCommandLine
 
     private static readonly Option<int?> Level = new("--level")
     {
-        Description = "Play level N, leaving the stored progress alone (with --check: check only level N).",
+        Description = "Play level N, leaving the stored progress alone (with --check: check only level N); 'stress' plays the hidden stress level.",
         HelpName = "N",
         CustomParser = ParseLevel,
     };
@@ -133,8 +133,12 @@ internal static class GameCommandLine
         Record = FullPath(r.GetValue(Record)),
         Replay = FullPath(r.GetValue(Replay)),
         Check = r.GetValue(Check),
-        Level = r.GetValue(Level),
+        Level = IsStress(r) ? null : r.GetValue(Level),
+        HiddenLevel = IsStress(r) ? ContentLoader.StressLevel : null,
     };
+
+    /// <summary>--level names the hidden stress level rather than a number.</summary>
+    private static bool IsStress(ParseResult r) => r.GetResult(Level) is { Tokens: [{ Value: ContentLoader.StressLevel }] };
 
     private static void CheckCombinations(CommandResult c)
     {
@@ -237,6 +241,12 @@ internal static class GameCommandLine
     private static int? ParseLevel(ArgumentResult r)
     {
         string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (text == ContentLoader.StressLevel)
+        {
+            // Read as the hidden level's name instead.
+            return null;
+        }
+
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
         {
             return n;

@@ -28,4 +28,7 @@ internal sealed record LaunchOptions
     public bool Check { get; init; }
 
     public int? Level { get; init; }
+
+    /// <summary>The hidden level to play alone (--level stress); <see cref="Level"/> is null then.</summary>
+    public string? HiddenLevel { get; init; }
 }

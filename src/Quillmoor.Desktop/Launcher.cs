@@ -29,7 +29,7 @@ internal static class Launcher
         {
             // Checked whole before anything else starts, so refused content leaves no trace.
             GameContent? content = null;
-            if (options.ContentDir is not null && !TryLoadContent(options.ContentDir, out content))
+            if ((options.ContentDir is not null || options.HiddenLevel is not null) && !TryLoadContent(options, out content))
             {
                 return BadContentExitCode;
             }
@@ -57,7 +57,8 @@ internal static class Launcher
                 CreateStore = fileStore ? () => new FileKeyValueStore(dataFolder) : null,
                 Analytics = analytics,
                 Content = content,
-                Level = replay?.Level ?? options.Level,
+                // A hidden level is the content's only level.
+                Level = replay?.Level ?? (options.HiddenLevel is null ? options.Level : 1),
             });
 
             // After the boot, whose reset clears it: F6 saves the camera poses into this folder.
@@ -98,7 +99,8 @@ internal static class Launcher
         GameContent content;
         try
         {
-            content = options.ContentDir is null ? ContentLoader.LoadBuiltIn() : ContentLoader.LoadFolder(options.ContentDir);
+            content = options.HiddenLevel is { } hidden ? ContentLoader.LoadHidden(options.ContentDir, hidden)
+                : options.ContentDir is null ? ContentLoader.LoadBuiltIn() : ContentLoader.LoadFolder(options.ContentDir);
         }
         catch (ContentException e)
         {
@@ -107,10 +109,12 @@ internal static class Launcher
         }
 
         // The built-in levels must each have a winning play-through; a folder's are replayed when it has them.
-        var replays = options.ContentDir is null
-            ? PlaythroughReplays.Of(PlaythroughLibrary.BuiltIn(), winRequired: true)
+        // A hidden level has none.
+        var replays = options.HiddenLevel is not null ? PlaythroughReplays.Of([], winRequired: false)
+            : options.ContentDir is null ? PlaythroughReplays.Of(PlaythroughLibrary.BuiltIn(), winRequired: true)
             : PlaythroughReplays.Of(PlaythroughLibrary.FromFolder(Path.Combine(options.ContentDir, "playthroughs")), winRequired: false);
-        var verdicts = options.Level is { } level ? [LevelProof.Prove(content, level, replays)] : LevelProof.ProveAll(content, replays);
+        var verdicts = options.Level is { } level ? [LevelProof.Prove(content, level, replays)]
+            : options.HiddenLevel is not null ? [LevelProof.Prove(content, 1, replays)] : LevelProof.ProveAll(content, replays);
         bool ok = true;
         foreach (var verdict in verdicts)
         {
@@ -121,11 +125,11 @@ internal static class Launcher
         return ok ? 0 : CheckFailedExitCode;
     }
 
-    private static bool TryLoadContent(string folder, out GameContent? content)
+    private static bool TryLoadContent(LaunchOptions options, out GameContent? content)
     {
         try
         {
-            content = ContentLoader.LoadFolder(folder);
+            content = options.HiddenLevel is { } hidden ? ContentLoader.LoadHidden(options.ContentDir, hidden) : ContentLoader.LoadFolder(options.ContentDir!);
             return true;
         }
         catch (ContentException e)
@@ -160,7 +164,9 @@ internal static class Launcher
 
     private static int RunHeadless(LaunchOptions options)
     {
-        string summary = HeadlessRun.Run(options.Frames ?? 1, null);
+        // The stress level is a measurement of play: the character walks its avenue.
+        Action<int>? feed = options.HiddenLevel == ContentLoader.StressLevel ? new ScriptedWalk(ScriptedWalk.DownTheMiddle).Feed : null;
+        string summary = HeadlessRun.Run(options.Frames ?? 1, feed);
         Prefs.Save();
         Console.WriteLine(summary);
         return 0;

@@ -26,7 +26,7 @@ public static partial class ContentLoader
     /// <exception cref="ContentException">A file is missing, is not valid JSON or does not fit.</exception>
     public static GameContent LoadFolder(string folder) => Load(ContentFiles.FromFolder(folder));
 
-    internal static GameContent Load(ContentFiles files)
+    internal static GameContent Load(ContentFiles files, string? hiddenLevel = null)
     {
         var game = ReadGame(files);
         var player = ReadPlayer(files);
@@ -35,6 +35,11 @@ public static partial class ContentLoader
         var followCamera = ReadFollowCamera(files);
         var blocks = ReadBlocks(files);
         var levels = ReadLevels(files, blocks, out var startOffset);
+        if (hiddenLevel is not null)
+        {
+            levels = HiddenLevel(files, blocks, hiddenLevel);
+        }
+
         return new GameContent(game, player, enemies, mainCamera, followCamera, blocks, levels) { StartOffset = startOffset };
     }
 
