@@ -10,7 +10,7 @@ namespace Quillmoor;
 /// </summary>
 internal static class CharacterFaces
 {
-    private static readonly Mesh Dot = Primitives.Sphere(0.5f, 12, 8);
+    private static readonly Mesh Dot = Primitives.Sphere(0.5f, 8, 5);
     private static readonly Material Paint = new(Shader.Unlit, "Face");
     private static readonly Mesh SmileMesh = Smile();
     private static readonly Mesh AngryMesh = Angry();

@@ -11,7 +11,7 @@ namespace Quillmoor;
 /// </summary>
 public sealed class CharacterLook
 {
-    private static readonly Mesh Ball = Primitives.Sphere(0.5f, 16, 10);
+    private static readonly Mesh Ball = Primitives.Sphere(0.5f, 12, 8);
     private static readonly Mesh Skirt = Frustum(0.55f, 1f, 16);
 
     private readonly RigOutfit outfit;

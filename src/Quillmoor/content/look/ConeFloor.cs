@@ -39,6 +39,7 @@ public sealed class ConeFloor : Behaviour
         renderer.CastShadows = false;
         var floor = obj.AddComponent(new ConeFloor { sight = sight });
         obj.GetComponent<MeshFilter>()!.Mesh = floor.mesh;
+        floor.Reserve();
         return floor;
     }
 
@@ -123,6 +124,20 @@ public sealed class ConeFloor : Behaviour
         colors[at + 1] = Palette.ConeCentre;
         Tri(ref t, 0, end, at);
         Tri(ref t, 0, at, at + 1);
+    }
+
+    // Room for a full fan up front, so play never waits on the buffers growing.
+    private void Reserve()
+    {
+        const int Rim = 255;
+        int vertexCount = 1 + 2 * Rim + 4;
+        int indexCount = 9 * (Rim - 1) + 12;
+        Ensure(vertexCount, indexCount);
+        mesh.SetVertices(vertices.AsSpan(0, vertexCount));
+        mesh.SetTriangles(triangles.AsSpan(0, indexCount));
+        mesh.SetNormals(normals.AsSpan(0, vertexCount));
+        mesh.SetColors(colors.AsSpan(0, vertexCount));
+        mesh.Clear();
     }
 
     private void Tri(ref int t, int a, int b, int c)
