@@ -4,31 +4,32 @@ using Engine;
 namespace Quillmoor;
 
 /// <summary>
-/// The route's dress: a white band of chevrons over a soft glow whose gradient the route drawer
+/// The route's dress: a white band of soft dashes over a glow whose gradient the route drawer
 /// scrolls along the way, and the arrow head on the destination, a ring on the ground under a
 /// pointer that bobs above it.
 /// </summary>
 internal static class RouteLook
 {
-    /// <summary>One repeat of the band: a chevron pointing towards higher v, bright at its head and fading behind.</summary>
+    /// <summary>
+    /// One repeat of the band: a soft rounded dash over a faint glow. The drawer scrolls it towards
+    /// the route's start, so it has no direction of its own to contradict that.
+    /// </summary>
     public static Texture2D BandTexture()
     {
         const int Width = 32, Height = 64;
         var texture = new Texture2D(Width, Height, "Route Band");
         for (int y = 0; y < Height; y++)
         {
-            float v = (y + 0.5f) / Height;
+            float v = (y + 0.5f) / Height * 2f - 1f;
             for (int x = 0; x < Width; x++)
             {
                 float u = (x + 0.5f) / Width * 2f - 1f;
-                float across = MathF.Abs(u);
-                // The chevron's middle line, its tip ahead at the band's centre.
-                float line = 0.72f - 0.42f * across;
-                float d = v - line;
-                float chevron = d is <= 0f and > -0.2f ? 1f : 0f;
-                float trail = d <= 0f ? MathF.Max(0f, 1f + d * 2.2f) : 0f;
-                float border = Smooth(1f, 0.78f, across);
-                float a = border * MathF.Max(chevron * 0.95f, 0.28f + 0.3f * trail);
+                float border = Smooth(1f, 0.78f, MathF.Abs(u));
+                // A stadium: rounded ends, its half length 0.55 of the repeat, its half width 0.6 of the band.
+                float along = MathF.Max(0f, MathF.Abs(v) - 0.3f) / 0.3f;
+                float across = u / 0.6f;
+                float dash = Smooth(1f, 0.75f, MathF.Sqrt(along * along + across * across));
+                float a = border * MathF.Max(0.95f * dash, 0.26f);
                 texture.SetPixel(x, y, Palette.Route with { A = a });
             }
         }
