@@ -5,7 +5,8 @@ namespace Engine.Desktop;
 using Raylib_cs;
 
 /// <summary>
-/// Draws the 3D scene through each live camera (lowest depth first): lit meshes, then
+/// Draws the 3D scene through each live camera (lowest depth first) over the first camera's
+/// background: lit meshes that touch the view, then
 /// particles, then, with the debug overlay on, the debug shapes. The main camera's view takes
 /// the haptic shake of the frame.
 /// </summary>
@@ -18,6 +19,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly ParticleRenderer particles = new();
     private readonly List<Camera> cameras = [];
     private readonly CameraShakeHaptics shake;
+    private ViewFrustum frustum;
 
     public WorldRenderer(TextureCache textures, CameraShakeHaptics shake)
     {
@@ -31,6 +33,15 @@ internal sealed class WorldRenderer : IDisposable
     {
         SortedCameras();
         Raylib.ClearBackground(cameras.Count > 0 ? ToRaylib(cameras[0].ClearColor) : new Raylib_cs.Color(0, 0, 0, 255));
+        if (cameras.Count > 0 && cameras[0].ClearColorTop is { } top)
+        {
+            // Opaque, so a software renderer need not read back the whole screen to blend it.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), ToRaylib(top), ToRaylib(cameras[0].ClearColor));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
         foreach (var camera in cameras)
         {
             DrawCamera(camera);
@@ -69,6 +80,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         SetLighting();
+        frustum.Set(camera.ViewProjectionMatrix);
         Collect(camera.Transform.Position, camera.CullingMask);
         pass.Draw();
 
@@ -132,6 +144,11 @@ internal sealed class WorldRenderer : IDisposable
 
             var world = r.Transform.LocalToWorld;
             var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+            if (!frustum.Touches(center, BoundingRadius(mesh, world)))
+            {
+                continue;
+            }
+
             // A faded opaque material is drawn blended too, so fades work on any surface.
             bool transparent = (material?.Transparent ?? false) || color.A < 0.999f;
             pass.Add(new MeshDraw(
@@ -146,6 +163,15 @@ internal sealed class WorldRenderer : IDisposable
                 r.SortingOrder,
                 Vector3.Distance(eye, center)));
         }
+    }
+
+    // Half the bounds' diagonal, stretched by the largest axis scale of the placement.
+    private static float BoundingRadius(Engine.Mesh mesh, in Matrix4x4 world)
+    {
+        float scale = MathF.Sqrt(MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        return (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
     }
 
     private void SortedCameras()

@@ -43,8 +43,9 @@ public sealed class RigOutfit(Material skin, Material top, Material bottoms, Mat
             mesh = part.Shape switch
             {
                 RigPartShape.Box => Primitives.Cube(s),
-                RigPartShape.Sphere => Primitives.Sphere(0.5f * s.X),
-                _ => Primitives.Capsule(0.25f * (s.X + s.Z), s.Y),
+                // Small parts seen from afar: coarse rings keep the vertex count, and the frame time, down.
+                RigPartShape.Sphere => Primitives.Sphere(0.5f * s.X, 18, 12),
+                _ => Primitives.Capsule(0.25f * (s.X + s.Z), s.Y, 12, 3),
             };
             mesh.Name = part.Bone + " " + part.Shape;
             meshes.Add(key, mesh);

@@ -25,10 +25,10 @@ internal sealed class BlockBuilder(BlockDefinition block)
 
     public SceneObject Build()
     {
-        groundMeshes ??= Meshes(block.Ground);
+        groundMeshes ??= Meshes(block.Ground, WorldLook.GroundMesh);
         groundMaterials ??= GroundMaterials(block.Ground);
-        obstacleMeshes ??= Meshes(block.Obstacles);
-        obstacleMaterial ??= new Material(Shader.Standard, "Obstacle") { Color = new Color(0.78f, 0.64f, 0.5f) };
+        obstacleMeshes ??= Meshes(block.Obstacles, WorldLook.ObstacleMesh);
+        obstacleMaterial ??= WorldLook.Obstacle;
 
         var root = new SceneObject(block.Id);
         var levelBlock = root.AddComponent<LevelBlock>();
@@ -90,29 +90,23 @@ internal sealed class BlockBuilder(BlockDefinition block)
         obj.AddComponent<MeshRenderer>().SharedMaterial = material;
     }
 
-    private static Mesh[] Meshes(BoxDefinition[] boxes)
+    private static Mesh[] Meshes(BoxDefinition[] boxes, Func<Vector3, Mesh> build)
     {
         var meshes = new Mesh[boxes.Length];
         for (int i = 0; i < boxes.Length; i++)
         {
-            meshes[i] = Primitives.Cube(boxes[i].Size);
+            meshes[i] = build(boxes[i].Size);
         }
 
         return meshes;
     }
 
-    // A checker of 2 m squares over each box's top, whatever its size.
     private static Material[] GroundMaterials(BoxDefinition[] boxes)
     {
-        var checker = Texture2D.Checker(64, 64, 32, new Color(0.56f, 0.74f, 0.45f), new Color(0.5f, 0.68f, 0.4f));
         var materials = new Material[boxes.Length];
         for (int i = 0; i < boxes.Length; i++)
         {
-            materials[i] = new Material(Shader.Standard, "Ground")
-            {
-                MainTexture = checker,
-                MainTextureScale = new Vector2(boxes[i].Size.X / 4f, boxes[i].Size.Z / 4f),
-            };
+            materials[i] = WorldLook.Ground(boxes[i].Size);
         }
 
         return materials;

@@ -12,9 +12,6 @@ namespace Quillmoor;
 /// </summary>
 public static class GameScene
 {
-    // The ground's own green, a shade darker, so the map's edge reads as a drop, not a void.
-    public static readonly Color BackdropColor = new(0.42f, 0.58f, 0.35f);
-
     /// <summary>The pooled templates; they must be in the resources before the pools are built.</summary>
     public static void RegisterTemplates(GameContent content)
     {
@@ -55,24 +52,17 @@ public static class GameScene
         new SceneObject(nameof(Finish)).AddComponent<Finish>();
     }
 
-    /// <summary>The sun, the sky and a wide ground-coloured floor that keeps under the camera.</summary>
+    /// <summary>A warm sun from behind the left shoulder, bright ambient light, and a sky that pales towards the map.</summary>
     private static void BuildWorld(Transform cameraRig)
     {
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = MathUtil.Euler(55f, -35f, 0f);
-        sun.AddComponent<Light>().Color = new Color(1f, 0.96f, 0.88f);
-        RenderSettings.AmbientColor = new Color(0.45f, 0.47f, 0.54f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 0.62f;
+        RenderSettings.AmbientColor = new Color(0.56f, 0.58f, 0.64f);
         var camera = cameraRig.SceneObject.GetComponentInChildren<Camera>()!;
-        camera.ClearColor = BackdropColor;
-
-        var backdrop = new SceneObject("Backdrop");
-        backdrop.AddComponent(new CameraFollower { target = cameraRig, lerp = new Vector3(4f, 0f, 4f) });
-        var floor = new SceneObject("Floor");
-        floor.Transform.SetParent(backdrop.Transform, worldPositionStays: false);
-
-        // Below the blocks' ground, which is a metre thick, so it never shows through it.
-        floor.Transform.LocalPosition = new Vector3(0f, -1.2f, 0f);
-        floor.AddComponent<MeshFilter>().Mesh = Primitives.Plane(400f, 400f);
-        floor.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Standard, "Backdrop") { Color = BackdropColor };
+        camera.ClearColor = Palette.SkyBottom;
+        camera.ClearColorTop = Palette.SkyTop;
     }
 }

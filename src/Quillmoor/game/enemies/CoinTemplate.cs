@@ -4,19 +4,17 @@ using Engine;
 
 namespace Quillmoor;
 
-/// <summary>The pooled coin: a standing gold disc in a still trigger sphere that the player walks into.</summary>
+/// <summary>The pooled coin: a standing, spinning gold disc in a still trigger sphere that the player walks into.</summary>
 public static class CoinTemplate
 {
     public const string Name = "Coin";
 
     public static PoolableTemplate Create()
     {
-        var mesh = Primitives.Cylinder(0.3f, 0.06f);
-        var gold = new Material(Shader.Standard, "Coin") { Color = new Color(1f, 0.8f, 0.2f) };
-        return PoolableTemplate.Of<Coin>(new Template(Name, () => Build(mesh, gold)));
+        return PoolableTemplate.Of<Coin>(new Template(Name, Build));
     }
 
-    private static SceneObject Build(Mesh mesh, Material gold)
+    private static SceneObject Build()
     {
         var root = new SceneObject(Name);
         var trigger = root.AddComponent<SphereCollider>();
@@ -28,8 +26,7 @@ public static class CoinTemplate
         disc.Transform.SetParent(root.Transform, worldPositionStays: false);
         disc.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         disc.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        disc.AddComponent<MeshFilter>().Mesh = mesh;
-        disc.AddComponent<MeshRenderer>().SharedMaterial = gold;
+        CoinLook.Dress(disc);
 
         root.AddComponent<Coin>();
         return root;

@@ -8,8 +8,7 @@ namespace Quillmoor;
 /// <summary>
 /// The pooled couple: a root that patrols (spline, follower, body box on "Enemy", the enemy),
 /// the girl and the boy holding hands at a shared grip, the kill particle, the pop-up
-/// decoration and the view cone. The look is a first cut; the parts and their wiring are what
-/// the game relies on.
+/// decoration and the view cone, drawn on the ground.
 /// </summary>
 public static class CoupleTemplate
 {
@@ -39,9 +38,9 @@ public static class CoupleTemplate
         body.Center = new Vector3(0f, 0.9f, 0f);
 
         var grip = Child(root, "Grip", GripPlace).Transform;
-        var girl = Character(root, "Girl", GirlPlace, look.Girl, girlGraph, AvatarIKGoal.RightHand, grip, look);
+        var girl = Character(root, "Girl", GirlPlace, look.Girl, girlGraph, AvatarIKGoal.RightHand, grip);
         var girlPart = girl.AddComponent(new Girl { settings = settings });
-        var boy = Character(root, "Boy", BoyPlace, look.Boy, boyGraph, AvatarIKGoal.LeftHand, grip, look);
+        var boy = Character(root, "Boy", BoyPlace, look.Boy, boyGraph, AvatarIKGoal.LeftHand, grip);
         boy.AddComponent<PathRecorder>().isRecording = false;
         boy.AddComponent<PathFollower>();
         var boyPart = boy.AddComponent(new Boy { settings = settings });
@@ -56,8 +55,8 @@ public static class CoupleTemplate
 
         var cone = Child(root, "View Cone", settings.playerDetectionLinecastOffset);
         cone.AddComponent<MeshFilter>();
-        cone.AddComponent<MeshRenderer>().SharedMaterial = look.Cone;
         var sight = cone.AddComponent<LineOfSight>();
+        ConeFloor.Add(sight);
 
         root.AddComponent(new Enemy
         {
@@ -68,15 +67,15 @@ public static class CoupleTemplate
         return root;
     }
 
-    private static SceneObject Character(SceneObject root, string name, Vector3 place, RigOutfit outfit, AnimatorGraph graph,
-        AvatarIKGoal hand, Transform grip, CoupleLook look)
+    private static SceneObject Character(SceneObject root, string name, Vector3 place, CharacterLook dress, AnimatorGraph graph,
+        AvatarIKGoal hand, Transform grip)
     {
         var character = Child(root, name, place);
-        var rig = CharacterRig.Build(character, RigProportions.Default, outfit.Dress);
+        dress.Dress(character, out var faces);
         character.AddComponent<Animator>().Graph = graph;
         character.AddComponent(new HumanoidIK { bodyParts = [new HumanoidIK.BodyPart { ikGoal = hand, target = grip }] });
         character.AddComponent<ParentRestore>();
-        character.AddComponent(look.Faces(rig));
+        character.AddComponent(faces);
         return character;
     }
 

@@ -27,14 +27,19 @@ internal static class FlowScreensBuilder
     public static Start BuildStart(SceneObject canvas)
     {
         var start = Screen<Start>("Start", canvas);
-        var title = Rect("Level", start.SceneObject, Top, new Vector2(0f, -360f), new Vector2(900f, 160f));
-        start.levelText = Label(title, string.Empty, 120, Paper);
+        // High and low on the screen, leaving the middle to the player and the first couple.
+        var plate = Rect("Level Plate", start.SceneObject, Top, new Vector2(0f, -250f), new Vector2(560f, 150f));
+        Picture(plate, Ink, Sprite.RoundedPanel(75f));
+        var title = Rect("Level", plate, Centre, Vector2.Zero, new Vector2(540f, 150f));
+        start.levelText = Label(title, string.Empty, 104, Paper);
 
-        var face = Rect("Play", start.SceneObject, Bottom, new Vector2(0f, 360f), new Vector2(520f, 170f));
-        var faceImage = Picture(face, Go, Sprite.RoundedPanel(40f));
+        var face = Rect("Play", start.SceneObject, Bottom, new Vector2(0f, 250f), new Vector2(520f, 170f));
+        var faceImage = Picture(face, Go, Sprite.RoundedPanel(60f));
         Label(Rect("Caption", face, Centre, Vector2.Zero, new Vector2(480f, 150f)), "PLAY", 84, Paper);
 
-        var hint = Rect("Tap to start", start.SceneObject, Bottom, new Vector2(0f, 210f), new Vector2(800f, 80f));
+        var hintPlate = Rect("Hint Plate", start.SceneObject, Bottom, new Vector2(0f, 110f), new Vector2(600f, 76f));
+        Picture(hintPlate, Ink with { A = 0.55f }, Sprite.RoundedPanel(38f));
+        var hint = Rect("Tap to start", start.SceneObject, Bottom, new Vector2(0f, 110f), new Vector2(800f, 80f));
         Label(hint, "Tap anywhere to start", 44, Paper, bold: false);
         hint.AddComponent(new TapToStart
         {

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Brindle.Utils;
+using Engine;
+using Xunit;
+
+namespace Quillmoor.Tests;
+
+public sealed class LookTests : FrameworkTest
+{
+    public static TheoryData<string, string> CharacterPairs => new()
+    {
+        { "player", "girl" },
+        { "player", "boy" },
+        { "girl", "boy" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CharacterPairs))]
+    public void The_palette_tells_the_three_characters_apart_by_hue(string a, string b)
+    {
+        float gap = HueGap(Signature(a), Signature(b));
+
+        Assert.True(gap > 60f, $"{a} and {b} differ by only {gap:0} degrees of hue.");
+    }
+
+    [Fact]
+    public void No_enemy_wears_the_players_colour()
+    {
+        var enemyColours = new List<Color>();
+        foreach (var look in new[] { CharacterLook.Girl(), CharacterLook.Boy() })
+        {
+            var character = new SceneObject("enemy");
+            look.Dress(character, out _);
+            foreach (var renderer in character.GetComponentsInChildren<MeshRenderer>())
+            {
+                enemyColours.Add(renderer.SharedMaterial!.Color);
+                foreach (var c in renderer.Mesh!.Colors)
+                {
+                    enemyColours.Add(c);
+                }
+            }
+        }
+
+        Assert.DoesNotContain(enemyColours, c => c.A > 0.5f && HueGap(c, Palette.PlayerTop) < 20f && Saturation(c) > 0.5f);
+    }
+
+    [Fact]
+    public void A_shadow_follows_its_character_on_the_ground()
+    {
+        var character = new SceneObject("walker");
+        var rig = CharacterLook.Player().Dress(character, out _);
+        var shadow = character.GetComponentInChildren<BlobShadow>()!;
+
+        character.Transform.Position = new Vector3(3f, 0.5f, -2f);
+        rig[HumanBone.Hips].LocalPosition += new Vector3(0.4f, 0.3f, 0f);
+        Host.RunFrame();
+
+        var hips = rig[HumanBone.Hips].Position;
+        var at = shadow.Transform.Position;
+        Assert.Equal(hips.X, at.X, 4);
+        Assert.Equal(hips.Z, at.Z, 4);
+        Assert.Equal(0.5f + BlobShadow.Lift, at.Y, 4);
+    }
+
+    [Fact]
+    public void Each_character_has_four_distinct_faces_and_shows_one_at_a_time()
+    {
+        var character = new SceneObject("face");
+        CharacterLook.Girl().Dress(character, out var faces);
+        character.AddComponent(faces);
+        var all = new[] { faces.smile!, faces.angry!, faces.suprise!, faces.cry! };
+
+        Assert.Equal(4, all.Select(f => f.GetComponent<MeshFilter>()!.Mesh).Distinct().Count());
+        faces.MakeAngry();
+        Assert.Equal([false, true, false, false], all.Select(f => f.ActiveSelf));
+        faces.MakeCry();
+        Assert.Equal([false, false, false, true], all.Select(f => f.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_coin_turns_about_the_vertical()
+    {
+        var coin = Scene.Instantiate(CoinTemplate.Create().Template);
+        var disc = coin.Transform.Find("Disc")!;
+        var before = disc.Rotation;
+
+        Host.RunFor(0.25f);
+
+        float turned = MathUtil.Angle(before, disc.Rotation);
+        Assert.Equal(CoinLook.SpinSpeed * 0.25f, turned, 1);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(CoinGlint.Flash / 2f, CoinGlint.PeakScale)]
+    [InlineData(CoinGlint.Flash, 0f)]
+    [InlineData(CoinGlint.Period - 0.01f, 0f)]
+    [InlineData(CoinGlint.Period + CoinGlint.Flash / 2f, CoinGlint.PeakScale)]
+    public void A_coin_glints_briefly_once_a_period(float time, float scale) =>
+        Assert.Equal(scale, CoinGlint.ScaleAt(time), 3);
+
+    [Fact]
+    public void The_cone_is_drawn_on_the_ground_with_a_brighter_edge_than_its_fill()
+    {
+        var watcher = new SceneObject("watcher");
+        watcher.Transform.Position = new Vector3(0f, 0f, 0f);
+        var eye = new SceneObject("eye");
+        eye.Transform.SetParent(watcher.Transform, worldPositionStays: false);
+        eye.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        eye.AddComponent<MeshFilter>();
+        var sight = eye.AddComponent(new LineOfSight { viewRadius = 4f, viewAngle = 60f, obstacleMask = Layers.MaskOf(Layers.Obstacle) });
+        var floor = ConeFloor.Add(sight);
+
+        Host.Run(2);
+
+        var mesh = floor.Mesh;
+        Assert.True(mesh.IndexCount > 0);
+        foreach (var v in mesh.Vertices)
+        {
+            Assert.Equal(ConeFloor.Lift, Vector3.Transform(v, floor.Transform.LocalToWorld).Y, 4);
+        }
+
+        float edge = 0f, fill = 1f;
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            float reach = new Vector2(mesh.Vertices[i].X, mesh.Vertices[i].Z).Length();
+            if (reach > 3.99f)
+            {
+                edge = MathF.Max(edge, mesh.Colors[i].A);
+            }
+            else if (reach < 0.01f)
+            {
+                fill = MathF.Min(fill, mesh.Colors[i].A);
+            }
+        }
+
+        Assert.True(edge > 2f * fill, $"edge alpha {edge} against fill {fill}");
+        Assert.True(fill is > 0f and < 0.5f);
+    }
+
+    private static Color Signature(string who) => who switch
+    {
+        "player" => CharacterLook.Player().Signature,
+        "girl" => CharacterLook.Girl().Signature,
+        _ => CharacterLook.Boy().Signature,
+    };
+
+    private static float Hue(Color c)
+    {
+        float max = MathF.Max(c.R, MathF.Max(c.G, c.B)), min = MathF.Min(c.R, MathF.Min(c.G, c.B));
+        float d = max - min;
+        if (d < 1e-5f)
+        {
+            return 0f;
+        }
+
+        float h = max == c.R ? (c.G - c.B) / d % 6f : max == c.G ? (c.B - c.R) / d + 2f : (c.R - c.G) / d + 4f;
+        return (h * 60f + 360f) % 360f;
+    }
+
+    private static float Saturation(Color c)
+    {
+        float max = MathF.Max(c.R, MathF.Max(c.G, c.B)), min = MathF.Min(c.R, MathF.Min(c.G, c.B));
+        return max <= 0f ? 0f : (max - min) / max;
+    }
+
+    private static float HueGap(Color a, Color b)
+    {
+        float d = MathF.Abs(Hue(a) - Hue(b));
+        return MathF.Min(d, 360f - d);
+    }
+}
