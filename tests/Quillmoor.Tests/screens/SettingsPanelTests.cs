@@ -99,4 +99,23 @@ public sealed class SettingsPanelTests : FrameworkTest
         Assert.Same(settings.hapticEnabled, settings.hapticImage.Sprite);
         Assert.Equal(2, vibrations);
     }
+
+    [Fact]
+    public void The_sound_button_flips_the_stored_switch_and_its_picture_follows_every_flip()
+    {
+        scene.Load();
+        settings.OnSettingsClicked();
+        scene.Host.RunFor(0.35f);
+        Assert.Equal(1f, settings.soundButton!.GetScaleX());
+        Assert.Same(settings.soundEnabled, settings.soundImage!.Sprite);
+
+        scene.Tap(settings.soundImage);
+        Assert.Equal(0, Prefs.GetInt(SoundSwitch.SoundKey, 1));
+        Assert.Same(settings.soundDisabled, settings.soundImage.Sprite);
+
+        // The M key flips it from elsewhere; the picture follows.
+        SoundSwitch.ToggleSound();
+        Assert.True(SoundSwitch.IsSoundEnabled());
+        Assert.Same(settings.soundEnabled, settings.soundImage.Sprite);
+    }
 }

@@ -5,8 +5,8 @@ using Engine;
 namespace Quillmoor.UI;
 
 /// <summary>
-/// Before a level starts: a settings button that unfolds a small panel with the haptics
-/// switch, whose picture shows whether haptics are on. Every showing opens folded.
+/// Before a level starts: a settings button that unfolds a small panel with the haptics and the
+/// sound switches, whose pictures show whether each is on. Every showing opens folded.
 /// </summary>
 public sealed class Settings : CanvasElement
 {
@@ -24,12 +24,24 @@ public sealed class Settings : CanvasElement
     public Image hapticImage = null!;
     public Sprite? hapticEnabled;
     public Sprite? hapticDisabled;
+    public Base? soundButton;
+    public Image? soundImage;
+    public Sprite? soundEnabled;
+    public Sprite? soundDisabled;
     public bool isFolded;
 
     public override void Subscribe()
     {
         Events.Reset += Show;
         Events.GameStarted += Hide;
+        // The M key flips the switch too.
+        SoundSwitch.Changed += OnSoundChanged;
+    }
+
+    public override void Unsubscribe()
+    {
+        base.Unsubscribe();
+        SoundSwitch.Changed -= OnSoundChanged;
     }
 
     public void OnSettingsClicked()
@@ -52,37 +64,70 @@ public sealed class Settings : CanvasElement
         UpdateHapticSprite();
     }
 
+    public void OnSoundClicked() => SoundSwitch.ToggleSound();
+
+    public void UpdateSoundSprite()
+    {
+        if (soundImage is not null)
+        {
+            soundImage.Sprite = SoundSwitch.IsSoundEnabled() ? soundEnabled : soundDisabled;
+        }
+    }
+
     public void UpdateHapticSprite() =>
         hapticImage.Sprite = VibrationManager.IsVibrationEnabled() ? hapticEnabled : hapticDisabled;
 
-    /// <summary>The panel opens, then the haptics button pops in.</summary>
+    /// <summary>The panel opens, then the switches pop in.</summary>
     public void Unfold()
     {
         isFolded = false;
         visualHolder.KillSequences(false);
         visualHolder.Sequence(visualHolder.DoRectHeight(visualUnfoldHeight, StageTime).SetEase(Ease.InSine));
-        hapticButton.KillSequences(false);
-        hapticButton.SetScale(0f);
-        hapticButton.Sequence(hapticButton.Delay(StageTime), hapticButton.Scale(1f, StageTime).SetEase(Ease.OutBack));
+        PopIn(hapticButton);
+        if (soundButton is not null)
+        {
+            PopIn(soundButton);
+        }
+
         Events.RequestRigidVibration.Call();
     }
 
-    /// <summary>The haptics button shrinks away from wherever it got to while the panel closes.</summary>
+    /// <summary>The switches shrink away from wherever they got to while the panel closes.</summary>
     public void Fold()
     {
         isFolded = true;
         visualHolder.KillSequences(false);
         visualHolder.Sequence(visualHolder.DoRectHeight(visualFoldHeight, StageTime).SetEase(Ease.InSine));
-        hapticButton.KillSequences(false);
-        hapticButton.Sequence(hapticButton.Scale(0f, StageTime).SetEase(Ease.InBack));
+        ShrinkAway(hapticButton);
+        if (soundButton is not null)
+        {
+            ShrinkAway(soundButton);
+        }
     }
 
     protected override void OnStartShowing()
     {
         UpdateHapticSprite();
+        UpdateSoundSprite();
         isFolded = true;
         visualHolder.SetRectHeight(visualFoldHeight);
         settingsButton.SetRotationZ(0f);
         hapticButton.SetScale(0f);
+        soundButton?.SetScale(0f);
+    }
+
+    private void OnSoundChanged(bool on) => UpdateSoundSprite();
+
+    private static void PopIn(Base button)
+    {
+        button.KillSequences(false);
+        button.SetScale(0f);
+        button.Sequence(button.Delay(StageTime), button.Scale(1f, StageTime).SetEase(Ease.OutBack));
+    }
+
+    private static void ShrinkAway(Base button)
+    {
+        button.KillSequences(false);
+        button.Sequence(button.Scale(0f, StageTime).SetEase(Ease.InBack));
     }
 }

@@ -7,7 +7,7 @@ namespace Quillmoor.UI;
 
 /// <summary>
 /// Builds the settings panel in the top-left corner: a gear button, and behind it a panel that
-/// unfolds downward to show the haptics button.
+/// unfolds downward to show the haptics and the sound buttons.
 /// </summary>
 internal static class SettingsPanelBuilder
 {
@@ -17,9 +17,11 @@ internal static class SettingsPanelBuilder
     {
         var settings = Screen<Settings>("Settings", canvas);
         settings.visualFoldHeight = ButtonSize;
-        settings.visualUnfoldHeight = ButtonSize * 2f + 40f;
+        settings.visualUnfoldHeight = ButtonSize * 3f + 60f;
         settings.hapticEnabled = Sprite.Icon("haptic_on");
         settings.hapticDisabled = Sprite.Icon("haptic_off");
+        settings.soundEnabled = Sprite.Icon("sound_on");
+        settings.soundDisabled = Sprite.Icon("sound_off");
 
         var holder = Rect("Holder", settings.SceneObject, TopLeft, new Vector2(110f, -60f), new Vector2(ButtonSize, ButtonSize), Top);
         settings.holder = holder.AddComponent<ScreenPart>();
@@ -30,12 +32,8 @@ internal static class SettingsPanelBuilder
         settings.visualHolder = visual.AddComponent<ScreenPart>();
 
         // The haptics button's scale is the fold's; its press look acts on the picture inside.
-        var haptic = Rect("Haptics", holder, Top, new Vector2(0f, -(ButtonSize * 1.5f + 20f)), new Vector2(ButtonSize, ButtonSize), Centre);
-        settings.hapticButton = haptic.AddComponent<ScreenPart>();
-        var hapticPress = Fill("Press", haptic);
-        Picture(hapticPress, Color.Clear, pressable: true);
-        settings.hapticImage = Picture(Rect("Picture", hapticPress, Centre, Vector2.Zero, new Vector2(80f, 80f)), Paper, settings.hapticEnabled);
-        hapticPress.AddComponent(new ButtonScale { target = settings.hapticImage }).onClick.AddListener(settings.OnHapticClicked);
+        (settings.hapticButton, settings.hapticImage) = Switch("Haptics", holder, 1, settings.hapticEnabled, settings.OnHapticClicked);
+        (settings.soundButton, settings.soundImage) = Switch("Sound", holder, 2, settings.soundEnabled, settings.OnSoundClicked);
 
         var gear = Rect("Gear", holder, Top, new Vector2(0f, -ButtonSize / 2f), new Vector2(ButtonSize, ButtonSize), Centre);
         Picture(gear, Color.Clear, pressable: true);
@@ -44,5 +42,18 @@ internal static class SettingsPanelBuilder
         button.onClick.AddListener(settings.OnSettingsClicked);
         settings.settingsButton = button;
         return settings;
+    }
+
+    // The button's scale is the fold's; its press look acts on the picture inside.
+    private static (ScreenPart Button, Image Picture) Switch(string name, SceneObject holder, int row, Sprite? sprite, Action onClick)
+    {
+        var place = new Vector2(0f, -(ButtonSize * (row + 0.5f) + 20f * row));
+        var switchObject = Rect(name, holder, Top, place, new Vector2(ButtonSize, ButtonSize), Centre);
+        var part = switchObject.AddComponent<ScreenPart>();
+        var press = Fill("Press", switchObject);
+        Picture(press, Color.Clear, pressable: true);
+        var picture = Picture(Rect("Picture", press, Centre, Vector2.Zero, new Vector2(80f, 80f)), Paper, sprite);
+        press.AddComponent(new ButtonScale { target = picture }).onClick.AddListener(onClick);
+        return (part, picture);
     }
 }
