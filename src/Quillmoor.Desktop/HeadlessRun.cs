@@ -10,6 +10,9 @@ namespace Quillmoor.Desktop;
 /// </summary>
 internal static class HeadlessRun
 {
+    /// <summary>One second of the fixed 1/60 s step.</summary>
+    internal const int WarmUpFrames = 60;
+
     public static string Run(int frames, Action<int>? beforeFrame)
     {
         var host = new HeadlessHost { BeforeFrame = beforeFrame };
@@ -17,8 +20,9 @@ internal static class HeadlessRun
         long allocStart = 0;
         for (int i = 0; i < frames; i++)
         {
-            // The first frame runs the start-up calls; allocation is counted from the second on.
-            if (i == Math.Min(1, frames - 1))
+            // The first second is start-up (creation calls, the splash fading to the start screen,
+            // the first physics step): one-off costs, left out of the steady figure.
+            if (i == Math.Min(WarmUpFrames, frames - 1))
             {
                 allocStart = GC.GetAllocatedBytesForCurrentThread();
             }
@@ -29,7 +33,7 @@ internal static class HeadlessRun
         }
 
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
-        int counted = Math.Max(1, frames - 1);
+        int counted = Math.Max(1, frames - Math.Min(WarmUpFrames, frames - 1));
         return Summary(ms, (double)allocated / counted);
     }
 
