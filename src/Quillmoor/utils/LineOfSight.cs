@@ -71,12 +71,24 @@ public partial class LineOfSight : Base
     public ViewCastInfo ViewCast(float globalAngle)
     {
         var direction = DirFromAngle(globalAngle, true);
-        var origin = casting ? castOrigin : Transform.Position;
-        bool blocked = casting
-            ? fan.Raycast(origin, direction, viewRadius, out var hit)
-            : Engine.Physics.Raycast(origin, direction, viewRadius, obstacleMask, out hit);
+        Vector3 origin, point;
+        float distance;
+        bool blocked;
+        if (casting)
+        {
+            origin = castOrigin;
+            blocked = fan.Raycast(origin, direction, viewRadius, out point, out distance);
+        }
+        else
+        {
+            origin = Transform.Position;
+            blocked = Engine.Physics.Raycast(origin, direction, viewRadius, obstacleMask, out var hit);
+            point = hit.Point;
+            distance = hit.Distance;
+        }
+
         return blocked
-            ? new ViewCastInfo(true, hit.Point, hit.Distance, globalAngle)
+            ? new ViewCastInfo(true, point, distance, globalAngle)
             : new ViewCastInfo(false, origin + direction * viewRadius, viewRadius, globalAngle);
     }
 
