@@ -100,11 +100,11 @@ public sealed class RayFan
     /// </summary>
     public bool Raycast(Vector3 from, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
-        switch (Nearest(from, direction, maxDistance, out var along, out float best, out int nearest, out var normal))
+        switch (Nearest(from, direction, maxDistance, out var point, out float best, out int nearest, out var normal))
         {
             case Outcome.Hit:
                 var proxy = candidates[nearest].Proxy;
-                hit = new RaycastHit(proxy.Collider, from + (Vector3)along * best, proxy.ToWorldDirection(normal), best);
+                hit = new RaycastHit(proxy.Collider, point, proxy.ToWorldDirection(normal), best);
                 return true;
             case Outcome.Miss:
                 hit = default;
@@ -120,10 +120,9 @@ public sealed class RayFan
     /// </summary>
     public bool Raycast(Vector3 from, Vector3 direction, float maxDistance, out Vector3 point, out float distance)
     {
-        switch (Nearest(from, direction, maxDistance, out var along, out distance, out _, out _))
+        switch (Nearest(from, direction, maxDistance, out point, out distance, out _, out _))
         {
             case Outcome.Hit:
-                point = from + (Vector3)along * distance;
                 return true;
             case Outcome.Miss:
                 point = default;
@@ -137,10 +136,10 @@ public sealed class RayFan
         }
     }
 
-    private Outcome Nearest(Vector3 from, Vector3 direction, float maxDistance, out JVector along, out float best,
+    private Outcome Nearest(Vector3 from, Vector3 direction, float maxDistance, out Vector3 point, out float best,
         out int nearest, out JVector nearestNormal)
     {
-        along = JVector.Zero;
+        point = default;
         best = maxDistance;
         nearest = -1;
         nearestNormal = JVector.Zero;
@@ -159,7 +158,7 @@ public sealed class RayFan
         }
 
         // Only level rays are filed for; one that tilts out of the plane goes to the tree.
-        along = Physics.Unit(direction, length);
+        JVector along = Physics.Unit(direction, length);
         float across = MathF.Abs(direction.X) + MathF.Abs(direction.Z);
         if (direction.Y != 0f || !(across > 1e-6f * length) || !Inside(from + (Vector3)along * maxDistance, region))
         {
@@ -210,7 +209,13 @@ public sealed class RayFan
             nearestNormal = normal;
         }
 
-        return nearest < 0 ? Outcome.Miss : Outcome.Hit;
+        if (nearest < 0)
+        {
+            return Outcome.Miss;
+        }
+
+        point = from + (Vector3)along * best;
+        return Outcome.Hit;
     }
 
     private void Consider(ColliderProxy proxy)
@@ -337,10 +342,13 @@ public sealed class RayFan
             }
         }
 
+        // The running total stays in a register: summing in place waits on each store in turn.
+        int total = 0;
         for (int s = 0; s < Sectors; s++)
         {
-            sectorStart[s + 1] += sectorStart[s];
-            sectorFill[s] = sectorStart[s];
+            sectorFill[s] = total;
+            total += sectorStart[s + 1];
+            sectorStart[s + 1] = total;
         }
 
         if (filed.Length < sectorStart[Sectors])

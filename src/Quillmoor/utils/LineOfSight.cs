@@ -39,6 +39,9 @@ public partial class LineOfSight : Base
     /// <summary>The fan, created on the first frame and owned by this component.</summary>
     public Mesh? viewMesh;
 
+    // Local reach within which a flat fan's normals are known to be up without computing them.
+    private const float FlatReach = 1e4f;
+
     // Below this squared length an edge point counts as never reached.
     private const float ZeroPointSquared = 1e-10f;
 
@@ -46,6 +49,7 @@ public partial class LineOfSight : Base
     private readonly List<Vector3> viewPoints = new(128);
     private ViewCastInfo[] baseCasts = [];
     private Vector3[] vertices = [];
+    private Vector3[] upNormals = [];
     private int[] triangles = [];
 
     // While the arc is being cast, rays start from the position read once for it and go through the fan.
@@ -214,6 +218,8 @@ public partial class LineOfSight : Base
         {
             vertices = new Vector3[Math.Max(vertexCount, vertices.Length * 2)];
             GrowTriangles(vertices.Length);
+            upNormals = new Vector3[vertices.Length];
+            upNormals.AsSpan().Fill(Vector3.UnitY);
         }
 
         var toLocal = Transform.WorldToLocal;
@@ -231,7 +237,47 @@ public partial class LineOfSight : Base
         mesh.Clear();
         mesh.SetVertices(vertices.AsSpan(0, vertexCount));
         mesh.SetTriangles(triangles.AsSpan(0, indexCount));
-        mesh.RecalculateNormals();
+        if (FacesUp(vertices.AsSpan(0, vertexCount)))
+        {
+            mesh.SetNormals(upNormals.AsSpan(0, vertexCount));
+        }
+        else
+        {
+            mesh.RecalculateNormals();
+        }
+    }
+
+    /// <summary>
+    /// Whether the mesh's own normals would all come out exactly up: every vertex at local
+    /// height zero and no triangle turned face down. Each sum of face normals is then (0, y, 0)
+    /// with y ≥ 0, and over its length that is (0, 1, 0) to the bit, since in binary floats the
+    /// root of a rounded square is the number itself; sums too short to divide are up by rule.
+    /// The bound on the coordinates keeps every square far from overflow.
+    /// </summary>
+    private static bool FacesUp(ReadOnlySpan<Vector3> fan)
+    {
+        for (int k = 0; k < fan.Length; k++)
+        {
+            var v = fan[k];
+            if (v.Y != 0f || !(MathF.Abs(v.X) <= FlatReach) || !(MathF.Abs(v.Z) <= FlatReach))
+            {
+                return false;
+            }
+        }
+
+        // Vertex 0 is the origin, so each face normal's height is that of the cross product of
+        // its two rim vertices, computed as the mesh computes it.
+        for (int k = 2; k < fan.Length; k++)
+        {
+            var b = fan[k - 1];
+            var c = fan[k];
+            if (!(b.Z * c.X - b.X * c.Z >= 0f))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The fan's indices never change, so they are written once for as many vertices as fit.</summary>
