@@ -100,11 +100,11 @@ public sealed class RayFan
     /// </summary>
     public bool Raycast(Vector3 from, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
-        switch (Nearest(from, direction, maxDistance, out var point, out float best, out int nearest, out var normal))
+        switch (Nearest(from, direction, maxDistance, out var point, out float distance, out int nearest, out var normal))
         {
             case Outcome.Hit:
                 var proxy = candidates[nearest].Proxy;
-                hit = new RaycastHit(proxy.Collider, point, proxy.ToWorldDirection(normal), best);
+                hit = new RaycastHit(proxy.Collider, point, proxy.ToWorldDirection(normal), distance);
                 return true;
             case Outcome.Miss:
                 hit = default;
@@ -136,11 +136,11 @@ public sealed class RayFan
         }
     }
 
-    private Outcome Nearest(Vector3 from, Vector3 direction, float maxDistance, out Vector3 point, out float best,
+    private Outcome Nearest(Vector3 from, Vector3 direction, float maxDistance, out Vector3 point, out float distance,
         out int nearest, out JVector nearestNormal)
     {
         point = default;
-        best = maxDistance;
+        distance = maxDistance;
         nearest = -1;
         nearestNormal = JVector.Zero;
         if (!open || !SameBits(from, origin) || moveStamp != Transform.MoveStamp || worldVersion != PhysicsWorld.Version ||
@@ -167,8 +167,13 @@ public sealed class RayFan
 
         // The sector comes from the direction as given (the diamond angle ignores length), so it
         // need not wait for the normalisation; the slack covers the rounding between the two.
+        // The search keeps its state in locals: written through the outs, it would wait on memory.
         int sector = Sector(DiamondAngle(direction.X, direction.Z));
         float ax = along.X, az = along.Z;
+        float best = maxDistance;
+        int found = -1, foundAxis = -1;
+        float foundSide = 0f;
+        JVector foundNormal = JVector.Zero;
         ref var first = ref MemoryMarshal.GetArrayDataReference(candidates);
         ref int files = ref MemoryMarshal.GetArrayDataReference(filed);
         for (int k = sectorStart[sector], end = sectorStart[sector + 1]; k < end; k++)
@@ -180,8 +185,6 @@ public sealed class RayFan
                 break;
             }
 
-            float lambda;
-            JVector normal;
             if (c.Upright)
             {
                 // The tree's turn of the direction into the box's frame, less its terms that
@@ -191,29 +194,37 @@ public sealed class RayFan
                 float tz = c.TurnY * ax * 2f;
                 float lx = c.TurnW * tx + ax - c.TurnY * tz;
                 float lz = c.TurnW * tz + az + c.TurnY * tx;
-                if (!ShapeRayCast.LevelBox(c.HalfX, c.HalfZ, c.LocalOrigin.X, c.LocalOrigin.Z, lx, lz,
-                        out int axis, out float side, out lambda) || !(lambda < best))
+                if (ShapeRayCast.LevelBox(c.HalfX, c.HalfZ, c.LocalOrigin.X, c.LocalOrigin.Z, lx, lz,
+                        out int axis, out float side, out float lambda) && lambda < best)
                 {
-                    continue;
+                    best = lambda;
+                    found = index;
+                    foundAxis = axis;
+                    foundSide = side;
                 }
-
-                normal = axis == 0 ? new JVector(side, 0f, 0f) : new JVector(0f, 0f, side);
             }
-            else if (!c.Proxy.RayCastFromLocal(c.LocalOrigin, along, out normal, out lambda) || !(lambda < best))
+            else if (c.Proxy.RayCastFromLocal(c.LocalOrigin, along, out var normal, out float lambda) && lambda < best)
             {
-                continue;
+                best = lambda;
+                found = index;
+                foundAxis = 1;
+                foundNormal = normal;
             }
-
-            best = lambda;
-            nearest = index;
-            nearestNormal = normal;
         }
 
-        if (nearest < 0)
+        if (found < 0)
         {
             return Outcome.Miss;
         }
 
+        distance = best;
+        nearest = found;
+        nearestNormal = foundAxis switch
+        {
+            0 => new JVector(foundSide, 0f, 0f),
+            2 => new JVector(0f, 0f, foundSide),
+            _ => foundNormal,
+        };
         point = from + (Vector3)along * best;
         return Outcome.Hit;
     }

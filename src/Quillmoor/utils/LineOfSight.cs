@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 
 namespace Brindle.Utils;
@@ -229,10 +230,7 @@ public partial class LineOfSight : Base
             vertices[0] = Vector3.Zero;
         }
 
-        for (int k = 0; k < pointCount; k++)
-        {
-            vertices[k + 1] = Vector3.Transform(viewPoints[k], toLocal) + cutaway;
-        }
+        ToLocal(CollectionsMarshal.AsSpan(viewPoints), toLocal, cutaway, vertices.AsSpan(1, pointCount));
 
         mesh.Clear();
         mesh.SetVertices(vertices.AsSpan(0, vertexCount));
@@ -244,6 +242,15 @@ public partial class LineOfSight : Base
         else
         {
             mesh.RecalculateNormals();
+        }
+    }
+
+    /// <summary>The rim in local space; a loop of its own, so the transform is inlined into it.</summary>
+    private static void ToLocal(ReadOnlySpan<Vector3> points, Matrix4x4 toLocal, Vector3 cutaway, Span<Vector3> into)
+    {
+        for (int k = 0; k < points.Length && k < into.Length; k++)
+        {
+            into[k] = Vector3.Transform(points[k], toLocal) + cutaway;
         }
     }
 
