@@ -228,9 +228,8 @@ public partial class LineOfSight : Base
         if (vertexCount > 0)
         {
             vertices[0] = Vector3.Zero;
+            ToLocal(CollectionsMarshal.AsSpan(viewPoints), toLocal, cutaway, vertices.AsSpan(1, pointCount));
         }
-
-        ToLocal(CollectionsMarshal.AsSpan(viewPoints), toLocal, cutaway, vertices.AsSpan(1, pointCount));
 
         mesh.Clear();
         mesh.SetVertices(vertices.AsSpan(0, vertexCount));
