@@ -87,8 +87,8 @@ public static class Physics
     }
 
     /// <summary>
-    /// The direction over its length, one component at a time: the same floats as a vector
-    /// division, without the wide one's stall on the unused fourth lane.
+    /// The direction over its length, one component at a time: the same floats as the vector
+    /// division, which stalled on its spilled, unused fourth lane.
     /// </summary>
     internal static JVector Unit(Vector3 direction, float length) =>
         new(direction.X / length, direction.Y / length, direction.Z / length);

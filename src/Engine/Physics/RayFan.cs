@@ -11,12 +11,12 @@ namespace Engine;
 /// Many rays from one origin across a horizontal arc, as a view cone casts them every frame.
 /// <see cref="Begin"/> asks the tree once for the colliders that could stand in the arc and files
 /// each under the directions it covers, nearest first; a ray then runs the tree's own exact shape
-/// test (for a box turned about y only, its level form) on the few filed under its own direction, so it gives what <see cref="Physics.Raycast(Vector3, Vector3, float, int, out RaycastHit, QueryTriggerInteraction)"/>
+/// test (for a box turned about y only, its level form) on the few filed under its own direction,
+/// so it gives what <see cref="Physics.Raycast(Vector3, Vector3, float, int, out RaycastHit, QueryTriggerInteraction)"/>
 /// gives for the same origin, mask and trigger choice. A ray from elsewhere, one that tilts out of
 /// the plane or leaves the arc's region, or one cast after the scene changed, is handed to
-/// Physics.Raycast itself. The
-/// changes seen are moves, colliders added, removed, resized, switched or made triggers; a
-/// layer or activity change takes a new Begin. Where two colliders are struck at the very same
+/// Physics.Raycast itself. The changes seen are moves, colliders added, removed, resized,
+/// switched or made triggers; a layer or activity change takes a new Begin. Where two colliders are struck at the very same
 /// distance either may be named, as with the tree. Nothing allocates once the buffers have grown.
 /// </summary>
 public sealed class RayFan
@@ -207,7 +207,7 @@ public sealed class RayFan
             {
                 best = lambda;
                 found = index;
-                foundAxis = 1;
+                foundAxis = 1; // no level hit is on y: the normal is the full test's
                 foundNormal = normal;
             }
         }
