@@ -56,6 +56,11 @@ internal sealed class ColliderProxy : IDynamicTreeProxy, IRayCastable
 
     public JBoundingBox WorldBoundingBox => Box;
 
+    public bool IsBox => kind == ShapeKind.Box;
+
+    /// <summary>A box's half extents in its own frame; zero for other shapes.</summary>
+    public JVector HalfSize => halfSize;
+
     public Bounds Bounds => Bounds.FromMinMax(Box.Min, Box.Max);
 
     /// <summary>The collider's own size, centre or direction changed since it was last placed.</summary>

@@ -42,7 +42,7 @@ public static class Physics
         queryHitsTriggers = HitsTriggers(triggers);
 
         JVector from = origin;
-        JVector along = direction / length;
+        JVector along = Unit(direction, length);
         var tree = PhysicsWorld.Tree;
         bool found = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(from, along, rayFilter, null, out var proxy, out var normal, out float distance)
@@ -85,6 +85,13 @@ public static class Physics
         TriggerPass.Reset();
         QueriesHitTriggers = true;
     }
+
+    /// <summary>
+    /// The direction over its length, one component at a time: the same floats as the vector
+    /// division, which stalled on its spilled, unused fourth lane.
+    /// </summary>
+    internal static JVector Unit(Vector3 direction, float length) =>
+        new(direction.X / length, direction.Y / length, direction.Z / length);
 
     /// <summary>Whether a query with this choice hits trigger colliders.</summary>
     internal static bool HitsTriggers(QueryTriggerInteraction triggers) => triggers switch

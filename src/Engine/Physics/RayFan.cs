@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.DataStructures;
 using Jitter2.LinearMath;
@@ -9,11 +11,12 @@ namespace Engine;
 /// Many rays from one origin across a horizontal arc, as a view cone casts them every frame.
 /// <see cref="Begin"/> asks the tree once for the colliders that could stand in the arc and files
 /// each under the directions it covers, nearest first; a ray then runs the tree's own exact shape
-/// test on the few filed under its own direction, so it gives what <see cref="Physics.Raycast(Vector3, Vector3, float, int, out RaycastHit, QueryTriggerInteraction)"/>
-/// gives for the same origin, mask and trigger choice. A ray from elsewhere, one that leaves the
-/// arc's region, or one cast after the scene changed, is handed to Physics.Raycast itself. The
-/// changes seen are moves, colliders added, removed, resized, switched or made triggers; a
-/// layer or activity change takes a new Begin. Where two colliders are struck at the very same
+/// test (for a box turned about y only, its level form) on the few filed under its own direction,
+/// so it gives what <see cref="Physics.Raycast(Vector3, Vector3, float, int, out RaycastHit, QueryTriggerInteraction)"/>
+/// gives for the same origin, mask and trigger choice. A ray from elsewhere, one that tilts out of
+/// the plane or leaves the arc's region, or one cast after the scene changed, is handed to
+/// Physics.Raycast itself. The changes seen are moves, colliders added, removed, resized,
+/// switched or made triggers; a layer or activity change takes a new Begin. Where two colliders are struck at the very same
 /// distance either may be named, as with the tree. Nothing allocates once the buffers have grown.
 /// </summary>
 public sealed class RayFan
@@ -46,7 +49,7 @@ public sealed class RayFan
     private long moveStamp;
     private int worldVersion;
 
-    /// <summary>Colliders gathered by the last <see cref="Begin"/>.</summary>
+    /// <summary>Colliders gathered by the last <see cref="Begin"/>: those a level ray of the arc could meet.</summary>
     public int CandidateCount => candidateCount;
 
     /// <summary>
@@ -97,58 +100,133 @@ public sealed class RayFan
     /// </summary>
     public bool Raycast(Vector3 from, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
+        switch (Nearest(from, direction, maxDistance, out var point, out float distance, out int nearest, out var normal))
+        {
+            case Outcome.Hit:
+                var proxy = candidates[nearest].Proxy;
+                hit = new RaycastHit(proxy.Collider, point, proxy.ToWorldDirection(normal), distance);
+                return true;
+            case Outcome.Miss:
+                hit = default;
+                return false;
+            default:
+                return Physics.Raycast(from, direction, maxDistance, layerMask, out hit, triggers);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Raycast(Vector3, Vector3, float, out RaycastHit)"/> for a caller that needs only
+    /// where the ray stops, not what it struck nor which way that faces.
+    /// </summary>
+    public bool Raycast(Vector3 from, Vector3 direction, float maxDistance, out Vector3 point, out float distance)
+    {
+        switch (Nearest(from, direction, maxDistance, out point, out distance, out _, out _))
+        {
+            case Outcome.Hit:
+                return true;
+            case Outcome.Miss:
+                point = default;
+                distance = 0f;
+                return false;
+            default:
+                bool found = Physics.Raycast(from, direction, maxDistance, layerMask, out var hit, triggers);
+                point = hit.Point;
+                distance = hit.Distance;
+                return found;
+        }
+    }
+
+    private Outcome Nearest(Vector3 from, Vector3 direction, float maxDistance, out Vector3 point, out float distance,
+        out int nearest, out JVector nearestNormal)
+    {
+        point = default;
+        distance = maxDistance;
+        nearest = -1;
+        nearestNormal = JVector.Zero;
         if (!open || !SameBits(from, origin) || moveStamp != Transform.MoveStamp || worldVersion != PhysicsWorld.Version ||
             (triggers == QueryTriggerInteraction.UseGlobal && hitsTriggers != Physics.QueriesHitTriggers))
         {
-            return Physics.Raycast(from, direction, maxDistance, layerMask, out hit, triggers);
+            return Outcome.HandOver;
         }
 
         // The same refusals and the same unit direction as Physics.Raycast, so the shape tests
         // below see the very floats the tree would hand them.
-        hit = default;
         float length = direction.Length();
         if (!(length > 1e-12f) || !float.IsFinite(length) || !(maxDistance > 0f))
         {
-            return false;
+            return Outcome.Miss;
         }
 
-        JVector along = direction / length;
+        // Only level rays are filed for; one that tilts out of the plane goes to the tree.
+        JVector along = Physics.Unit(direction, length);
         float across = MathF.Abs(direction.X) + MathF.Abs(direction.Z);
-        if (!(across > 1e-6f * length) || !Inside(from + (Vector3)along * maxDistance, region))
+        if (direction.Y != 0f || !(across > 1e-6f * length) || !Inside(from + (Vector3)along * maxDistance, region))
         {
-            return Physics.Raycast(from, direction, maxDistance, layerMask, out hit, triggers);
+            return Outcome.HandOver;
         }
 
-        // The tree's test for each shape, from the start already turned into the shape's frame.
         // The sector comes from the direction as given (the diamond angle ignores length), so it
         // need not wait for the normalisation; the slack covers the rounding between the two.
+        // The search keeps its state in locals: written through the outs, it would wait on memory.
         int sector = Sector(DiamondAngle(direction.X, direction.Z));
+        float ax = along.X, az = along.Z;
         float best = maxDistance;
-        ColliderProxy? nearest = null;
-        JVector nearestNormal = JVector.Zero;
+        int found = -1, foundAxis = -1;
+        float foundSide = 0f;
+        JVector foundNormal = JVector.Zero;
+        ref var first = ref MemoryMarshal.GetArrayDataReference(candidates);
+        ref int files = ref MemoryMarshal.GetArrayDataReference(filed);
         for (int k = sectorStart[sector], end = sectorStart[sector + 1]; k < end; k++)
         {
-            ref readonly var candidate = ref candidates[filed[k]];
-            if (candidate.Near > best)
+            int index = Unsafe.Add(ref files, k);
+            ref readonly var c = ref Unsafe.Add(ref first, index);
+            if (c.Near > best)
             {
                 break;
             }
 
-            if (candidate.Proxy.RayCastFromLocal(candidate.LocalOrigin, along, out var normal, out float lambda) && lambda < best)
+            if (c.Upright)
+            {
+                // The tree's turn of the direction into the box's frame, less its terms that
+                // vanish for a turn about y and a level ray: they are zeros, so every float
+                // left is the one the full turn makes (a zero at most changes sign).
+                float tx = -(c.TurnY * az) * 2f;
+                float tz = c.TurnY * ax * 2f;
+                float lx = c.TurnW * tx + ax - c.TurnY * tz;
+                float lz = c.TurnW * tz + az + c.TurnY * tx;
+                if (ShapeRayCast.LevelBox(c.HalfX, c.HalfZ, c.LocalOrigin.X, c.LocalOrigin.Z, lx, lz,
+                        out int axis, out float side, out float lambda) && lambda < best)
+                {
+                    best = lambda;
+                    found = index;
+                    foundAxis = axis;
+                    foundSide = side;
+                }
+            }
+            else if (c.Proxy.RayCastFromLocal(c.LocalOrigin, along, out var normal, out float lambda) && lambda < best)
             {
                 best = lambda;
-                nearest = candidate.Proxy;
-                nearestNormal = normal;
+                found = index;
+                foundAxis = 1; // no level hit is on y: the normal is the full test's
+                foundNormal = normal;
             }
         }
 
-        if (nearest is null)
+        if (found < 0)
         {
-            return false;
+            return Outcome.Miss;
         }
 
-        hit = new RaycastHit(nearest.Collider, from + (Vector3)along * best, nearest.ToWorldDirection(nearestNormal), best);
-        return true;
+        distance = best;
+        nearest = found;
+        nearestNormal = foundAxis switch
+        {
+            0 => new JVector(foundSide, 0f, 0f),
+            2 => new JVector(0f, 0f, foundSide),
+            _ => foundNormal,
+        };
+        point = from + (Vector3)along * best;
+        return Outcome.Hit;
     }
 
     private void Consider(ColliderProxy proxy)
@@ -162,6 +240,24 @@ public sealed class RayFan
         float x0 = proxy.Box.Min.X - slack - origin.X, x1 = proxy.Box.Max.X + slack - origin.X;
         float z0 = proxy.Box.Min.Z - slack - origin.Z, z1 = proxy.Box.Max.Z + slack - origin.Z;
         var candidate = new Candidate { Proxy = proxy, LocalOrigin = proxy.ToLocal(origin) };
+        if (proxy.IsBox && proxy.Orientation.X == 0f && proxy.Orientation.Z == 0f)
+        {
+            // A box turned about y only: a level ray stays level in its frame, and meets it only
+            // from a start within its height, the test the tree's y slab makes for such a ray.
+            var half = proxy.HalfSize;
+            float y = candidate.LocalOrigin.Y;
+            if (!(y >= -half.Y && y <= half.Y))
+            {
+                return;
+            }
+
+            candidate.Upright = true;
+            candidate.TurnY = proxy.Orientation.Y;
+            candidate.TurnW = proxy.Orientation.W;
+            candidate.HalfX = half.X;
+            candidate.HalfZ = half.Z;
+        }
+
         float dx = x0 > 0f ? x0 : x1 < 0f ? -x1 : 0f;
         float dz = z0 > 0f ? z0 : z1 < 0f ? -z1 : 0f;
         if (dx == 0f && dz == 0f)
@@ -257,10 +353,13 @@ public sealed class RayFan
             }
         }
 
+        // The running total stays in a register: summing in place waits on each store in turn.
+        int total = 0;
         for (int s = 0; s < Sectors; s++)
         {
-            sectorStart[s + 1] += sectorStart[s];
-            sectorFill[s] = sectorStart[s];
+            sectorFill[s] = total;
+            total += sectorStart[s + 1];
+            sectorStart[s + 1] = total;
         }
 
         if (filed.Length < sectorStart[Sectors])
@@ -363,6 +462,18 @@ public sealed class RayFan
         public float Low;
         public float High;
         public bool Everywhere;
+        public bool Upright;
+        public float TurnY;
+        public float TurnW;
+        public float HalfX;
+        public float HalfZ;
+    }
+
+    private enum Outcome
+    {
+        Miss,
+        Hit,
+        HandOver,
     }
 
     private readonly struct Gatherer(RayFan fan) : ISink<IDynamicTreeProxy>

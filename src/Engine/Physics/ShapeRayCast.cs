@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.LinearMath;
 
 namespace Engine;
@@ -33,6 +34,30 @@ internal static class ShapeRayCast
             1 => new JVector(0f, side, 0f),
             _ => new JVector(0f, 0f, side),
         };
+        return true;
+    }
+
+    /// <summary>
+    /// <see cref="Box"/> for a ray that runs level in the box's frame from a start within its
+    /// height: there the y slab always holds and bounds neither end, so x and z decide, tested
+    /// the very same way. The face struck is on x (<paramref name="axis"/> 0) or z (2).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool LevelBox(float halfX, float halfZ, float startX, float startZ, float dirX, float dirZ,
+        out int axis, out float side, out float lambda)
+    {
+        lambda = 0f;
+        axis = -1;
+        side = 0f;
+        float enter = float.NegativeInfinity, exit = float.PositiveInfinity;
+        if (!Slab(startX, dirX, halfX, 0, ref enter, ref exit, ref axis, ref side) ||
+            !Slab(startZ, dirZ, halfZ, 2, ref enter, ref exit, ref axis, ref side) ||
+            !(enter > 0f) || axis < 0)
+        {
+            return false;
+        }
+
+        lambda = enter;
         return true;
     }
 
@@ -108,6 +133,7 @@ internal static class ShapeRayCast
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Slab(float start, float dir, float half, int index, ref float enter, ref float exit, ref int axis, ref float side)
     {
         if (dir == 0f)

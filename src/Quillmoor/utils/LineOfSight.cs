@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 
 namespace Brindle.Utils;
@@ -39,6 +40,9 @@ public partial class LineOfSight : Base
     /// <summary>The fan, created on the first frame and owned by this component.</summary>
     public Mesh? viewMesh;
 
+    // Local reach within which a flat fan's normals are known to be up without computing them.
+    private const float FlatReach = 1e4f;
+
     // Below this squared length an edge point counts as never reached.
     private const float ZeroPointSquared = 1e-10f;
 
@@ -46,6 +50,7 @@ public partial class LineOfSight : Base
     private readonly List<Vector3> viewPoints = new(128);
     private ViewCastInfo[] baseCasts = [];
     private Vector3[] vertices = [];
+    private Vector3[] upNormals = [];
     private int[] triangles = [];
 
     // While the arc is being cast, rays start from the position read once for it and go through the fan.
@@ -71,12 +76,24 @@ public partial class LineOfSight : Base
     public ViewCastInfo ViewCast(float globalAngle)
     {
         var direction = DirFromAngle(globalAngle, true);
-        var origin = casting ? castOrigin : Transform.Position;
-        bool blocked = casting
-            ? fan.Raycast(origin, direction, viewRadius, out var hit)
-            : Engine.Physics.Raycast(origin, direction, viewRadius, obstacleMask, out hit);
+        Vector3 origin, point;
+        float distance;
+        bool blocked;
+        if (casting)
+        {
+            origin = castOrigin;
+            blocked = fan.Raycast(origin, direction, viewRadius, out point, out distance);
+        }
+        else
+        {
+            origin = Transform.Position;
+            blocked = Engine.Physics.Raycast(origin, direction, viewRadius, obstacleMask, out var hit);
+            point = hit.Point;
+            distance = hit.Distance;
+        }
+
         return blocked
-            ? new ViewCastInfo(true, hit.Point, hit.Distance, globalAngle)
+            ? new ViewCastInfo(true, point, distance, globalAngle)
             : new ViewCastInfo(false, origin + direction * viewRadius, viewRadius, globalAngle);
     }
 
@@ -202,6 +219,8 @@ public partial class LineOfSight : Base
         {
             vertices = new Vector3[Math.Max(vertexCount, vertices.Length * 2)];
             GrowTriangles(vertices.Length);
+            upNormals = new Vector3[vertices.Length];
+            upNormals.AsSpan().Fill(Vector3.UnitY);
         }
 
         var toLocal = Transform.WorldToLocal;
@@ -209,17 +228,62 @@ public partial class LineOfSight : Base
         if (vertexCount > 0)
         {
             vertices[0] = Vector3.Zero;
-        }
-
-        for (int k = 0; k < pointCount; k++)
-        {
-            vertices[k + 1] = Vector3.Transform(viewPoints[k], toLocal) + cutaway;
+            ToLocal(CollectionsMarshal.AsSpan(viewPoints), toLocal, cutaway, vertices.AsSpan(1, pointCount));
         }
 
         mesh.Clear();
         mesh.SetVertices(vertices.AsSpan(0, vertexCount));
         mesh.SetTriangles(triangles.AsSpan(0, indexCount));
-        mesh.RecalculateNormals();
+        if (FacesUp(vertices.AsSpan(0, vertexCount)))
+        {
+            mesh.SetNormals(upNormals.AsSpan(0, vertexCount));
+        }
+        else
+        {
+            mesh.RecalculateNormals();
+        }
+    }
+
+    /// <summary>The rim in local space; a loop of its own, so the transform is inlined into it.</summary>
+    private static void ToLocal(ReadOnlySpan<Vector3> points, Matrix4x4 toLocal, Vector3 cutaway, Span<Vector3> into)
+    {
+        for (int k = 0; k < points.Length && k < into.Length; k++)
+        {
+            into[k] = Vector3.Transform(points[k], toLocal) + cutaway;
+        }
+    }
+
+    /// <summary>
+    /// Whether the mesh's own normals would all come out exactly up: every vertex at local
+    /// height zero and no triangle turned face down. Each sum of face normals is then (0, y, 0)
+    /// with y ≥ 0, and over its length that is (0, 1, 0) to the bit, since in binary floats the
+    /// root of a rounded square is the number itself; sums too short to divide are up by rule.
+    /// The bound on the coordinates keeps every square far from overflow.
+    /// </summary>
+    private static bool FacesUp(ReadOnlySpan<Vector3> fan)
+    {
+        for (int k = 0; k < fan.Length; k++)
+        {
+            var v = fan[k];
+            if (v.Y != 0f || !(MathF.Abs(v.X) <= FlatReach) || !(MathF.Abs(v.Z) <= FlatReach))
+            {
+                return false;
+            }
+        }
+
+        // Vertex 0 is the origin, so each face normal's height is that of the cross product of
+        // its two rim vertices, computed as the mesh computes it.
+        for (int k = 2; k < fan.Length; k++)
+        {
+            var b = fan[k - 1];
+            var c = fan[k];
+            if (!(b.Z * c.X - b.X * c.Z >= 0f))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The fan's indices never change, so they are written once for as many vertices as fit.</summary>
