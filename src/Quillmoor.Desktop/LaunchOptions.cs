@@ -28,4 +28,6 @@ internal sealed record LaunchOptions
     public bool Check { get; init; }
 
     public int? Level { get; init; }
+
+    public int? Soak { get; init; }
 }

@@ -112,6 +112,50 @@ public sealed class PlaythroughSoak
         return done;
     }
 
+    /// <summary>Whether all <paramref name="cycles"/> reached their result screen and the level after, with nothing in the log.</summary>
+    public static bool Completed(List<Cycle> played, int cycles)
+    {
+        ArgumentNullException.ThrowIfNull(played);
+        if (played.Count != cycles || Log.Entries.Count > 0)
+        {
+            return false;
+        }
+
+        foreach (var cycle in played)
+        {
+            if (cycle.Outcome == PlaythroughOutcome.Unfinished || !cycle.ScreenShown)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The soak's last line: how far it got, the memory at cycle 10 and at the end, the largest pools and the time per cycle.</summary>
+    public static string Summary(List<Cycle> played, int cycles)
+    {
+        ArgumentNullException.ThrowIfNull(played);
+        int couples = 0;
+        int coins = 0;
+        double ms = 0;
+        int frames = 0;
+        foreach (var cycle in played)
+        {
+            couples = Math.Max(couples, cycle.Couples);
+            coins = Math.Max(coins, cycle.Coins);
+            ms += cycle.Milliseconds;
+            frames += cycle.Frames;
+        }
+
+        int n = Math.Max(1, played.Count);
+        long tenth = played.Count >= 10 ? played[9].ManagedBytes : 0;
+        long last = played.Count > 0 ? played[^1].ManagedBytes : 0;
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"soak={(Completed(played, cycles) ? "ok" : "failed")} cycles={played.Count}/{cycles} errors={Log.Entries.Count} managed_bytes_cycle10={tenth} managed_bytes_last={last} pool_couples_max={couples} pool_coins_max={coins} ms_per_cycle={ms / n:0.#} frames_per_cycle={frames / n}");
+    }
+
     /// <summary>Every element the pool of <typeparamref name="T"/> holds, in use or parked.</summary>
     public static int PoolSize<T>()
         where T : class
