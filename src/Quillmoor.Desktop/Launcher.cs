@@ -178,9 +178,14 @@ internal static class Launcher
             return CheckFailedExitCode;
         }
 
-        var played = soak.Run(cycles, static c => Console.WriteLine(c));
-        Console.WriteLine(PlaythroughSoak.Summary(played, cycles));
-        return PlaythroughSoak.Completed(played, cycles) ? 0 : CheckFailedExitCode;
+        var tally = new PlaythroughSoak.Tally(cycles);
+        soak.Run(cycles, c =>
+        {
+            Console.WriteLine(c);
+            tally.Add(c);
+        });
+        Console.WriteLine(tally);
+        return tally.Ok ? 0 : CheckFailedExitCode;
     }
 
     private static int RunHeadless(LaunchOptions options)

@@ -35,7 +35,12 @@ public sealed class SoakTests(ITestOutputHelper output) : FrameworkTest
         Assert.True(cycles >= reference, $"a soak needs at least {reference} cycles");
         GameStartup.Boot();
         var soak = new PlaythroughSoak(PlaythroughLibrary.BuiltIn(), needs.Count);
-        var played = soak.Run(cycles, c => output.WriteLine(c.ToString()));
+        var played = new List<PlaythroughSoak.Cycle>(cycles);
+        soak.Run(cycles, c =>
+        {
+            output.WriteLine(c.ToString());
+            played.Add(c);
+        });
 
         Assert.Empty(Log.Entries);
         Assert.Equal(cycles, played.Count);

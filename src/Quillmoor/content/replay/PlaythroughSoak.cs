@@ -58,18 +58,21 @@ public sealed class PlaythroughSoak
     /// <summary>A cycle's figures, taken once the level after its result has been built.</summary>
     public sealed record Cycle(int Number, int Level, PlaythroughOutcome Outcome, bool ScreenShown, int Frames, double Milliseconds, long ManagedBytes, int Couples, int Coins)
     {
+        public bool Completed => Outcome != PlaythroughOutcome.Unfinished && ScreenShown;
+
         public override string ToString() => string.Create(
             CultureInfo.InvariantCulture,
             $"cycle={Number} level={Level} result={Outcome.ToString().ToLowerInvariant()} screen={(ScreenShown ? "shown" : "missing")} frames={Frames} ms={Milliseconds:0.#} managed_bytes={ManagedBytes} pool_couples={Couples} pool_coins={Coins}");
     }
 
     /// <summary>
-    /// Runs <paramref name="cycles"/> cycles on a game just booted, handing each to <paramref name="onCycle"/>.
-    /// Stops early, with the cycle it stopped in, when a cycle did not reach its result or the next level.
+    /// Runs up to <paramref name="cycles"/> cycles on a game just booted, handing each to
+    /// <paramref name="onCycle"/>; none is kept here, so a long soak measures the game, not itself.
+    /// Stops early, after the cycle that did not reach its result or the next level.
     /// </summary>
-    public List<Cycle> Run(int cycles, Action<Cycle>? onCycle = null)
+    public void Run(int cycles, Action<Cycle> onCycle)
     {
-        var done = new List<Cycle>(cycles);
+        ArgumentNullException.ThrowIfNull(onCycle);
         Events.Reset += OnReset;
         try
         {
@@ -93,9 +96,8 @@ public sealed class PlaythroughSoak
                     SettledMemory(),
                     PoolSize<Enemy>(),
                     PoolSize<Coin>());
-                done.Add(cycle);
-                onCycle?.Invoke(cycle);
-                if (outcome == PlaythroughOutcome.Unfinished || !built)
+                onCycle(cycle);
+                if (!cycle.Completed)
                 {
                     break;
                 }
@@ -108,52 +110,43 @@ public sealed class PlaythroughSoak
             Events.Reset -= OnReset;
             Switch(null);
         }
-
-        return done;
     }
 
-    /// <summary>Whether all <paramref name="cycles"/> reached their result screen and the level after, with nothing in the log.</summary>
-    public static bool Completed(List<Cycle> played, int cycles)
+    /// <summary>The figures of a soak, gathered cycle by cycle: its last line.</summary>
+    public sealed class Tally(int cycles)
     {
-        ArgumentNullException.ThrowIfNull(played);
-        if (played.Count != cycles || Log.Entries.Count > 0)
-        {
-            return false;
-        }
+        private int played;
+        private int completed;
+        private long tenth;
+        private long last;
+        private int couples;
+        private int coins;
+        private double ms;
+        private long frames;
 
-        foreach (var cycle in played)
-        {
-            if (cycle.Outcome == PlaythroughOutcome.Unfinished || !cycle.ScreenShown)
-            {
-                return false;
-            }
-        }
+        /// <summary>Every cycle asked for reached its result screen and the level after, with nothing in the log.</summary>
+        public bool Ok => completed == cycles && played == cycles && Log.Entries.Count == 0;
 
-        return true;
-    }
-
-    /// <summary>The soak's last line: how far it got, the memory at cycle 10 and at the end, the largest pools and the time per cycle.</summary>
-    public static string Summary(List<Cycle> played, int cycles)
-    {
-        ArgumentNullException.ThrowIfNull(played);
-        int couples = 0;
-        int coins = 0;
-        double ms = 0;
-        int frames = 0;
-        foreach (var cycle in played)
+        public void Add(Cycle cycle)
         {
+            ArgumentNullException.ThrowIfNull(cycle);
+            played++;
+            completed += cycle.Completed ? 1 : 0;
+            tenth = cycle.Number == 10 ? cycle.ManagedBytes : tenth;
+            last = cycle.ManagedBytes;
             couples = Math.Max(couples, cycle.Couples);
             coins = Math.Max(coins, cycle.Coins);
             ms += cycle.Milliseconds;
             frames += cycle.Frames;
         }
 
-        int n = Math.Max(1, played.Count);
-        long tenth = played.Count >= 10 ? played[9].ManagedBytes : 0;
-        long last = played.Count > 0 ? played[^1].ManagedBytes : 0;
-        return string.Create(
-            CultureInfo.InvariantCulture,
-            $"soak={(Completed(played, cycles) ? "ok" : "failed")} cycles={played.Count}/{cycles} errors={Log.Entries.Count} managed_bytes_cycle10={tenth} managed_bytes_last={last} pool_couples_max={couples} pool_coins_max={coins} ms_per_cycle={ms / n:0.#} frames_per_cycle={frames / n}");
+        public override string ToString()
+        {
+            int n = Math.Max(1, played);
+            return string.Create(
+                CultureInfo.InvariantCulture,
+                $"soak={(Ok ? "ok" : "failed")} cycles={played}/{cycles} errors={Log.Entries.Count} managed_bytes_cycle10={tenth} managed_bytes_last={last} pool_couples_max={couples} pool_coins_max={coins} ms_per_cycle={ms / n:0.#} frames_per_cycle={frames / n}");
+        }
     }
 
     /// <summary>Every element the pool of <typeparamref name="T"/> holds, in use or parked.</summary>
