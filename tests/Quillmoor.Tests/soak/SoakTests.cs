@@ -48,7 +48,7 @@ public sealed class SoakTests(ITestOutputHelper output) : FrameworkTest
         {
             var cycle = played[i];
             var expected = i % 2 == 0 ? PlaythroughOutcome.Won : PlaythroughOutcome.Lost;
-            Assert.True(cycle.Outcome == expected, $"{cycle}: expected {expected}");
+            Assert.True(cycle.Planned == expected && cycle.Outcome == expected, $"{cycle}: expected {expected}");
             Assert.True(cycle.ScreenShown, $"{cycle}: its result screen never showed");
             Assert.True(cycle.Couples <= maxCouples, $"{cycle}: the largest level has {maxCouples} couples");
             Assert.True(cycle.Coins <= maxCoins, $"{cycle}: the largest level has {maxCoins} coins");

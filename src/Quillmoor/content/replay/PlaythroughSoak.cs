@@ -56,9 +56,10 @@ public sealed class PlaythroughSoak
     }
 
     /// <summary>A cycle's figures, taken once the level after its result has been built.</summary>
-    public sealed record Cycle(int Number, int Level, PlaythroughOutcome Outcome, bool ScreenShown, int Frames, double Milliseconds, long ManagedBytes, int Couples, int Coins)
+    public sealed record Cycle(int Number, int Level, PlaythroughOutcome Planned, PlaythroughOutcome Outcome, bool ScreenShown, int Frames, double Milliseconds, long ManagedBytes, int Couples, int Coins)
     {
-        public bool Completed => Outcome != PlaythroughOutcome.Unfinished && ScreenShown;
+        /// <summary>It ended as planned, on its result screen, and the level after it was built.</summary>
+        public bool Completed => Outcome == Planned && ScreenShown;
 
         public override string ToString() => string.Create(
             CultureInfo.InvariantCulture,
@@ -68,7 +69,7 @@ public sealed class PlaythroughSoak
     /// <summary>
     /// Runs up to <paramref name="cycles"/> cycles on a game just booted, handing each to
     /// <paramref name="onCycle"/>; none is kept here, so a long soak measures the game, not itself.
-    /// Stops early, after the cycle that did not reach its result or the next level.
+    /// Stops early, after a cycle that did not end as planned on its result screen or did not reach the next level.
     /// </summary>
     public void Run(int cycles, Action<Cycle> onCycle)
     {
@@ -89,6 +90,7 @@ public sealed class PlaythroughSoak
                 var cycle = new Cycle(
                     n,
                     level,
+                    winNext ? PlaythroughOutcome.Won : PlaythroughOutcome.Lost,
                     outcome,
                     screenShown,
                     Time.FrameCount - startFrame,
@@ -102,7 +104,7 @@ public sealed class PlaythroughSoak
                     break;
                 }
 
-                winNext = outcome == PlaythroughOutcome.Lost;
+                winNext = !winNext;
             }
         }
         finally
