@@ -88,6 +88,13 @@ internal static class GameCommandLine
         CustomParser = ParseLevel,
     };
 
+    private static readonly Option<int?> Soak = new("--soak")
+    {
+        Description = "With --headless: play N level cycles in one session, winning and losing in turn with the built-in play-throughs; one line per cycle, then a summary; exit 1 on a frozen cycle or a logged error.",
+        HelpName = "N",
+        CustomParser = ParseSoak,
+    };
+
     public static int Run(string[] args, Func<LaunchOptions, int> launch)
     {
         var root = Build();
@@ -113,7 +120,7 @@ internal static class GameCommandLine
     {
         var root = new RootCommand("Quillmoor: a stealth puzzle game.")
         {
-            DataDir, Content, Seed, Window, Fullscreen, Mute, Headless, Frames, Screenshot, Record, Replay, Check, Level,
+            DataDir, Content, Seed, Window, Fullscreen, Mute, Headless, Frames, Screenshot, Record, Replay, Check, Level, Soak,
         };
         root.Validators.Add(CheckCombinations);
         return root;
@@ -135,6 +142,7 @@ internal static class GameCommandLine
         Check = r.GetValue(Check),
         Level = IsStress(r) ? null : r.GetValue(Level),
         HiddenLevel = IsStress(r) ? ContentLoader.StressLevel : null,
+        Soak = r.GetValue(Soak),
     };
 
     /// <summary>--level names the hidden stress level rather than a number.</summary>
@@ -155,7 +163,13 @@ internal static class GameCommandLine
             c.AddError("--record needs a window: a headless run has no pointer to record.");
         }
 
-        if (headless && !hasFrames && c.GetResult(Replay) is null)
+        bool soak = c.GetResult(Soak) is not null;
+        if (soak && (!headless || hasFrames || c.GetResult(Replay) is not null))
+        {
+            c.AddError("--soak runs with --headless only, and neither --frames nor --replay: the cycles decide its length.");
+        }
+
+        if (headless && !hasFrames && c.GetResult(Replay) is null && !soak)
         {
             c.AddError("--headless needs --frames N (or --replay FILE, which ends with the recording).");
         }
@@ -172,7 +186,7 @@ internal static class GameCommandLine
 
         if (ValueOf(c, Check))
         {
-            foreach (var run in (ReadOnlySpan<Option>)[Headless, Frames, Screenshot, Record, Replay])
+            foreach (var run in (ReadOnlySpan<Option>)[Headless, Frames, Screenshot, Record, Replay, Soak])
             {
                 if (c.GetResult(run) is not null)
                 {
@@ -235,6 +249,18 @@ internal static class GameCommandLine
         }
 
         r.AddError($"--frames expects a positive whole number of frames, like 120; got '{text}'.");
+        return null;
+    }
+
+    private static int? ParseSoak(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
+        {
+            return n;
+        }
+
+        r.AddError($"--soak expects a positive whole number of level cycles, like 1000; got '{text}'.");
         return null;
     }
 

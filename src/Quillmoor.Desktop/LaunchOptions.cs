@@ -31,4 +31,6 @@ internal sealed record LaunchOptions
 
     /// <summary>The hidden level to play alone (--level stress); <see cref="Level"/> is null then.</summary>
     public string? HiddenLevel { get; init; }
+
+    public int? Soak { get; init; }
 }

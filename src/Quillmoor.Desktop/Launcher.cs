@@ -65,6 +65,11 @@ internal static class Launcher
             MainCameraPoseCapture.ContentFolder = options.ContentDir;
             if (options.Headless)
             {
+                if (options.Soak is { } cycles)
+                {
+                    return RunSoak(cycles, options.ContentDir, (content ?? ContentLoader.LoadBuiltIn()).Levels.Count);
+                }
+
                 return replay is null ? RunHeadless(options) : ReplaySession.RunHeadless(replay, options.Frames);
             }
 
@@ -160,6 +165,31 @@ internal static class Launcher
             Console.Error.WriteLine($"quillmoor: error: the data folder '{folder}' cannot be used ({e.Message}). Give a writable folder with --data-dir DIR.");
             return false;
         }
+    }
+
+    /// <summary>A folder's levels are soaked with the folder's play-throughs, the built-in ones with theirs.</summary>
+    private static int RunSoak(int cycles, string? contentDir, int levelCount)
+    {
+        var files = contentDir is null ? PlaythroughLibrary.BuiltIn() : PlaythroughLibrary.FromFolder(Path.Combine(contentDir, "playthroughs"));
+        PlaythroughSoak soak;
+        try
+        {
+            soak = new PlaythroughSoak(files, levelCount);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"quillmoor: error: soak refused: {e.Message}");
+            return CheckFailedExitCode;
+        }
+
+        var tally = new PlaythroughSoak.Tally(cycles);
+        soak.Run(cycles, c =>
+        {
+            Console.WriteLine(c);
+            tally.Add(c);
+        });
+        Console.WriteLine(tally);
+        return tally.Ok ? 0 : CheckFailedExitCode;
     }
 
     private static int RunHeadless(LaunchOptions options)

@@ -53,6 +53,17 @@ public sealed class RayFan
     public int CandidateCount => candidateCount;
 
     /// <summary>
+    /// Lets go of the colliders the last <see cref="Begin"/> gathered, so a fan kept by a parked
+    /// object does not keep a destroyed level alive; the next ray goes to the physics world.
+    /// </summary>
+    public void Clear()
+    {
+        Array.Clear(candidates, 0, candidateCount);
+        candidateCount = 0;
+        open = false;
+    }
+
+    /// <summary>
     /// Gathers the colliders on <paramref name="mask"/> that rays from <paramref name="from"/>, at
     /// most <paramref name="radius"/> long, between world yaws <paramref name="fromYaw"/> and
     /// <paramref name="toYaw"/> (degrees, 0 along +z, 90 along +x) could meet.
@@ -60,7 +71,7 @@ public sealed class RayFan
     public void Begin(Vector3 from, float radius, float fromYaw, float toYaw, int mask,
         QueryTriggerInteraction triggerChoice = QueryTriggerInteraction.UseGlobal)
     {
-        candidateCount = 0;
+        Clear();
         layerMask = mask;
         triggers = triggerChoice;
         hitsTriggers = Physics.HitsTriggers(triggerChoice);

@@ -144,6 +144,13 @@ public partial class LineOfSight : Base
 
     protected override void OnStart() => EnsureMesh();
 
+    // A parked couple's fan must not keep the colliders of a level that has since been destroyed.
+    protected override void OnDisable()
+    {
+        fan.Clear();
+        base.OnDisable();
+    }
+
     protected override void LateUpdate() => DrawFieldOfView();
 
     private void CastArc(int stepCount)
