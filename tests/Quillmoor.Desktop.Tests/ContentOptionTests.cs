@@ -30,7 +30,7 @@ public sealed class ContentOptionTests : IDisposable
 
         File.WriteAllText(Path.Combine(content, file), "{ not json");
 
-        var (code, output, error) = Run("--headless", "--frames", "10", "--content", content, "--data-dir", data);
+        var (code, output, error) = ConsoleRun.Run("--headless", "--frames", "10", "--content", content, "--data-dir", data);
 
         Assert.Equal(2, code);
         Assert.Empty(output);
@@ -47,31 +47,11 @@ public sealed class ContentOptionTests : IDisposable
     {
         CopyBuiltIn();
 
-        var (code, output, error) = Run("--headless", "--frames", "10", "--content", content);
+        var (code, output, error) = ConsoleRun.Run("--headless", "--frames", "10", "--content", content);
 
         Assert.Equal(0, code);
         Assert.StartsWith("frames=10 ", output, StringComparison.Ordinal);
         Assert.Empty(error);
-    }
-
-    private static (int Code, string Output, string Error) Run(params string[] args)
-    {
-        var previousOut = Console.Out;
-        var previousError = Console.Error;
-        using var output = new StringWriter();
-        using var error = new StringWriter();
-        Console.SetOut(output);
-        Console.SetError(error);
-        try
-        {
-            int code = GameCommandLine.Run(args, Launcher.Run);
-            return (code, output.ToString(), error.ToString());
-        }
-        finally
-        {
-            Console.SetOut(previousOut);
-            Console.SetError(previousError);
-        }
     }
 
     private void CopyBuiltIn()
