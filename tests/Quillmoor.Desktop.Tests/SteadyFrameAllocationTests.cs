@@ -131,9 +131,14 @@ public class SteadyFrameAllocationTests
             host.Run(TakedownFrames);
         }
 
+        // Stand in front of the last couple until it sees the character, wherever its patrol turns.
         var last = EnemiesManager.GetAliveEnemies()[0];
-        player.SetPosition(last.GetPosition() + last.Transform.Forward * 2f);
-        host.Run(30);
+        for (int i = 0; i < 120 && !GameManager.IsGameLosed(); i++)
+        {
+            player.SetPosition(last.GetPosition() + last.Transform.Forward * 1.5f);
+            host.RunFrame();
+        }
+
         Assert.True(GameManager.IsGameLosed());
         host.Run(300);
         StartLevel(script, host);
