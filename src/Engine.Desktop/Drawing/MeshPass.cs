@@ -51,7 +51,8 @@ internal sealed unsafe class MeshPass : IDisposable
             DrawOne(d);
         }
 
-        transparent.Sort(FarthestFirst.Instance);
+        // A comparison delegate made once: sorting through an IComparer makes a new delegate per call.
+        transparent.Sort(FarthestFirst);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.Alpha);
@@ -81,11 +82,6 @@ internal sealed unsafe class MeshPass : IDisposable
         Raylib.DrawMesh(d.Mesh.Mesh, material, Matrix4x4.Transpose(d.World));
     }
 
-    private sealed class FarthestFirst : IComparer<MeshDraw>
-    {
-        public static readonly FarthestFirst Instance = new();
-
-        public int Compare(MeshDraw a, MeshDraw b) =>
-            a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Depth.CompareTo(a.Depth);
-    }
+    private static readonly Comparison<MeshDraw> FarthestFirst = static (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Depth.CompareTo(a.Depth);
 }
