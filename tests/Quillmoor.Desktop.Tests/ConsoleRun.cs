@@ -3,7 +3,11 @@ namespace Quillmoor.Desktop.Tests;
 /// <summary>Runs the executable's command line in process, capturing what it prints.</summary>
 internal static class ConsoleRun
 {
-    public static (int Code, string Output, string Error) Run(params string[] args)
+    public static (int Code, string Output, string Error) Run(params string[] args) =>
+        Capture(() => GameCommandLine.Run(args, Launcher.Run));
+
+    /// <summary>Runs <paramref name="run"/> with the console captured, putting it back whatever happens.</summary>
+    public static (int Code, string Output, string Error) Capture(Func<int> run)
     {
         var previousOut = Console.Out;
         var previousError = Console.Error;
@@ -13,7 +17,7 @@ internal static class ConsoleRun
         Console.SetError(error);
         try
         {
-            int code = GameCommandLine.Run(args, Launcher.Run);
+            int code = run();
             return (code, output.ToString(), error.ToString());
         }
         finally

@@ -7,21 +7,10 @@ public class LauncherTests
     [Fact]
     public void A_headless_run_prints_exactly_one_summary_line()
     {
-        var previous = Console.Out;
-        using var output = new StringWriter();
-        Console.SetOut(output);
-        int code;
-        try
-        {
-            code = Launcher.Run(new LaunchOptions { Headless = true, Frames = 20 });
-        }
-        finally
-        {
-            Console.SetOut(previous);
-        }
+        var (code, output, _) = ConsoleRun.Capture(() => Launcher.Run(new LaunchOptions { Headless = true, Frames = 20 }));
 
         Assert.Equal(0, code);
-        string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.Matches(@"^frames=20 sim_ms_median=[0-9.]+ sim_ms_p99=[0-9.]+ alloc_bytes_per_frame=[0-9.]+\r?$", lines[0]);
     }
@@ -32,28 +21,21 @@ public class LauncherTests
     public void An_unusable_data_folder_stops_before_anything_starts(bool headless)
     {
         string file = Path.GetTempFileName();
-        var previous = Console.Out;
-        var previousError = Console.Error;
-        using var output = new StringWriter();
-        using var error = new StringWriter();
-        Console.SetOut(output);
-        Console.SetError(error);
         int code;
+        string output, error;
         try
         {
             // A file where the folder should be: it can be neither created nor written into.
-            code = Launcher.Run(new LaunchOptions { Headless = headless, Frames = 2, DataDir = file });
+            (code, output, error) = ConsoleRun.Capture(() => Launcher.Run(new LaunchOptions { Headless = headless, Frames = 2, DataDir = file }));
         }
         finally
         {
-            Console.SetOut(previous);
-            Console.SetError(previousError);
             File.Delete(file);
         }
 
         Assert.Equal(Launcher.UnusableDataFolderExitCode, code);
-        Assert.Empty(output.ToString());
-        string[] lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Empty(output);
+        string[] lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.Contains($"the data folder '{file}' cannot be used", lines[0], StringComparison.Ordinal);
     }
@@ -70,29 +52,22 @@ public class LauncherTests
         string folder = Directory.CreateTempSubdirectory("quillmoor-readonly-").FullName;
         File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"level\": 2}");
         File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        var previous = Console.Out;
-        var previousError = Console.Error;
-        using var output = new StringWriter();
-        using var error = new StringWriter();
-        Console.SetOut(output);
-        Console.SetError(error);
         int code;
+        string output, error;
         try
         {
-            code = Launcher.Run(new LaunchOptions { Headless = true, Frames = 5, DataDir = folder });
+            (code, output, error) = ConsoleRun.Capture(() => Launcher.Run(new LaunchOptions { Headless = true, Frames = 5, DataDir = folder }));
         }
         finally
         {
-            Console.SetOut(previous);
-            Console.SetError(previousError);
             File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
 
         try
         {
             Assert.Equal(0, code);
-            Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            string warning = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            string warning = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.Contains("read-only", warning, StringComparison.Ordinal);
             Assert.Contains("Progress will not be saved", warning, StringComparison.Ordinal);
             Assert.Equal([Path.Combine(folder, "prefs.json")], Directory.GetFileSystemEntries(folder));
