@@ -9,19 +9,11 @@ using Image = Raylib_cs.Image;
 
 /// <summary>Haptics in a real window: the picture shakes, the camera the game reads does not move.</summary>
 [OneWindowAtATime]
-public sealed class ShakeDrawingTests : IDisposable
+public sealed class ShakeDrawingTests : WindowTest
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quillmoor-shake-" + Guid.NewGuid().ToString("N"));
-
-    public ShakeDrawingTests() => EngineState.ResetAll();
-
-    public void Dispose()
+    public ShakeDrawingTests()
+        : base("shake")
     {
-        EngineState.ResetAll();
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
     }
 
     [DisplayFact]
@@ -48,9 +40,9 @@ public sealed class ShakeDrawingTests : IDisposable
         var shaker = new SceneObject("Shaker").AddComponent<Shaker>();
         shaker.Pattern = shakeOn;
         shaker.Camera = camera;
-        string png = Path.Combine(folder, shakeOn is null ? "quiet.png" : "shaken.png");
+        string png = Path.Combine(Folder, shakeOn is null ? "quiet.png" : "shaken.png");
 
-        int code = DesktopHost.Run(new DesktopOptions { Width = 200, Height = 200, Frames = 4, ScreenshotPath = png, DataFolder = folder, Audio = false });
+        int code = DesktopHost.Run(new DesktopOptions { Width = 200, Height = 200, Frames = 4, ScreenshotPath = png, DataFolder = Folder, Audio = false });
 
         Assert.Equal(0, code);
         Image image = Raylib.LoadImage(png);

@@ -10,22 +10,14 @@ namespace Engine.Desktop.Tests;
 /// frames; a slow click, seen by raylib itself, must still count once.
 /// </summary>
 [OneWindowAtATime]
-public sealed class ShortClickTests : IDisposable
+public sealed class ShortClickTests : WindowTest
 {
     private const int Taps = 20;
     private const int SlowClicks = 5;
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quillmoor-clicks-" + Guid.NewGuid().ToString("N"));
-
-    public ShortClickTests() => EngineState.ResetAll();
-
-    public void Dispose()
+    public ShortClickTests()
+        : base("clicks")
     {
-        EngineState.ResetAll();
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
     }
 
     [ClickerFact]
@@ -36,7 +28,7 @@ public sealed class ShortClickTests : IDisposable
         var sender = new Thread(watch.Send) { IsBackground = true };
         sender.Start();
 
-        int code = DesktopHost.Run(new DesktopOptions { Width = 320, Height = 240, DataFolder = folder, Audio = false });
+        int code = DesktopHost.Run(new DesktopOptions { Width = 320, Height = 240, DataFolder = Folder, Audio = false });
         sender.Join();
 
         Assert.Equal(0, code);

@@ -9,24 +9,16 @@ using Image = Raylib_cs.Image;
 
 /// <summary>Opens a real window, draws a known scene and reads the saved picture back.</summary>
 [OneWindowAtATime]
-public sealed class WindowDrawingTests : IDisposable
+public sealed class WindowDrawingTests : WindowTest
 {
     private const int Width = 320;
     private const int Height = 240;
 
     private static readonly Engine.Color Sky = new(0.1f, 0.1f, 0.1f);
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quillmoor-window-" + Guid.NewGuid().ToString("N"));
-
-    public WindowDrawingTests() => EngineState.ResetAll();
-
-    public void Dispose()
+    public WindowDrawingTests()
+        : base("window")
     {
-        EngineState.ResetAll();
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
     }
 
     [DisplayFact]
@@ -42,7 +34,7 @@ public sealed class WindowDrawingTests : IDisposable
         // Half-transparent white over the right half of the red quad, nearer the camera.
         var veil = Quad("Veil", new Vector3(1.9f, 0f, 4f), new Engine.Color(1f, 1f, 1f, 0.5f));
         veil.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
-        string png = Path.Combine(folder, "frame.png");
+        string png = Path.Combine(Folder, "frame.png");
 
         int code = DesktopHost.Run(new DesktopOptions
         {
@@ -50,7 +42,7 @@ public sealed class WindowDrawingTests : IDisposable
             Height = Height,
             Frames = 3,
             ScreenshotPath = png,
-            DataFolder = folder,
+            DataFolder = Folder,
             Audio = false,
         });
 
@@ -131,7 +123,7 @@ public sealed class WindowDrawingTests : IDisposable
         text.FontSize = 36;
         text.Color = Engine.Color.White;
         text.Alignment = TextAnchor.MiddleCenter;
-        string png = Path.Combine(folder, "ui.png");
+        string png = Path.Combine(Folder, "ui.png");
 
         int code = DesktopHost.Run(new DesktopOptions
         {
@@ -139,7 +131,7 @@ public sealed class WindowDrawingTests : IDisposable
             Height = Height,
             Frames = 2,
             ScreenshotPath = png,
-            DataFolder = folder,
+            DataFolder = Folder,
             Audio = false,
         });
 
@@ -184,9 +176,9 @@ public sealed class WindowDrawingTests : IDisposable
         corner.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         corner.AddComponent<RectTransform>().Set(Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(120f, 120f));
         corner.AddComponent<Engine.Image>().Color = new Engine.Color(0f, 1f, 0f);
-        string png = Path.Combine(folder, "fitted.png");
+        string png = Path.Combine(Folder, "fitted.png");
 
-        int code = DesktopHost.Run(new DesktopOptions { Frames = 1, ScreenshotPath = png, DataFolder = folder, Audio = false });
+        int code = DesktopHost.Run(new DesktopOptions { Frames = 1, ScreenshotPath = png, DataFolder = Folder, Audio = false });
 
         Assert.Equal(0, code);
         Image image = Raylib.LoadImage(png);

@@ -7,25 +7,15 @@ using Raylib_cs;
 
 /// <summary>Opens a real window with a remembered placement and reads back what it drew and what it left.</summary>
 [OneWindowAtATime]
-public sealed class WindowMemoryRunTests : IDisposable
+public sealed class WindowMemoryRunTests : WindowTest
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quillmoor-placement-" + Guid.NewGuid().ToString("N"));
     private readonly WindowMemory memory;
 
     public WindowMemoryRunTests()
+        : base("placement")
     {
-        EngineState.ResetAll();
-        memory = new WindowMemory(folder);
+        memory = new WindowMemory(Folder);
         new SceneObject("Camera").AddComponent<Camera>();
-    }
-
-    public void Dispose()
-    {
-        EngineState.ResetAll();
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, recursive: true);
-        }
     }
 
     [DisplayFact]
@@ -33,13 +23,13 @@ public sealed class WindowMemoryRunTests : IDisposable
     {
         memory.Save(new WindowPlacement(40, 30, 300, 400, false));
 
-        var (w, h) = Run(new DesktopOptions { DataFolder = folder, Frames = 2, RememberWindow = true });
+        var (w, h) = Run(new DesktopOptions { DataFolder = Folder, Frames = 2, RememberWindow = true });
 
         Assert.Equal((300, 400), (w, h));
         var left = memory.Load();
         Assert.NotNull(left);
         Assert.Equal((300, 400, false), (left.Value.Width, left.Value.Height, left.Value.Fullscreen));
-        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(Folder, "*.tmp"));
     }
 
     [DisplayFact]
@@ -47,7 +37,7 @@ public sealed class WindowMemoryRunTests : IDisposable
     {
         memory.Save(new WindowPlacement(40, 30, 300, 400, true));
 
-        var (w, h) = Run(new DesktopOptions { DataFolder = folder, Frames = 1, Width = 320, Height = 240, RememberWindow = true });
+        var (w, h) = Run(new DesktopOptions { DataFolder = Folder, Frames = 1, Width = 320, Height = 240, RememberWindow = true });
 
         Assert.Equal((320, 240), (w, h));
     }
@@ -57,7 +47,7 @@ public sealed class WindowMemoryRunTests : IDisposable
     {
         memory.Save(new WindowPlacement(-50000, 30, 300, 400, false));
 
-        var (w, h) = Run(new DesktopOptions { DataFolder = folder, Frames = 1, RememberWindow = true });
+        var (w, h) = Run(new DesktopOptions { DataFolder = Folder, Frames = 1, RememberWindow = true });
 
         Assert.Equal(9f / 16f, (float)w / h, 0.01f);
         Assert.NotEqual((300, 400), (w, h));
@@ -68,7 +58,7 @@ public sealed class WindowMemoryRunTests : IDisposable
     {
         memory.Save(new WindowPlacement(0, 0, 90000, 90000, false));
 
-        var (w, h) = Run(new DesktopOptions { DataFolder = folder, Frames = 1, RememberWindow = true });
+        var (w, h) = Run(new DesktopOptions { DataFolder = Folder, Frames = 1, RememberWindow = true });
 
         Assert.Equal(9f / 16f, (float)w / h, 0.01f);
     }
@@ -78,7 +68,7 @@ public sealed class WindowMemoryRunTests : IDisposable
     {
         memory.Save(new WindowPlacement(40, 30, 300, 400, true));
 
-        var (w, h) = Run(new DesktopOptions { DataFolder = folder, Frames = 2, RememberWindow = true });
+        var (w, h) = Run(new DesktopOptions { DataFolder = Folder, Frames = 2, RememberWindow = true });
 
         Assert.True(w > 300 && h > 400, $"drew {w}x{h}");
         var left = memory.Load();
@@ -92,7 +82,7 @@ public sealed class WindowMemoryRunTests : IDisposable
         memory.Save(new WindowPlacement(40, 30, 300, 400, false));
         string before = File.ReadAllText(memory.FilePath);
 
-        var (w, h) = Run(new DesktopOptions { DataFolder = folder, Frames = 1, Width = 320, Height = 240 });
+        var (w, h) = Run(new DesktopOptions { DataFolder = Folder, Frames = 1, Width = 320, Height = 240 });
 
         Assert.Equal((320, 240), (w, h));
         Assert.Equal(before, File.ReadAllText(memory.FilePath));
@@ -101,7 +91,7 @@ public sealed class WindowMemoryRunTests : IDisposable
     /// <summary>Runs the host (with the audio device asked for: a machine without one plays on in silence) and gives the size drawn.</summary>
     private (int Width, int Height) Run(DesktopOptions options)
     {
-        string png = Path.Combine(folder, "frame.png");
+        string png = Path.Combine(Folder, "frame.png");
         int code = DesktopHost.Run(options with { ScreenshotPath = png });
         Assert.Equal(0, code);
         Image image = Raylib.LoadImage(png);
