@@ -41,8 +41,7 @@ internal sealed class IntervalSearch
     private int passCount;
     private readonly int[] sweptStamp;
     private readonly int[] sweptRoot;
-    private readonly Vec2d[] slotPoint;
-    private readonly int[] slotNext;
+    private readonly Slot[] slots;
     private readonly int[] slotStamp;
     private readonly int[] slotRoot;
     private readonly Vec2d[] slotLeft;
@@ -83,22 +82,23 @@ internal sealed class IntervalSearch
 
         sweptStamp = new int[goalStamp.Length];
         sweptRoot = new int[goalStamp.Length];
-        int slots = cells.PolygonVertex.Length;
-        slotPoint = new Vec2d[slots];
-        slotNext = new int[slots];
+        int slotCount = cells.PolygonVertex.Length;
+        slots = new Slot[slotCount];
         for (int c = 0; c < goalStamp.Length; c++)
         {
             for (int k = cells.PolygonStart[c]; k < cells.PolygonStart[c + 1]; k++)
             {
-                slotPoint[k] = cells.VertexPosition[cells.PolygonVertex[k]];
-                slotNext[k] = cells.Next(c, k);
+                int next = cells.Next(c, k);
+                var point = cells.VertexPosition[cells.PolygonVertex[k]];
+                slots[k] = new Slot(point, next, cells.Neighbour[k], cells.NeighbourEdge[k], cells.PolygonVertex[k],
+                    Vec2d.Distance(point, cells.VertexPosition[cells.PolygonVertex[next]]));
             }
         }
 
-        slotStamp = new int[slots];
-        slotRoot = new int[slots];
-        slotLeft = new Vec2d[slots];
-        slotRight = new Vec2d[slots];
+        slotStamp = new int[slotCount];
+        slotRoot = new int[slotCount];
+        slotLeft = new Vec2d[slotCount];
+        slotRight = new Vec2d[slotCount];
     }
 
     /// <summary>
@@ -142,14 +142,14 @@ internal sealed class IntervalSearch
             }
 
             int i = passCount > 0 ? pass[--passCount] : open.Pop();
-            var node = nodes[i];
+            ref readonly var node = ref nodes[i];
             if (node.Cell < 0)
             {
                 WritePath(node.Root, end, endH, path);
                 return true;
             }
 
-            var root = roots[node.Root];
+            ref readonly var root = ref roots[node.Root];
             if (root.Vertex >= 0 && root.Cost > bestCost[root.Vertex] + CostTolerance)
             {
                 continue;
@@ -181,8 +181,8 @@ internal sealed class IntervalSearch
         var a = node.Left;
         var b = node.Right;
         var ab = a - b;
-        double abLen = ab.Length;
-        if (abLen <= 0 || Math.Abs(Vec2d.Cross(ab, r - b)) <= InLine * abLen)
+        double abLen2 = ab.LengthSquared, inLine = Vec2d.Cross(ab, r - b);
+        if (abLen2 <= 0 || inLine * inLine <= InLine * InLine * abLen2)
         {
             // The root lies on the entry edge's line. Touching the edge, it sees all the cell;
             // short of it, only a turn at the nearer end gets in.
@@ -210,8 +210,12 @@ internal sealed class IntervalSearch
         int cell = node.Cell;
         var ra = a - r;
         var rb = b - r;
-        double raLen = ra.Length, rbLen = rb.Length;
-        int leftRoot = -2, rightRoot = -2;
+        double raTol = OnLine * OnLine * ra.LengthSquared, rbTol = OnLine * OnLine * rb.LengthSquared;
+
+        // Only a turning vertex at an interval end sees round it: without one, nothing out of
+        // view on that side is reached from here.
+        int leftRoot = node.LeftVertex >= 0 && cells.IsTurn[node.LeftVertex] ? -2 : -1;
+        int rightRoot = node.RightVertex >= 0 && cells.IsTurn[node.RightVertex] ? -2 : -1;
         if (goalStamp[cell] == stamp)
         {
             // Out of view the end is still reached by a bend at the nearer interval end: the
@@ -232,59 +236,82 @@ internal sealed class IntervalSearch
         }
 
         // Each edge's far end is the next edge's near end: its sides carry over.
-        int first = slotNext[node.Slot];
-        var q = slotPoint[first];
-        double sb1 = Side(rb, rbLen, q - r), sa1 = Side(ra, raLen, q - r);
-        for (int k = first; k != node.Slot; k = slotNext[k])
+        int first = slots[node.Slot].Next;
+        var q = slots[first].Point;
+        double sb1 = Side(rb, rbTol, q - r), sa1 = Side(ra, raTol, q - r);
+        for (int k = first; k != node.Slot; k = slots[k].Next)
         {
             var p = q;
             double sb0 = sb1, sa0 = sa1;
-            q = slotPoint[slotNext[k]];
-            sb1 = Side(rb, rbLen, q - r);
-            sa1 = Side(ra, raLen, q - r);
-            if (cells.Neighbour[k] < 0)
+            q = slots[slots[k].Next].Point;
+            sb1 = Side(rb, rbTol, q - r);
+            sa1 = Side(ra, raTol, q - r);
+            if (slots[k].Neighbour < 0)
             {
                 continue;
             }
 
-            // Along p→q the edge runs from the right of the view to its left.
+            // Along p→q the edge runs from the right of the view to its left. In view where the
+            // b side is not negative and the a side not positive; right of it where the b side
+            // is negative, left of it where the a side is positive.
+            if (sb0 >= 0 && sb1 >= 0 && sa0 <= 0 && sa1 <= 0)
+            {
+                PushInterval(node.Root, cell, k, p, q, 0, 1, node.Fan);
+                continue;
+            }
 
-            // In view where the b side is not negative and the a side not positive; right of it
-            // where the b side is negative, left of it where the a side is positive.
             NonNegative(sb0, sb1, out double v0, out double v1);
             NonNegative(-sa0, -sa1, out double w0, out double w1);
-            v0 = Math.Max(v0, w0);
-            v1 = Math.Min(v1, w1);
-            NonNegative(-sb0, -sb1, out double r0, out double r1);
-            NonNegative(sa0, sa1, out double l0, out double l1);
+            v0 = v0 > w0 ? v0 : w0;
+            v1 = v1 < w1 ? v1 : w1;
             if (v1 > v0)
             {
                 PushInterval(node.Root, cell, k, p, q, v0, v1, node.Fan);
             }
 
-            if (r1 > r0)
+            if (rightRoot != -1 && (sb0 < 0 || sb1 < 0))
             {
-                if (rightRoot == -2)
+                NonNegative(-sb0, -sb1, out double r0, out double r1);
+                if (r1 > r0)
                 {
-                    rightRoot = TurnRoot(node.RightVertex, node.Root, cell, -1);
-                }
+                    if (rightRoot == -2)
+                    {
+                        rightRoot = TurnRoot(node.RightVertex, node.Root, cell, -1);
+                    }
 
-                if (rightRoot >= 0)
-                {
-                    PushInterval(rightRoot, cell, k, p, q, r0, r1, 0);
+                    if (rightRoot >= 0)
+                    {
+                        PushInterval(rightRoot, cell, k, p, q, r0, r1, 0);
+                    }
                 }
             }
 
-            if (l1 > l0)
+            if (sa0 > 0 || sa1 > 0)
             {
-                if (leftRoot == -2)
+                if (leftRoot == -1)
                 {
-                    leftRoot = TurnRoot(node.LeftVertex, node.Root, cell, 1);
+                    if (sa0 > 0)
+                    {
+                        // The cell is convex and the root behind its entry: every edge from
+                        // here on lies further left, out of view.
+                        break;
+                    }
+
+                    continue;
                 }
 
-                if (leftRoot >= 0)
+                NonNegative(sa0, sa1, out double l0, out double l1);
+                if (l1 > l0)
                 {
-                    PushInterval(leftRoot, cell, k, p, q, l0, l1, 0);
+                    if (leftRoot == -2)
+                    {
+                        leftRoot = TurnRoot(node.LeftVertex, node.Root, cell, 1);
+                    }
+
+                    if (leftRoot >= 0)
+                    {
+                        PushInterval(leftRoot, cell, k, p, q, l0, l1, 0);
+                    }
                 }
             }
         }
@@ -315,13 +342,13 @@ internal sealed class IntervalSearch
 
         for (int k = cells.PolygonStart[cell]; k < cells.PolygonStart[cell + 1]; k++)
         {
-            if (k == entrySlot || cells.Neighbour[k] < 0)
+            if (k == entrySlot || slots[k].Neighbour < 0)
             {
                 continue;
             }
 
-            var p = slotPoint[k];
-            var q = slotPoint[slotNext[k]];
+            var p = slots[k].Point;
+            var q = slots[slots[k].Next].Point;
             var pq = q - p;
             double len = pq.Length;
             if (start && len > 0 && Math.Abs(Vec2d.Cross(pq, r - p)) <= InLine * len
@@ -383,8 +410,8 @@ internal sealed class IntervalSearch
     /// <summary>Queues the part t0..t1 of edge p→q (slot k of <paramref name="cell"/>) as an interval of the cell beyond it.</summary>
     private void PushInterval(int rootIndex, int cell, int k, Vec2d p, Vec2d q, double t0, double t1, int fan)
     {
-        int kNext = slotNext[k];
-        double len = Vec2d.Distance(p, q);
+        ref readonly var slot = ref slots[k];
+        double len = slot.Length;
         if (t0 * len <= VertexSnap)
         {
             t0 = 0;
@@ -404,7 +431,7 @@ internal sealed class IntervalSearch
         var x0 = t0 <= 0 ? p : Vec2d.Lerp(p, q, t0);
         var x1 = t1 >= 1 ? q : Vec2d.Lerp(p, q, t1);
 
-        int far = cells.Neighbour[k];
+        int far = slot.Neighbour;
         if (exits[far] == 1 && goalStamp[far] != stamp)
         {
             // A dead end: the only way out is back.
@@ -414,11 +441,11 @@ internal sealed class IntervalSearch
         // Seen from the far cell the edge runs q→p: its left end is x1.
         var node = new Node(
             far,
-            cells.NeighbourEdge[k],
+            slot.NeighbourEdge,
             x1,
             x0,
-            t1 >= 1 ? cells.PolygonVertex[kNext] : -1,
-            t0 <= 0 ? cells.PolygonVertex[k] : -1,
+            t1 >= 1 ? slots[slot.Next].Vertex : -1,
+            t0 <= 0 ? slot.Vertex : -1,
             rootIndex,
             fan);
         ref readonly var root = ref roots[rootIndex];
@@ -492,14 +519,18 @@ internal sealed class IntervalSearch
             return rg.Length;
         }
 
-        return Math.Min(Vec2d.Distance(r, a) + Vec2d.Distance(a, g), Vec2d.Distance(r, b) + Vec2d.Distance(b, g));
+        // The way bends at the end nearer the straight line's crossing of the interval's line:
+        // along that line the length only grows away from the crossing, and the distance
+        // along it is in proportion to the cross product.
+        var bend = Math.Abs(ca) < Math.Abs(cb) ? a : b;
+        return Vec2d.Distance(r, bend) + Vec2d.Distance(bend, g);
     }
 
-    /// <summary>Which side of the ray along <paramref name="dir"/> a point lies (positive: left); 0 within <see cref="OnLine"/> of it, so a vertex on the ray counts as on it.</summary>
-    private static double Side(Vec2d dir, double dirLength, Vec2d point)
+    /// <summary>Which side of the ray along <paramref name="dir"/> a point lies (positive: left); 0 within <see cref="OnLine"/> of it (<paramref name="tolerance"/> is that squared, times the ray's length squared), so a vertex on the ray counts as on it.</summary>
+    private static double Side(Vec2d dir, double tolerance, Vec2d point)
     {
         double c = Vec2d.Cross(dir, point);
-        return Math.Abs(c) <= OnLine * dirLength ? 0 : c;
+        return c * c <= tolerance ? 0 : c;
     }
 
     /// <summary>The range of t in 0..1 where f0 + (f1 − f0)·t is not negative; empty when t1 ≤ t0.</summary>
@@ -630,6 +661,9 @@ internal sealed class IntervalSearch
     /// A cell of −1 marks the end reached. Fan counts the cells swept around one root in a row.
     /// </summary>
     private readonly record struct Node(int Cell, int Slot, Vec2d Left, Vec2d Right, int LeftVertex, int RightVertex, int Root, int Fan);
+
+    /// <summary>One slot of a cell's outline: its vertex, the next slot round, and the cell across its edge (−1 for none) with that cell's slot of the edge.</summary>
+    private readonly record struct Slot(Vec2d Point, int Next, int Neighbour, int NeighbourEdge, int Vertex, double Length);
 
     /// <summary>A corner of the path. Side is +1 where the path turns left there, −1 right, 0 for either.</summary>
     private readonly record struct Root(Vec2d Point, double Height, int Vertex, int Parent, double Cost, int Side);
