@@ -197,6 +197,50 @@ public sealed class WindowDrawingTests : WindowTest
         }
     }
 
+    [DisplayFact]
+    public void A_panel_squashed_flat_before_it_opens_leaves_no_line()
+    {
+        new SceneObject("Camera").AddComponent<Camera>().ClearColor = Sky;
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>().ReferenceResolution = new Vector2(Width, Height);
+        // Light panels scaled to nothing on one axis, the way a screen waits before it springs open.
+        var rounded = Element(canvas, "Rounded", new Vector2(0.5f, 0.5f), new Vector2(260f, 160f));
+        rounded.Sprite = Sprite.RoundedPanel(24f);
+        rounded.Transform.LocalScale = new Vector3(1f, 0f, 1f);
+        var plain = Element(canvas, "Plain", new Vector2(0.5f, 0.25f), new Vector2(40f, 160f));
+        plain.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+        string png = Path.Combine(Folder, "flat.png");
+
+        int code = DesktopHost.Run(new DesktopOptions
+        {
+            Width = Width,
+            Height = Height,
+            Frames = 2,
+            ScreenshotPath = png,
+            DataFolder = Folder,
+            Audio = false,
+        });
+
+        Assert.Equal(0, code);
+        Image image = Raylib.LoadImage(png);
+        try
+        {
+            var sky = WorldRenderer.ToRaylib(Sky);
+            for (int y = 0; y < Height; y++)
+            {
+                for (int x = 0; x < Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    Assert.True(c.R == sky.R && c.G == sky.G && c.B == sky.B, $"({x}, {y}) is ({c.R}, {c.G}, {c.B}), not the sky");
+                }
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private static Engine.Image Element(SceneObject canvas, string name, Vector2 anchor, Vector2 size)
     {
         var obj = new SceneObject(name);

@@ -157,6 +157,14 @@ internal sealed class UiPainter
             screen[i] = ToScreen(a[i]);
         }
 
+        // A shape squashed flat (a panel scaled to nothing on one axis) covers no pixel at all.
+        float fringe = EdgeFringe.Opacity(screen.AsSpan(0, count));
+        if (fringe <= 0f)
+        {
+            count = 0;
+            return;
+        }
+
         var c = Vector2.Zero;
         for (int i = 0; i < count; i++)
         {
@@ -175,7 +183,7 @@ internal sealed class UiPainter
             Rlgl.Vertex2f(q.X, q.Y);
         }
 
-        Feather(c, color);
+        Feather(c, color, (byte)MathF.Round(color.A * fringe));
         Rlgl.End();
         count = 0;
     }
@@ -285,8 +293,8 @@ internal sealed class UiPainter
         Rlgl.Vertex2f(b0.X, b0.Y);
     }
 
-    /// <summary>A band one pixel wide outside the edge, fading from the colour to clear.</summary>
-    private void Feather(Vector2 centroid, Raylib_cs.Color color)
+    /// <summary>A band one pixel wide outside the edge, fading from <paramref name="edgeAlpha"/> to clear.</summary>
+    private void Feather(Vector2 centroid, Raylib_cs.Color color, byte edgeAlpha)
     {
         for (int i = 0; i < count; i++)
         {
@@ -296,12 +304,12 @@ internal sealed class UiPainter
         for (int i = 0; i < count; i++)
         {
             int j = (i + 1) % count;
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Rlgl.Color4ub(color.R, color.G, color.B, edgeAlpha);
             Rlgl.Vertex2f(screen[i].X, screen[i].Y);
             Rlgl.Vertex2f(screen[j].X, screen[j].Y);
             Rlgl.Color4ub(color.R, color.G, color.B, 0);
             Rlgl.Vertex2f(outer[j].X, outer[j].Y);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Rlgl.Color4ub(color.R, color.G, color.B, edgeAlpha);
             Rlgl.Vertex2f(screen[i].X, screen[i].Y);
             Rlgl.Color4ub(color.R, color.G, color.B, 0);
             Rlgl.Vertex2f(outer[j].X, outer[j].Y);
