@@ -6,6 +6,9 @@ namespace Engine;
 /// Plays a character's <see cref="AnimatorGraph"/>: holds the parameter values, moves between
 /// states (cross-fading their motions), poses the <see cref="CharacterRig"/> on the same object
 /// and runs the IK pass. It evaluates in LateUpdate, after the game's Update set the parameters.
+/// A rig no camera can show keeps its states and clocks running but is not posed, nor its IK
+/// pass run: nothing in play reads a bone. The frame it may come into view it is posed from
+/// where its clocks stand, which is the pose it would have had.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -30,6 +33,9 @@ public sealed class Animator : Behaviour
     private float previousTime;
     private bool fading;
     private bool fadeFromFrozen;
+
+    // The output pose was not sampled last frame: the rig was off screen.
+    private bool poseBehind;
     private float fadeElapsed;
     private float fadeDuration;
 
@@ -156,6 +162,7 @@ public sealed class Animator : Behaviour
         previous = null;
         fading = false;
         outputPose.SetRest();
+        poseBehind = false;
         ClearGoals();
         Rig?.ResetToRest();
     }
@@ -179,28 +186,57 @@ public sealed class Animator : Behaviour
     /// <summary>The bone's transform, or null without a rig.</summary>
     public Transform? GetBoneTransform(HumanBone bone) => Rig?[bone];
 
-    protected internal override void LateUpdate() => Evaluate(Time.DeltaTime);
+    protected internal override void LateUpdate() => Evaluate(Time.DeltaTime, MayBeSeen());
 
     internal override void OnAttached() => attached = true;
 
     /// <summary>One frame of animation: transitions, time, pose, IK.</summary>
-    internal void Evaluate(float deltaTime)
+    internal void Evaluate(float deltaTime) => Evaluate(deltaTime, pose: true);
+
+    /// <summary>One frame of animation; without <paramref name="pose"/> only the transitions and the clocks.</summary>
+    private void Evaluate(float deltaTime, bool pose)
     {
-        float dt = deltaTime * Speed;
-        var r = Rig;
         if (current is not null)
         {
             Transition();
-            Advance(dt);
+            Advance(deltaTime * Speed);
+        }
+
+        if (!pose)
+        {
+            poseBehind = true;
+            return;
+        }
+
+        if (current is not null)
+        {
             Sample();
         }
 
+        poseBehind = false;
+        var r = Rig;
         r?.Apply(outputPose);
         RunIKCallbacks();
         if (r is not null)
         {
             SolveIK(r);
         }
+    }
+
+    /// <summary>Whether the rig may show in a camera's picture; an animator without a rig always poses.</summary>
+    private bool MayBeSeen()
+    {
+        var r = Rig;
+        if (r is null)
+        {
+            return true;
+        }
+
+        // Feet at the origin: a sphere as wide as the body is tall, round its middle, holds any pose.
+        var t = r.Transform;
+        var scale = Vector3.Abs(t.LossyScale);
+        float size = r.Proportions.Height * MathF.Max(1f, r.Proportions.HeadScale) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        return Camera.AnyMayShow(t.Position + t.Up * (size * 0.5f), size, r.SceneObject.Layer);
     }
 
     private void Transition()
@@ -277,6 +313,13 @@ public sealed class Animator : Behaviour
         if (t.Duration > 0f)
         {
             // A fade interrupted by a new transition continues from the pose it had reached.
+            if (fading && poseBehind)
+            {
+                // Off screen last frame: first the pose it would have shown, from the clocks as they stood.
+                Sample();
+                poseBehind = false;
+            }
+
             fadeFromFrozen = fading;
             if (fading)
             {

@@ -36,6 +36,7 @@ public sealed class RayFan
     private readonly int[] sectorStart = new int[Sectors + 1];
     private readonly int[] sectorFill = new int[Sectors];
     private Candidate[] candidates = new Candidate[32];
+    private Nearness[] byNearness = new Nearness[32];
     private int[] filed = new int[128];
     private int candidateCount;
 
@@ -286,8 +287,10 @@ public sealed class RayFan
         if (candidateCount == candidates.Length)
         {
             Array.Resize(ref candidates, candidateCount * 2);
+            Array.Resize(ref byNearness, candidateCount * 2);
         }
 
+        byNearness[candidateCount] = new Nearness(candidate.Near, candidateCount);
         candidates[candidateCount++] = candidate;
     }
 
@@ -325,29 +328,33 @@ public sealed class RayFan
         high = MathF.Max(high, delta);
     }
 
+    /// <summary>
+    /// A stable insertion sort of the candidates' places by nearness. The candidates themselves
+    /// stay put: each holds a reference, and moving one costs a write barrier per step.
+    /// </summary>
     private void SortByNearness()
     {
         for (int i = 1; i < candidateCount; i++)
         {
-            var item = candidates[i];
+            var item = byNearness[i];
             int j = i - 1;
-            while (j >= 0 && candidates[j].Near > item.Near)
+            while (j >= 0 && byNearness[j].Near > item.Near)
             {
-                candidates[j + 1] = candidates[j];
+                byNearness[j + 1] = byNearness[j];
                 j--;
             }
 
-            candidates[j + 1] = item;
+            byNearness[j + 1] = item;
         }
     }
 
-    /// <summary>Files each candidate under every sector it covers, keeping the nearest-first order.</summary>
+    /// <summary>Files each candidate under every sector it covers, nearest first.</summary>
     private void FileBySector()
     {
         Array.Clear(sectorStart);
         for (int i = 0; i < candidateCount; i++)
         {
-            ref readonly var c = ref candidates[i];
+            ref readonly var c = ref candidates[byNearness[i].Index];
             if (c.Everywhere)
             {
                 for (int s = 0; s < Sectors; s++)
@@ -378,8 +385,9 @@ public sealed class RayFan
             filed = new int[Math.Max(sectorStart[Sectors], filed.Length * 2)];
         }
 
-        for (int i = 0; i < candidateCount; i++)
+        for (int k = 0; k < candidateCount; k++)
         {
+            int i = byNearness[k].Index;
             ref readonly var c = ref candidates[i];
             if (c.Everywhere)
             {
@@ -479,6 +487,8 @@ public sealed class RayFan
         public float HalfX;
         public float HalfZ;
     }
+
+    private readonly record struct Nearness(float Near, int Index);
 
     private enum Outcome
     {

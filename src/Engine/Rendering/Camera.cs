@@ -10,12 +10,20 @@ namespace Engine;
 /// </summary>
 public sealed class Camera : Behaviour
 {
+    /// <summary>How far past its edges the picture counts as in view: above any turn a drawn shake gives it.</summary>
+    public const float CullSlackDegrees = 5f;
+
     private static readonly List<Camera> live = [];
 
     private float fieldOfView = 60f;
     private float nearClipPlane = 0.3f;
     private float farClipPlane = 1000f;
     private float aspectOverride;
+
+    // The view region for culling, kept while the camera and its lens stay as they were.
+    private ViewBounds bounds;
+    private long boundsStamp = -1;
+    private (float Fov, float Aspect, float Reference, float Near, float Far) boundsLens;
 
     /// <summary>The camera marked <see cref="IsMain"/>, else the first live one; null when none is live.</summary>
     public static Camera? Main
@@ -128,6 +136,50 @@ public sealed class Camera : Behaviour
     public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
 
     public void ResetAspect() => aspectOverride = 0f;
+
+    /// <summary>
+    /// Whether a sphere on <paramref name="layer"/> may show in the picture of a live camera
+    /// that draws that layer; false only when it surely shows in none. With no live camera
+    /// nothing is culled, so tools and tests without one see everything kept up to date.
+    /// </summary>
+    public static bool AnyMayShow(Vector3 centre, float radius, int layer)
+    {
+        if (live.Count == 0)
+        {
+            return true;
+        }
+
+        for (int i = 0; i < live.Count; i++)
+        {
+            var camera = live[i];
+            if (Layers.InMask(layer, camera.CullingMask) && camera.MayShow(centre, radius))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a world sphere may show in this camera's picture, its edges widened by
+    /// <see cref="CullSlackDegrees"/>; false only when it lies wholly outside.
+    /// </summary>
+    public bool MayShow(Vector3 centre, float radius)
+    {
+        long stamp = Transform.WorldStamp;
+        float aspect = Aspect;
+        var lens = (fieldOfView, aspect, ReferenceAspect, nearClipPlane, farClipPlane);
+        if (stamp != boundsStamp || lens != boundsLens)
+        {
+            float halfHeight = HalfHeight;
+            bounds = new ViewBounds(Transform.Position, Transform.Rotation, halfHeight * aspect, halfHeight, nearClipPlane, farClipPlane, CullSlackDegrees);
+            boundsStamp = stamp;
+            boundsLens = lens;
+        }
+
+        return bounds.MayShow(centre, radius);
+    }
 
     /// <summary>A ray from the near plane through a screen point (pixels, lower-left origin).</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint) => ViewportPointToRay(ScreenToViewportPoint(screenPoint));

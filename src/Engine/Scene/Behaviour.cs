@@ -18,6 +18,14 @@ public abstract class Behaviour : Component
     /// <summary>True between OnEnable and OnDisable.</summary>
     internal bool IsLive { get; set; }
 
+    /// <summary>Creation order in the scene: the frame calls behaviours in this order.</summary>
+    internal long Sequence { get; set; }
+
+    /// <summary>The frame calls this behaviour's type overrides, found when it was added.</summary>
+    internal FrameMethods FrameMethods { get; set; }
+
+    /// <summary>Live and waiting for OnStart, so held in the scene's list of behaviours to start.</summary>
+    internal bool PendingStart { get; set; }
 
     public bool Enabled
     {

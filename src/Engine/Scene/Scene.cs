@@ -4,7 +4,10 @@ namespace Engine;
 
 /// <summary>
 /// The one scene: its root objects, the creation-ordered behaviours the frame drives, the
-/// waiting routines and the deferred destruction queue.
+/// waiting routines and the deferred destruction queue. Each frame call goes only to the
+/// behaviours whose type overrides it, found once per type when a behaviour is added; those
+/// waiting for OnStart are held apart and get it in creation order among the others' calls,
+/// just where a walk over every behaviour would have given it.
 /// </summary>
 public sealed class Scene
 {
@@ -23,9 +26,24 @@ public sealed class Scene
     private static readonly Action<Behaviour> CallOnDestroy = static x => x.OnDestroy();
     private static readonly Predicate<Behaviour> HasNoRoutines = static b => !b.HasRoutines;
     private static readonly Predicate<Behaviour> WasDestroyed = static b => b.IsDestroyed;
+    private static readonly Comparison<Behaviour> ByCreation = static (a, b) => a.Sequence.CompareTo(b.Sequence);
 
     private readonly List<Transform> roots = [];
     private readonly List<Behaviour> behaviours = [];
+    private readonly List<Behaviour> fixedUpdaters = [];
+    private readonly List<Behaviour> updaters = [];
+    private readonly List<Behaviour> lateUpdaters = [];
+    private readonly List<Behaviour> gizmoDrawers = [];
+
+    // Live behaviours waiting for OnStart, in creation order once sorted. While a pass walks
+    // them, those enabled behind its place wait in deferredStarts for the next pass.
+    private readonly List<Behaviour> starting = [];
+    private readonly List<Behaviour> deferredStarts = [];
+    private bool startingUnsorted;
+    private bool inPass;
+    private int startCursor;
+    private long passPlace;
+    private long lastSequence;
     private readonly List<Behaviour> withRoutines = [];
     private readonly List<object> destroyQueue = [];
     private readonly List<SceneObject> builtRoots = [];
@@ -119,7 +137,16 @@ public sealed class Scene
         roots.Insert(Math.Clamp(index, 0, roots.Count), t);
     }
 
-    internal void Register(Behaviour b) => behaviours.Add(b);
+    internal void Register(Behaviour b)
+    {
+        b.Sequence = ++lastSequence;
+        b.FrameMethods = FrameMethodScan.Of(b.GetType());
+        behaviours.Add(b);
+        AddIf(b, FrameMethods.FixedUpdate, fixedUpdaters);
+        AddIf(b, FrameMethods.Update, updaters);
+        AddIf(b, FrameMethods.LateUpdate, lateUpdaters);
+        AddIf(b, FrameMethods.DrawGizmos, gizmoDrawers);
+    }
 
     internal void TrackRoutines(Behaviour b)
     {
@@ -158,6 +185,11 @@ public sealed class Scene
         }
 
         b.IsLive = true;
+        if (!b.Started)
+        {
+            QueueStart(b);
+        }
+
         Invoke(b, CallOnEnable);
     }
 
@@ -219,16 +251,16 @@ public sealed class Scene
         }
     }
 
-    internal void RunFixedUpdate() => RunStartingFirst(CallFixedUpdate);
+    internal void RunFixedUpdate() => RunStartingFirst(fixedUpdaters, CallFixedUpdate);
 
-    internal void RunUpdate() => RunStartingFirst(CallUpdate);
+    internal void RunUpdate() => RunStartingFirst(updaters, CallUpdate);
 
     internal void RunLateUpdate()
     {
-        int n = behaviours.Count;
+        int n = lateUpdaters.Count;
         for (int i = 0; i < n; i++)
         {
-            var b = behaviours[i];
+            var b = lateUpdaters[i];
             if (b.IsLive && b.Started)
             {
                 Invoke(b, CallLateUpdate);
@@ -239,10 +271,10 @@ public sealed class Scene
     /// <summary>Every live behaviour draws its gizmos, each starting in the default colour.</summary>
     internal void RunDrawGizmos()
     {
-        int n = behaviours.Count;
+        int n = gizmoDrawers.Count;
         for (int i = 0; i < n; i++)
         {
-            var b = behaviours[i];
+            var b = gizmoDrawers[i];
             if (b.IsLive && b.Started)
             {
                 Gizmos.Reset();
@@ -251,21 +283,120 @@ public sealed class Scene
         }
     }
 
-    /// <summary>One frame call on every live behaviour, giving each its OnStart first.</summary>
-    private void RunStartingFirst(Action<Behaviour> call)
+    /// <summary>
+    /// One frame call on every live behaviour that has it, and OnStart on every live one that
+    /// waits for it, all in creation order: the two lists are walked side by side. Behaviours
+    /// added during the pass wait for the next one.
+    /// </summary>
+    private void RunStartingFirst(List<Behaviour> callers, Action<Behaviour> call)
     {
-        int n = behaviours.Count;
-        for (int i = 0; i < n; i++)
+        if (startingUnsorted)
         {
-            var b = behaviours[i];
-            if (b.IsLive)
+            starting.Sort(ByCreation);
+            startingUnsorted = false;
+        }
+
+        long last = lastSequence;
+        int n = callers.Count;
+        int i = 0;
+        inPass = true;
+        startCursor = 0;
+        try
+        {
+            while (true)
             {
-                EnsureStarted(b);
-                if (b.IsLive)
+                var next = i < n ? callers[i] : null;
+                var waiting = startCursor < starting.Count && starting[startCursor].Sequence <= last ? starting[startCursor] : null;
+                if (waiting is not null && (next is null || waiting.Sequence <= next.Sequence))
                 {
-                    Invoke(b, call);
+                    startCursor++;
+                    passPlace = waiting.Sequence;
+                    waiting.PendingStart = false;
+                    if (waiting.IsLive)
+                    {
+                        waiting.Started = true;
+                        Invoke(waiting, CallOnStart);
+                    }
+
+                    if (waiting == next)
+                    {
+                        i++;
+                        if (waiting.IsLive)
+                        {
+                            Invoke(waiting, call);
+                        }
+                    }
+
+                    continue;
+                }
+
+                if (next is null)
+                {
+                    break;
+                }
+
+                i++;
+                passPlace = next.Sequence;
+                if (next.IsLive && next.Started)
+                {
+                    Invoke(next, call);
                 }
             }
+        }
+        finally
+        {
+            starting.RemoveRange(0, startCursor);
+            startCursor = 0;
+            inPass = false;
+            if (deferredStarts.Count > 0)
+            {
+                starting.AddRange(deferredStarts);
+                deferredStarts.Clear();
+                startingUnsorted = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Holds a behaviour that just went live for its OnStart. During a pass, one behind the
+    /// pass's place waits for the next pass, as a walk in creation order would have passed it;
+    /// one ahead goes in its place and is started when the walk reaches it.
+    /// </summary>
+    private void QueueStart(Behaviour b)
+    {
+        if (b.PendingStart)
+        {
+            return;
+        }
+
+        b.PendingStart = true;
+        if (!inPass)
+        {
+            startingUnsorted |= starting.Count > 0 && starting[^1].Sequence > b.Sequence;
+            starting.Add(b);
+            return;
+        }
+
+        if (b.Sequence <= passPlace)
+        {
+            deferredStarts.Add(b);
+            return;
+        }
+
+        int at = starting.Count;
+        while (at > startCursor && starting[at - 1].Sequence > b.Sequence)
+        {
+            at--;
+        }
+
+        starting.Insert(at, b);
+    }
+
+    private static void AddIf(Behaviour b, FrameMethods method, List<Behaviour> list)
+    {
+        if ((b.FrameMethods & method) != 0)
+        {
+            list.Add(b);
         }
     }
 
@@ -331,6 +462,11 @@ public sealed class Scene
         {
             anyDestroyed = false;
             behaviours.RemoveAll(WasDestroyed);
+            fixedUpdaters.RemoveAll(WasDestroyed);
+            updaters.RemoveAll(WasDestroyed);
+            lateUpdaters.RemoveAll(WasDestroyed);
+            gizmoDrawers.RemoveAll(WasDestroyed);
+            starting.RemoveAll(WasDestroyed);
             withRoutines.RemoveAll(WasDestroyed);
         }
     }
@@ -442,15 +578,6 @@ public sealed class Scene
 
         ProcessDestroyQueue();
         roots.Clear();
-    }
-
-    private static void EnsureStarted(Behaviour b)
-    {
-        if (!b.Started)
-        {
-            b.Started = true;
-            Invoke(b, CallOnStart);
-        }
     }
 
     // A failing callback is logged and the frame goes on, as the player would want.

@@ -9,7 +9,8 @@ namespace Brindle.Utils;
 /// frame it casts rays across the arc centred on the object's heading, refines by bisection each
 /// place where the view changes from blocked to free or jumps in length, and rebuilds the fan
 /// mesh in place. It only draws: the enemy decides what is seen, and writes the radius, angle and
-/// mask here each frame it patrols.
+/// mask here each frame it patrols. So a fan no camera can show is not cast: it is left empty
+/// until it may come into view, and cast afresh in that very frame.
 /// </summary>
 public partial class LineOfSight : Base
 {
@@ -43,6 +44,9 @@ public partial class LineOfSight : Base
     // Local reach within which a flat fan's normals are known to be up without computing them.
     private const float FlatReach = 1e4f;
 
+    // Room around the fan's reach for what a drawing of it adds: a rim band, the drop to the ground.
+    private const float DrawSlack = 1f;
+
     // Below this squared length an edge point counts as never reached.
     private const float ZeroPointSquared = 1e-10f;
 
@@ -52,6 +56,9 @@ public partial class LineOfSight : Base
     private Vector3[] vertices = [];
     private Vector3[] upNormals = [];
     private int[] triangles = [];
+
+    // The first frame casts wherever the fan is, so its buffers grow while the level starts, not in play.
+    private bool castOnce;
 
     // While the arc is being cast, rays start from the position read once for it and go through the fan.
     private bool casting;
@@ -151,7 +158,20 @@ public partial class LineOfSight : Base
         base.OnDisable();
     }
 
-    protected override void LateUpdate() => DrawFieldOfView();
+    protected override void LateUpdate()
+    {
+        float reach = MathF.Max(viewRadius, 0f) + MathF.Abs(maskCutawayDst) + DrawSlack;
+        if (!castOnce || Camera.AnyMayShow(Transform.Position, reach, SceneObject.Layer))
+        {
+            castOnce = true;
+            DrawFieldOfView();
+        }
+        else if (viewMesh is { VertexCount: > 0 })
+        {
+            // Off screen an empty fan is what anything drawing from it shows, never a stale one.
+            viewMesh.Clear();
+        }
+    }
 
     private void CastArc(int stepCount)
     {
