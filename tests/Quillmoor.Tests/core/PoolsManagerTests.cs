@@ -106,6 +106,26 @@ public sealed class PoolsManagerTests : FrameworkTest
     }
 
     [Fact]
+    public void Reserving_builds_inactive_elements_up_to_the_count_in_all_and_retrieval_then_builds_none()
+    {
+        var held = PoolsManager.RetrieveElement<TestCoin>();
+        PoolsManager.Reserve<TestCoin>(3);
+        PoolsManager.Reserve<TestCoin>(2);
+        var holder = held.Transform.Parent!;
+        var parked = Enumerable.Range(0, holder.ChildCount)
+            .Select(i => holder.GetChild(i).SceneObject.GetComponent<TestCoin>()!)
+            .Where(c => c != held)
+            .ToArray();
+
+        Assert.Equal(2, parked.Length);
+        Assert.All(parked, c => Assert.False(c.SceneObject.ActiveSelf));
+        Assert.Empty(calls.Where(c => c.StartsWith("Subscribe", StringComparison.Ordinal)).Skip(1));
+
+        var both = new[] { PoolsManager.RetrieveElement<TestCoin>(), PoolsManager.RetrieveElement<TestCoin>() };
+        Assert.Equal(parked.ToHashSet(), both.ToHashSet());
+    }
+
+    [Fact]
     public void PreCreate_sees_the_element_inactive_before_Subscribe_and_OnRetrieved()
     {
         var coin = PoolsManager.RetrieveElement<TestCoin>(c =>

@@ -71,6 +71,14 @@ public sealed partial class PoolsManager
 
         public PoolableElement RetrieveElement(Action<PoolableElement>? preCreate = null) => RetrieveElement<PoolableElement>(preCreate);
 
+        public void Reserve(int count)
+        {
+            while (activeElements.Count + inactiveElements.Count < count)
+            {
+                inactiveElements.Add(Instantiate());
+            }
+        }
+
         /// <summary>
         /// Takes an active element back: hooks, deactivation, re-parenting, then the move to the
         /// inactive elements. The element stays listed as active while its hooks run. If a hook
@@ -199,6 +207,10 @@ public sealed partial class PoolsManager
             obj.SetActive(false);
             var element = FindElement(obj, template);
             isReturnToPoolWithAllElements ??= element.IsReturnToPoolWithAllElements();
+
+            // Room for every element to come back, made while the pool grows rather than on a
+            // return in the middle of play.
+            inactiveElements.EnsureCapacity(activeElements.Count + inactiveElements.Count + 1);
             return element;
         }
 

@@ -54,6 +54,10 @@ public sealed partial class PoolsManager : IAutoLoadable
         return GetPool(type).RetrieveElement(preCreate);
     }
 
+    /// <summary>Builds inactive elements until the pool holds <paramref name="count"/> in all, so play that needs that many makes none.</summary>
+    public static void Reserve<T>(int count)
+        where T : PoolableElement => GetPool(typeof(T)).Reserve(count);
+
     public static void ReturnElement(PoolableElement element)
     {
         ArgumentNullException.ThrowIfNull(element);

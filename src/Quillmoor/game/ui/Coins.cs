@@ -25,8 +25,14 @@ public sealed class Coins : CanvasElement
     private const float PulseScale = 1.2f;
     private const float PulseHalfTime = 0.125f;
     private const float FlightTime = 0.4f;
+
+    // Coins picked up in a run fly side by side; pictures for them are made before play.
+    private const int FlyingCoinsReserve = 8;
     private bool pulsing;
     private float pulseElapsed;
+
+    // A pickup changes the balance; its text is made without a new string each time.
+    private readonly CountLabel label = new();
 
     public override void Subscribe()
     {
@@ -37,6 +43,7 @@ public sealed class Coins : CanvasElement
 
     public void OnReset()
     {
+        PoolsManager.Reserve<CoinImage>(FlyingCoinsReserve);
         Show();
         pulsing = false;
         holder.SetScale(1f);
@@ -92,7 +99,7 @@ public sealed class Coins : CanvasElement
 
     private void UpdateCoinsText()
     {
-        text.Value = CoinsManager.GetCoinsCount().GetAbbreviation();
+        text.Value = label.For(CoinsManager.GetCoinsCount());
         holderImage.SetSizeDeltaX(text.PreferredWidth + extendSize);
     }
 }
