@@ -27,6 +27,14 @@ public class NavMeshQueryBenchmarks
         var (ground, obstacles) = NavLevel.Build(Width, Width == 20 ? 10 : 90, seed: 7);
         mesh = NavMeshBuilder.Build(ground, obstacles, NavMeshBuildSettings.Default);
         queries = NavLevel.Queries(mesh, ground, Queries, seed: 11);
+
+        // Two seconds of queries first, so the timed rounds run the fully optimised code.
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < 2)
+        {
+            PathsBetweenFreePoints();
+        }
+
         var times = new double[Queries];
         for (int round = 0; round < 20; round++)
         {
