@@ -34,22 +34,7 @@ public sealed class WindowDrawingTests : WindowTest
         // Half-transparent white over the right half of the red quad, nearer the camera.
         var veil = Quad("Veil", new Vector3(1.9f, 0f, 4f), new Engine.Color(1f, 1f, 1f, 0.5f));
         veil.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
-        string png = Path.Combine(Folder, "frame.png");
-
-        int code = DesktopHost.Run(new DesktopOptions
-        {
-            Width = Width,
-            Height = Height,
-            Frames = 3,
-            ScreenshotPath = png,
-            DataFolder = Folder,
-            Audio = false,
-        });
-
-        Assert.Equal(0, code);
-        Assert.True(File.Exists(png));
-        Image image = Raylib.LoadImage(png);
-        try
+        Draw("frame", 3, check: image =>
         {
             Assert.Equal(Width, image.Width);
             Assert.Equal(Height, image.Height);
@@ -67,11 +52,7 @@ public sealed class WindowDrawingTests : WindowTest
             // The veil is blended over the red behind it.
             AssertNear(new Raylib_cs.Color(255, 128, 128, 255), veiled);
             AssertNear(WorldRenderer.ToRaylib(Sky), sky);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        });
     }
 
     [DisplayFact]
@@ -123,21 +104,7 @@ public sealed class WindowDrawingTests : WindowTest
         text.FontSize = 36;
         text.Color = Engine.Color.White;
         text.Alignment = TextAnchor.MiddleCenter;
-        string png = Path.Combine(Folder, "ui.png");
-
-        int code = DesktopHost.Run(new DesktopOptions
-        {
-            Width = Width,
-            Height = Height,
-            Frames = 2,
-            ScreenshotPath = png,
-            DataFolder = Folder,
-            Audio = false,
-        });
-
-        Assert.Equal(0, code);
-        Image image = Raylib.LoadImage(png);
-        try
+        Draw("ui", 2, check: image =>
         {
             AssertNear(new Raylib_cs.Color(0, 255, 0, 255), Pixel(image, new Vector3(0.25f, 0.75f, 0f)));
             // Half filled from the left: orange at a quarter of the bar, the sky at three quarters.
@@ -159,11 +126,7 @@ public sealed class WindowDrawingTests : WindowTest
 
             // Glyph strokes cover part of the label's box, never all of it.
             Assert.InRange(lit, 40, 120 * 40 / 2);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        });
     }
 
     [DisplayFact]
@@ -176,13 +139,7 @@ public sealed class WindowDrawingTests : WindowTest
         corner.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         corner.AddComponent<RectTransform>().Set(Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(120f, 120f));
         corner.AddComponent<Engine.Image>().Color = new Engine.Color(0f, 1f, 0f);
-        string png = Path.Combine(Folder, "fitted.png");
-
-        int code = DesktopHost.Run(new DesktopOptions { Frames = 1, ScreenshotPath = png, DataFolder = Folder, Audio = false });
-
-        Assert.Equal(0, code);
-        Image image = Raylib.LoadImage(png);
-        try
+        Draw("fitted", 1, fitted: true, check: image =>
         {
             // Portrait at the reference shape, drawn edge to edge: the element in the top-right corner is there.
             Assert.Equal(9f / 16f, (float)image.Width / image.Height, 0.01f);
@@ -190,11 +147,7 @@ public sealed class WindowDrawingTests : WindowTest
             AssertNear(WorldRenderer.ToRaylib(Sky), Pixel(image, new Vector3(0.01f, 0.005f, 0f)));
             AssertNear(WorldRenderer.ToRaylib(Sky), Pixel(image, new Vector3(0.01f, 0.995f, 0f)));
             AssertNear(WorldRenderer.ToRaylib(Sky), Pixel(image, new Vector3(0.99f, 0.005f, 0f)));
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        });
     }
 
     [DisplayFact]
@@ -209,21 +162,7 @@ public sealed class WindowDrawingTests : WindowTest
         rounded.Transform.LocalScale = new Vector3(1f, 0f, 1f);
         var plain = Element(canvas, "Plain", new Vector2(0.5f, 0.25f), new Vector2(40f, 160f));
         plain.Transform.LocalScale = new Vector3(0f, 1f, 1f);
-        string png = Path.Combine(Folder, "flat.png");
-
-        int code = DesktopHost.Run(new DesktopOptions
-        {
-            Width = Width,
-            Height = Height,
-            Frames = 2,
-            ScreenshotPath = png,
-            DataFolder = Folder,
-            Audio = false,
-        });
-
-        Assert.Equal(0, code);
-        Image image = Raylib.LoadImage(png);
-        try
+        Draw("flat", 2, check: image =>
         {
             var sky = WorldRenderer.ToRaylib(Sky);
             for (int y = 0; y < Height; y++)
@@ -234,6 +173,28 @@ public sealed class WindowDrawingTests : WindowTest
                     Assert.True(c.R == sky.R && c.G == sky.G && c.B == sky.B, $"({x}, {y}) is ({c.R}, {c.G}, {c.B}), not the sky");
                 }
             }
+        });
+    }
+
+    /// <summary>
+    /// Runs the window for <paramref name="frames"/> frames, at the test size or fitted to the
+    /// screen, and hands the picture of the last one to <paramref name="check"/>.
+    /// </summary>
+    private void Draw(string name, int frames, Action<Image> check, bool fitted = false)
+    {
+        string png = Path.Combine(Folder, name + ".png");
+        var options = new DesktopOptions { Frames = frames, ScreenshotPath = png, DataFolder = Folder, Audio = false };
+        if (!fitted)
+        {
+            options = options with { Width = Width, Height = Height };
+        }
+
+        Assert.Equal(0, DesktopHost.Run(options));
+        Assert.True(File.Exists(png));
+        Image image = Raylib.LoadImage(png);
+        try
+        {
+            check(image);
         }
         finally
         {
