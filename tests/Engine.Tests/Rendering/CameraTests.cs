@@ -173,6 +173,44 @@ public sealed class CameraTests : EngineTest
         return clip.Z / clip.W;
     }
 
+    // Portrait 60° lens looking along +Z: half the picture is 30° up and about 18° across,
+    // and culling widens each side by the shake slack of 5°.
+    [Theory]
+    [InlineData(0f, 0f, 10f, 0.1f, true)]
+    [InlineData(0f, 0f, -10f, 0.1f, false)]
+    [InlineData(20f, 0f, 10f, 0.1f, true)]
+    [InlineData(30f, 0f, 10f, 0.1f, false)]
+    [InlineData(-30f, 0f, 10f, 0.1f, false)]
+    [InlineData(0f, 33f, 10f, 0.1f, true)]
+    [InlineData(0f, -40f, 10f, 0.1f, false)]
+    [InlineData(0f, 0f, 2000f, 0.1f, false)]
+    [InlineData(40f, 0f, 10f, 4f, true)]
+    [InlineData(0f, 0f, -3f, 4f, true)]
+    public void A_sphere_may_show_unless_it_lies_wholly_outside_the_widened_picture(float across, float up, float ahead, float radius, bool shown)
+    {
+        MakeCamera(Vector3.Zero, Quaternion.Identity);
+        var direction = Vector3.Normalize(new Vector3(MathF.Tan(across * MathUtil.Deg2Rad), MathF.Tan(up * MathUtil.Deg2Rad), 1f));
+        var centre = ahead < 0 || ahead > 1000f ? new Vector3(0f, 0f, ahead) : direction * ahead;
+
+        Assert.Equal(shown, Camera.AnyMayShow(centre, radius, 0));
+    }
+
+    [Fact]
+    public void Culling_follows_the_moved_camera_and_its_layers_and_nothing_is_culled_without_a_camera()
+    {
+        var behind = new Vector3(0f, 0f, -10f);
+        Assert.True(Camera.AnyMayShow(behind, 0.1f, 0));
+
+        var cam = MakeCamera(Vector3.Zero, Quaternion.Identity);
+        Assert.False(Camera.AnyMayShow(behind, 0.1f, 0));
+
+        cam.Transform.Rotation = MathUtil.Euler(0f, 180f, 0f);
+        Assert.True(Camera.AnyMayShow(behind, 0.1f, 0));
+
+        cam.CullingMask = ~(1 << 5);
+        Assert.False(Camera.AnyMayShow(behind, 0.1f, 5));
+    }
+
     private static Camera MakeCamera(Vector3 position, Quaternion rotation)
     {
         var obj = new SceneObject("Camera");

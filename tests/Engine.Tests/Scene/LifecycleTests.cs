@@ -195,6 +195,53 @@ public sealed class LifecycleTests : EngineTest
         Assert.Equal(["New:OnStart", "S:Update", "New:Update", "S:LateUpdate", "New:LateUpdate"], calls);
     }
 
+    // No frame call of its own: the scene leaves it out of the frame's lists but must still start it.
+    private sealed class StartsOnly : Behaviour
+    {
+        public List<string> Calls { get; init; } = [];
+
+        protected internal override void OnStart() => Calls.Add("B:OnStart");
+    }
+
+    [Fact]
+    public void A_behaviour_without_frame_calls_starts_in_creation_order_among_those_with_them()
+    {
+        Recorder.On("A", calls);
+        new SceneObject("B").AddComponent(new StartsOnly { Calls = calls });
+        Recorder.On("C", calls);
+        calls.Clear();
+
+        Host.Run(2);
+
+        Assert.Equal(["A:OnStart", "A:Update", "B:OnStart", "C:OnStart", "C:Update", "A:LateUpdate", "C:LateUpdate", "A:Update", "C:Update", "A:LateUpdate", "C:LateUpdate"], calls);
+    }
+
+    [Fact]
+    public void Behaviours_enabled_during_an_update_start_as_a_walk_in_creation_order_reaches_them()
+    {
+        var early = Recorder.On("Early", calls);
+        var enabler = Recorder.On("S", calls);
+        var late = Recorder.On("Late", calls);
+        early.Enabled = false;
+        late.Enabled = false;
+        Host.RunFrame();
+        enabler.OnUpdateAction = () =>
+        {
+            enabler.OnUpdateAction = null;
+            early.Enabled = true;
+            late.Enabled = true;
+        };
+        calls.Clear();
+
+        Host.RunFrame();
+        // The walk has passed Early, so it waits for the next frame; it has yet to reach Late.
+        Assert.Equal(["S:Update", "Early:OnEnable", "Late:OnEnable", "Late:OnStart", "Late:Update", "S:LateUpdate", "Late:LateUpdate"], calls);
+
+        calls.Clear();
+        Host.RunFrame();
+        Assert.Equal(["Early:OnStart", "Early:Update", "S:Update", "Late:Update", "Early:LateUpdate", "S:LateUpdate", "Late:LateUpdate"], calls);
+    }
+
     [Fact]
     public void Fixed_steps_run_before_update_and_follow_the_accumulated_game_time()
     {

@@ -202,6 +202,27 @@ public sealed class LineOfSightTests : FrameworkTest
         Assert.Contains(renderer, MeshRenderer.AllLive);
     }
 
+    [Fact]
+    public void Out_of_every_camera_it_shows_nothing_and_in_view_again_it_is_cast_that_very_frame()
+    {
+        // Looking along +Z from behind the watcher, then away from it.
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 3f, -12f);
+        Host.RunFrame();
+        var mesh = sight.viewMesh!;
+        Assert.Equal(92, mesh.VertexCount);
+
+        camera.Transform.Rotation = MathUtil.Euler(0f, 180f, 0f);
+        Host.RunFrame();
+        Assert.Equal(0, mesh.VertexCount);
+
+        // A wall put up while nobody looked is in the fan the frame the camera turns back.
+        Wall(new Vector3(0f, 0.5f, 5f), new Vector3(4f, 2f, 1f));
+        camera.Transform.Rotation = Quaternion.Identity;
+        Host.RunFrame();
+        Assert.Equal(4.5f, mesh.Vertices[1..].ToArray().Min(v => v.Length()), 2);
+    }
+
     [Theory]
     [InlineData(0f, false, 0f, 0f, 1f)]
     [InlineData(90f, false, 0f, 1f, 0f)]
