@@ -136,12 +136,7 @@ internal sealed class IntervalSearch
 
         while (nodeCount < MaxNodes && (passCount > 0 || open.Count > 0))
         {
-            if (passCount == 0)
-            {
-                lowest = open.MinPriority;
-            }
-
-            int i = passCount > 0 ? pass[--passCount] : open.Pop();
+            int i = passCount > 0 ? pass[--passCount] : open.Pop(out lowest);
             ref readonly var node = ref nodes[i];
             if (node.Cell < 0)
             {
