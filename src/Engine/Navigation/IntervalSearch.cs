@@ -42,10 +42,7 @@ internal sealed class IntervalSearch
     private readonly int[] sweptStamp;
     private readonly int[] sweptRoot;
     private readonly Slot[] slots;
-    private readonly int[] slotStamp;
-    private readonly int[] slotRoot;
-    private readonly Vec2d[] slotLeft;
-    private readonly Vec2d[] slotRight;
+    private readonly Seen[] seen;
     private readonly NodeHeap open = new();
     private readonly int[] around = new int[64];
     private Node[] nodes = new Node[256];
@@ -95,10 +92,7 @@ internal sealed class IntervalSearch
             }
         }
 
-        slotStamp = new int[slotCount];
-        slotRoot = new int[slotCount];
-        slotLeft = new Vec2d[slotCount];
-        slotRight = new Vec2d[slotCount];
+        seen = new Seen[slotCount];
     }
 
     /// <summary>
@@ -161,16 +155,13 @@ internal sealed class IntervalSearch
     {
         // Rounding can hand an interval back and forth along a line of edges: a repeat of the
         // last interval seen through this edge adds nothing.
-        int seen = node.Slot;
-        if (slotStamp[seen] == stamp && slotRoot[seen] == node.Root && slotLeft[seen] == node.Left && slotRight[seen] == node.Right)
+        ref var last = ref seen[node.Slot];
+        if (last.Stamp == stamp && last.Root == node.Root && last.Left == node.Left && last.Right == node.Right)
         {
             return;
         }
 
-        slotStamp[seen] = stamp;
-        slotRoot[seen] = node.Root;
-        slotLeft[seen] = node.Left;
-        slotRight[seen] = node.Right;
+        last = new Seen(stamp, node.Root, node.Left, node.Right);
         var r = roots[node.Root].Point;
         double cost = roots[node.Root].Cost;
         var a = node.Left;
@@ -645,7 +636,7 @@ internal sealed class IntervalSearch
             Array.Clear(bestStamp);
             Array.Clear(goalStamp);
             Array.Clear(sweptStamp);
-            Array.Clear(slotStamp);
+            Array.Clear(seen);
             stamp = 1;
         }
     }
@@ -656,6 +647,9 @@ internal sealed class IntervalSearch
     /// A cell of −1 marks the end reached. Fan counts the cells swept around one root in a row.
     /// </summary>
     private readonly record struct Node(int Cell, int Slot, Vec2d Left, Vec2d Right, int LeftVertex, int RightVertex, int Root, int Fan);
+
+    /// <summary>The last interval seen through a slot's edge, in the query of <see cref="Stamp"/>: one record, so the check reads one place.</summary>
+    private readonly record struct Seen(int Stamp, int Root, Vec2d Left, Vec2d Right);
 
     /// <summary>One slot of a cell's outline: its vertex, the next slot round, and the cell across its edge (−1 for none) with that cell's slot of the edge.</summary>
     private readonly record struct Slot(Vec2d Point, int Next, int Neighbour, int NeighbourEdge, int Vertex, double Length);
