@@ -42,23 +42,23 @@ internal sealed class NodeHeap
     public void Push(int node, double priority)
     {
         ulong key = Math.Max(BitConverter.DoubleToUInt64Bits(priority), last);
-        Add(new Entry(node, key));
+        Add(new Entry(node, key), last);
         Count++;
     }
 
     /// <summary>Takes a node of the lowest priority and gives that priority; the heap must not be empty.</summary>
     public int Pop(out double priority)
     {
-        if (counts[0] == 0)
+        int top = counts[0] - 1;
+        if (top < 0)
         {
             // Bucket 0 holds the entries equal to the last taken. Refill it from the lowest
             // bucket in use: its least key becomes the last taken, and the bucket's entries all
             // share their bits above its own with that key, so each moves to a lower bucket.
             int b = BitOperations.TrailingZeroCount(filled);
-            var from = buckets[b];
-            int n = counts[b];
+            var from = buckets[b].AsSpan(0, counts[b]);
             ulong least = from[0].Key;
-            for (int i = 1; i < n; i++)
+            for (int i = 1; i < from.Length; i++)
             {
                 least = Math.Min(least, from[i].Key);
             }
@@ -66,14 +66,15 @@ internal sealed class NodeHeap
             last = least;
             counts[b] = 0;
             filled &= ~(1UL << b);
-            for (int i = 0; i < n; i++)
+            foreach (var entry in from)
             {
-                Add(from[i]);
+                Add(entry, least);
             }
+
+            top = counts[0] - 1;
         }
 
-        var zero = buckets[0];
-        int top = --counts[0];
+        counts[0] = top;
         if (top == 0)
         {
             filled &= ~1UL;
@@ -81,21 +82,21 @@ internal sealed class NodeHeap
 
         Count--;
         priority = BitConverter.UInt64BitsToDouble(last);
-        return zero[top].Node;
+        return buckets[0][top].Node;
     }
 
-    private void Add(Entry entry)
+    // The last taken is passed in: read from the field, it would be read again after every write.
+    private void Add(Entry entry, ulong lastKey)
     {
-        int b = BucketCount - 1 - BitOperations.LeadingZeroCount(entry.Key ^ last);
+        int b = BucketCount - 1 - BitOperations.LeadingZeroCount(entry.Key ^ lastKey);
         ref var bucket = ref buckets[b];
-        int n = counts[b];
+        ref int n = ref counts[b];
         if (n == bucket.Length)
         {
             Array.Resize(ref bucket, n * 2);
         }
 
-        bucket[n] = entry;
-        counts[b] = n + 1;
+        bucket[n++] = entry;
         filled |= 1UL << b;
     }
 
