@@ -49,40 +49,49 @@ internal sealed class NodeHeap
     /// <summary>Takes a node of the lowest priority and gives that priority; the heap must not be empty.</summary>
     public int Pop(out double priority)
     {
-        int top = counts[0] - 1;
-        if (top < 0)
-        {
-            // Bucket 0 holds the entries equal to the last taken. Refill it from the lowest
-            // bucket in use: its least key becomes the last taken, and the bucket's entries all
-            // share their bits above its own with that key, so each moves to a lower bucket.
-            int b = BitOperations.TrailingZeroCount(filled);
-            var from = buckets[b].AsSpan(0, counts[b]);
-            ulong least = from[0].Key;
-            for (int i = 1; i < from.Length; i++)
-            {
-                least = Math.Min(least, from[i].Key);
-            }
-
-            last = least;
-            counts[b] = 0;
-            filled &= ~(1UL << b);
-            foreach (var entry in from)
-            {
-                Add(entry, least);
-            }
-
-            top = counts[0] - 1;
-        }
-
-        counts[0] = top;
-        if (top == 0)
-        {
-            filled &= ~1UL;
-        }
-
         Count--;
-        priority = BitConverter.UInt64BitsToDouble(last);
-        return buckets[0][top].Node;
+        int top = counts[0] - 1;
+        if (top >= 0)
+        {
+            // Bucket 0 holds the entries equal to the last taken.
+            counts[0] = top;
+            if (top == 0)
+            {
+                filled &= ~1UL;
+            }
+
+            priority = BitConverter.UInt64BitsToDouble(last);
+            return buckets[0][top].Node;
+        }
+
+        // The lowest bucket in use holds the least entry: it is taken, its key becomes the last
+        // taken, and the bucket's other entries, which share their bits above the bucket's own
+        // with that key, each move to a lower bucket.
+        int b = BitOperations.TrailingZeroCount(filled);
+        var from = buckets[b].AsSpan(0, counts[b]);
+        int least = 0;
+        for (int i = 1; i < from.Length; i++)
+        {
+            if (from[i].Key < from[least].Key)
+            {
+                least = i;
+            }
+        }
+
+        var taken = from[least];
+        last = taken.Key;
+        counts[b] = 0;
+        filled &= ~(1UL << b);
+        for (int i = 0; i < from.Length; i++)
+        {
+            if (i != least)
+            {
+                Add(from[i], taken.Key);
+            }
+        }
+
+        priority = BitConverter.UInt64BitsToDouble(taken.Key);
+        return taken.Node;
     }
 
     // The last taken is passed in: read from the field, it would be read again after every write.
