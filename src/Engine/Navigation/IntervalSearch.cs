@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -42,10 +44,7 @@ internal sealed class IntervalSearch
     private readonly int[] sweptStamp;
     private readonly int[] sweptRoot;
     private readonly Slot[] slots;
-    private readonly int[] slotStamp;
-    private readonly int[] slotRoot;
-    private readonly Vec2d[] slotLeft;
-    private readonly Vec2d[] slotRight;
+    private readonly Seen[] seen;
     private readonly NodeHeap open = new();
     private readonly int[] around = new int[64];
     private Node[] nodes = new Node[256];
@@ -95,10 +94,7 @@ internal sealed class IntervalSearch
             }
         }
 
-        slotStamp = new int[slotCount];
-        slotRoot = new int[slotCount];
-        slotLeft = new Vec2d[slotCount];
-        slotRight = new Vec2d[slotCount];
+        seen = new Seen[slotCount];
     }
 
     /// <summary>
@@ -136,12 +132,7 @@ internal sealed class IntervalSearch
 
         while (nodeCount < MaxNodes && (passCount > 0 || open.Count > 0))
         {
-            if (passCount == 0)
-            {
-                lowest = open.MinPriority;
-            }
-
-            int i = passCount > 0 ? pass[--passCount] : open.Pop();
+            int i = passCount > 0 ? pass[--passCount] : open.Pop(out lowest);
             ref readonly var node = ref nodes[i];
             if (node.Cell < 0)
             {
@@ -166,44 +157,21 @@ internal sealed class IntervalSearch
     {
         // Rounding can hand an interval back and forth along a line of edges: a repeat of the
         // last interval seen through this edge adds nothing.
-        int seen = node.Slot;
-        if (slotStamp[seen] == stamp && slotRoot[seen] == node.Root && slotLeft[seen] == node.Left && slotRight[seen] == node.Right)
+        ref var last = ref seen[node.Slot];
+        if (last.Stamp == stamp && last.Root == node.Root && last.Left == node.Left && last.Right == node.Right)
         {
             return;
         }
 
-        slotStamp[seen] = stamp;
-        slotRoot[seen] = node.Root;
-        slotLeft[seen] = node.Left;
-        slotRight[seen] = node.Right;
+        last = new Seen(stamp, node.Root, node.Left, node.Right);
         var r = roots[node.Root].Point;
-        double cost = roots[node.Root].Cost;
         var a = node.Left;
         var b = node.Right;
         var ab = a - b;
         double abLen2 = ab.LengthSquared, inLine = Vec2d.Cross(ab, r - b);
         if (abLen2 <= 0 || inLine * inLine <= InLine * InLine * abLen2)
         {
-            // The root lies on the entry edge's line. Touching the edge, it sees all the cell;
-            // short of it, only a turn at the nearer end gets in.
-            if (node.Fan >= MaxFan)
-            {
-                return;
-            }
-
-            if (Vec2d.Dot(r - b, ab) >= -OnLine && Vec2d.Dot(r - a, b - a) >= -OnLine)
-            {
-                SeeAll(node.Cell, node.Slot, node.Root, node.Fan + 1);
-                return;
-            }
-
-            bool leftNearer = Vec2d.Distance(r, a) < Vec2d.Distance(r, b);
-            int turn = TurnRoot(leftNearer ? node.LeftVertex : node.RightVertex, node.Root, node.Cell, 0);
-            if (turn >= 0)
-            {
-                SeeAll(node.Cell, node.Slot, turn, node.Fan + 1);
-            }
-
+            ExpandInLine(in node, r);
             return;
         }
 
@@ -218,21 +186,7 @@ internal sealed class IntervalSearch
         int rightRoot = node.RightVertex >= 0 && cells.IsTurn[node.RightVertex] ? -2 : -1;
         if (goalStamp[cell] == stamp)
         {
-            // Out of view the end is still reached by a bend at the nearer interval end: the
-            // cell is convex. That bend is the shortest way when the end is a turn; when it is
-            // not, it covers an end a rounding error outside the view, and any shorter way wins.
-            double sb = Vec2d.Cross(rb, goal - r), sa = Vec2d.Cross(ra, goal - r);
-            if (sb >= 0 && sa <= 0)
-            {
-                PushEnd(node.Root, cost + Vec2d.Distance(r, goal));
-            }
-            else
-            {
-                var bend = sa > 0 ? a : b;
-                double bendCost = cost + Vec2d.Distance(r, bend);
-                int bendRoot = AddRoot(bend, mesh.HeightAt(cell, bend), -1, node.Root, bendCost, 0);
-                PushEnd(bendRoot, bendCost + Vec2d.Distance(bend, goal));
-            }
+            ReachEnd(in node, r, ra, rb);
         }
 
         // Each edge's far end is the next edge's near end: its sides carry over.
@@ -260,8 +214,8 @@ internal sealed class IntervalSearch
                 continue;
             }
 
-            NonNegative(sb0, sb1, out double v0, out double v1);
-            NonNegative(-sa0, -sa1, out double w0, out double w1);
+            var (v0, v1) = NonNegative(sb0, sb1);
+            var (w0, w1) = NonNegative(-sa0, -sa1);
             v0 = v0 > w0 ? v0 : w0;
             v1 = v1 < w1 ? v1 : w1;
             if (v1 > v0)
@@ -271,7 +225,7 @@ internal sealed class IntervalSearch
 
             if (rightRoot != -1 && (sb0 < 0 || sb1 < 0))
             {
-                NonNegative(-sb0, -sb1, out double r0, out double r1);
+                var (r0, r1) = NonNegative(-sb0, -sb1);
                 if (r1 > r0)
                 {
                     if (rightRoot == -2)
@@ -300,7 +254,7 @@ internal sealed class IntervalSearch
                     continue;
                 }
 
-                NonNegative(sa0, sa1, out double l0, out double l1);
+                var (l0, l1) = NonNegative(sa0, sa1);
                 if (l1 > l0)
                 {
                     if (leftRoot == -2)
@@ -315,6 +269,58 @@ internal sealed class IntervalSearch
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Successors of a node whose root lies on the entry edge's line. Touching the edge, the root
+    /// sees all the cell; short of it, only a turn at the nearer end gets in.
+    /// </summary>
+    /// <remarks>Kept out of <see cref="Expand"/>, as is <see cref="ReachEnd"/>: rare code there
+    /// uses up the compiler's inlining budget that the edge loop needs.</remarks>
+    private void ExpandInLine(in Node node, Vec2d r)
+    {
+        if (node.Fan >= MaxFan)
+        {
+            return;
+        }
+
+        var a = node.Left;
+        var b = node.Right;
+        var ab = a - b;
+        if (Vec2d.Dot(r - b, ab) >= -OnLine && Vec2d.Dot(r - a, b - a) >= -OnLine)
+        {
+            SeeAll(node.Cell, node.Slot, node.Root, node.Fan + 1);
+            return;
+        }
+
+        bool leftNearer = Vec2d.Distance(r, a) < Vec2d.Distance(r, b);
+        int turn = TurnRoot(leftNearer ? node.LeftVertex : node.RightVertex, node.Root, node.Cell, 0);
+        if (turn >= 0)
+        {
+            SeeAll(node.Cell, node.Slot, turn, node.Fan + 1);
+        }
+    }
+
+    /// <summary>
+    /// The end from a node in the end's cell. Out of view it is still reached by a bend at the
+    /// nearer interval end: the cell is convex. That bend is the shortest way when the end is a
+    /// turn; when it is not, it covers an end a rounding error outside the view, and any shorter
+    /// way wins.
+    /// </summary>
+    private void ReachEnd(in Node node, Vec2d r, Vec2d ra, Vec2d rb)
+    {
+        double cost = roots[node.Root].Cost;
+        double sb = Vec2d.Cross(rb, goal - r), sa = Vec2d.Cross(ra, goal - r);
+        if (sb >= 0 && sa <= 0)
+        {
+            PushEnd(node.Root, cost + Vec2d.Distance(r, goal));
+            return;
+        }
+
+        var bend = sa > 0 ? node.Left : node.Right;
+        double bendCost = cost + Vec2d.Distance(r, bend);
+        int bendRoot = AddRoot(bend, mesh.HeightAt(node.Cell, bend), -1, node.Root, bendCost, 0);
+        PushEnd(bendRoot, bendCost + Vec2d.Distance(bend, goal));
     }
 
     /// <summary>
@@ -361,7 +367,7 @@ internal sealed class IntervalSearch
             double t0 = 0, t1 = 1;
             if (side != 0)
             {
-                NonNegative(side * Vec2d.Cross(from, p - r), side * Vec2d.Cross(from, q - r), out t0, out t1);
+                (t0, t1) = NonNegative(side * Vec2d.Cross(from, p - r), side * Vec2d.Cross(from, q - r));
             }
 
             if (t1 > t0)
@@ -408,6 +414,8 @@ internal sealed class IntervalSearch
     }
 
     /// <summary>Queues the part t0..t1 of edge p→q (slot k of <paramref name="cell"/>) as an interval of the cell beyond it.</summary>
+    /// <remarks>Never inlined: copied into the edge loop it made the loop's locals too many for the compiler to keep in registers.</remarks>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void PushInterval(int rootIndex, int cell, int k, Vec2d p, Vec2d q, double t0, double t1, int fan)
     {
         ref readonly var slot = ref slots[k];
@@ -534,18 +542,16 @@ internal sealed class IntervalSearch
     }
 
     /// <summary>The range of t in 0..1 where f0 + (f1 − f0)·t is not negative; empty when t1 ≤ t0.</summary>
-    private static void NonNegative(double f0, double f1, out double t0, out double t1)
+    /// <remarks>Returned rather than written through out parameters: locals whose address is taken stay in memory.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (double T0, double T1) NonNegative(double f0, double f1)
     {
         if (f0 >= 0)
         {
-            t0 = 0;
-            t1 = f1 >= 0 ? 1 : f0 / (f0 - f1);
+            return (0, f1 >= 0 ? 1 : f0 / (f0 - f1));
         }
-        else
-        {
-            t0 = f1 >= 0 ? f0 / (f0 - f1) : 1;
-            t1 = f1 >= 0 ? 1 : 0;
-        }
+
+        return (f1 >= 0 ? f0 / (f0 - f1) : 1, f1 >= 0 ? 1 : 0);
     }
 
     /// <summary>Collects into the fan buffer <paramref name="cell"/> and the linked cells whose edges <paramref name="p"/> lies on.</summary>
@@ -650,7 +656,7 @@ internal sealed class IntervalSearch
             Array.Clear(bestStamp);
             Array.Clear(goalStamp);
             Array.Clear(sweptStamp);
-            Array.Clear(slotStamp);
+            Array.Clear(seen);
             stamp = 1;
         }
     }
@@ -661,6 +667,9 @@ internal sealed class IntervalSearch
     /// A cell of −1 marks the end reached. Fan counts the cells swept around one root in a row.
     /// </summary>
     private readonly record struct Node(int Cell, int Slot, Vec2d Left, Vec2d Right, int LeftVertex, int RightVertex, int Root, int Fan);
+
+    /// <summary>The last interval seen through a slot's edge, in the query of <see cref="Stamp"/>: one record, so the check reads one place.</summary>
+    private readonly record struct Seen(int Stamp, int Root, Vec2d Left, Vec2d Right);
 
     /// <summary>One slot of a cell's outline: its vertex, the next slot round, and the cell across its edge (−1 for none) with that cell's slot of the edge.</summary>
     private readonly record struct Slot(Vec2d Point, int Next, int Neighbour, int NeighbourEdge, int Vertex, double Length);
