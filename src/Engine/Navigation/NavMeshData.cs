@@ -196,7 +196,12 @@ public sealed class NavMeshData
                     }
 
                     cellStamp[c] = stamp;
-                    if (q.X < minX[c] - maxH || q.X > maxX[c] + maxH || q.Z < minZ[c] - maxH || q.Z > maxZ[c] + maxH)
+                    double bx = Math.Max(0, Math.Max(minX[c] - q.X, q.X - maxX[c]));
+                    double bz = Math.Max(0, Math.Max(minZ[c] - q.Z, q.Z - maxZ[c]));
+                    double near = bx * bx + bz * bz;
+
+                    // No nearer than its box: out of reach, or no better than the best so far.
+                    if (near > maxH * maxH || near >= best)
                     {
                         continue;
                     }
