@@ -196,9 +196,7 @@ public sealed class NavMeshData
                     }
 
                     cellStamp[c] = stamp;
-                    double bx = Math.Max(0, Math.Max(minX[c] - q.X, q.X - maxX[c]));
-                    double bz = Math.Max(0, Math.Max(minZ[c] - q.Z, q.Z - maxZ[c]));
-                    double near = bx * bx + bz * bz;
+                    double near = BoxDistanceSquared(c, q);
 
                     // No nearer than its box: out of reach, or no better than the best so far.
                     if (near > maxH * maxH || near >= best)
@@ -244,9 +242,7 @@ public sealed class NavMeshData
                 continue;
             }
 
-            double bx = Math.Max(0, Math.Max(minX[c] - q.X, q.X - maxX[c]));
-            double bz = Math.Max(0, Math.Max(minZ[c] - q.Z, q.Z - maxZ[c]));
-            if (bx * bx + bz * bz >= best)
+            if (BoxDistanceSquared(c, q) >= best)
             {
                 continue;
             }
@@ -263,6 +259,14 @@ public sealed class NavMeshData
         }
 
         return cell;
+    }
+
+    /// <summary>How far, squared, <paramref name="q"/> lies from the cell's bounding box: no cell point is nearer.</summary>
+    private double BoxDistanceSquared(int cell, Vec2d q)
+    {
+        double bx = Math.Max(0, Math.Max(minX[cell] - q.X, q.X - maxX[cell]));
+        double bz = Math.Max(0, Math.Max(minZ[cell] - q.Z, q.Z - maxZ[cell]));
+        return bx * bx + bz * bz;
     }
 
     internal Vec2d ClosestPoint(int cell, Vec2d q)
