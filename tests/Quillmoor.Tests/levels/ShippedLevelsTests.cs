@@ -43,7 +43,7 @@ public sealed class ShippedLevelsTests : FrameworkTest
             Assert.True(seconds == 0f || seconds is >= 3f and <= 8f, $"a loop of {seconds} s in block {couple.Block}");
         }
 
-        // The opening camera looks about 13 m ahead of the player and a few metres to each side.
+        // The opening camera looks about 17 m ahead of the player; the first couple stays well inside that.
         var first = layout.Couples[0].Waypoints[0] - layout.Spawn!.Value.Position;
         Assert.InRange(first.Z, 0f, 13f);
         Assert.InRange(Math.Abs(first.X), 0f, 4.5f);

@@ -11,9 +11,9 @@ internal sealed class GameSceneRun
     public readonly HeadlessHost Host = new();
     public readonly InputScript Taps = new();
 
-    public GameSceneRun(IKeyValueStore? store = null)
+    public GameSceneRun(IKeyValueStore? store = null, int? level = null)
     {
-        GameStartup.Boot(store is null ? null : new BootOptions { CreateStore = () => store });
+        GameStartup.Boot(store is null && level is null ? null : new BootOptions { CreateStore = store is null ? null : () => store, Level = level });
         Taps.Attach(Host);
     }
 
