@@ -47,9 +47,9 @@ public sealed class OpeningScreenTests : FrameworkTest
             var couple = GameSceneRun.Couples().MinBy(c => Vector3.Distance(c.GetPosition(), player))!.GetPosition();
             foreach (var (what, feet) in new[] { ("the player", player), ("the couple", couple) })
             {
-                var middle = Project(feet + new Vector3(0f, Head / 2f, 0f));
+                var middle = GameSceneRun.ScreenPointOf(feet + new Vector3(0f, Head / 2f, 0f));
                 Assert.True(middle.X is >= 0f && middle.X <= width && middle.Y >= 0f && middle.Y <= height, $"{what} off the screen at {middle}");
-                foreach (var p in new[] { Project(feet), middle, Project(feet + new Vector3(0f, Head, 0f)) })
+                foreach (var p in new[] { GameSceneRun.ScreenPointOf(feet), middle, GameSceneRun.ScreenPointOf(feet + new Vector3(0f, Head, 0f)) })
                 {
                     Assert.False(Inside(plate, p), $"{what} under the level plate at {p}");
                     Assert.False(Inside(play, p), $"{what} under the play button at {p}");
@@ -68,12 +68,6 @@ public sealed class OpeningScreenTests : FrameworkTest
         var min = new Vector2(corners.Min(c => c.X), corners.Min(c => c.Y));
         var max = new Vector2(corners.Max(c => c.X), corners.Max(c => c.Y));
         return (min, max);
-    }
-
-    private static Vector2 Project(Vector3 world)
-    {
-        var at = Camera.Main!.WorldToScreenPoint(world);
-        return new Vector2(at.X, at.Y);
     }
 
     private static bool Inside((Vector2 Min, Vector2 Max) rect, Vector2 p) =>

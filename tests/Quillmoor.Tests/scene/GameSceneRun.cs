@@ -55,10 +55,13 @@ internal sealed class GameSceneRun
         Host.RunFrame();
     }
 
-    public void TapGround(Vector3 world)
+    public void TapGround(Vector3 world) => TapScreen(ScreenPointOf(world));
+
+    /// <summary>Where the main camera shows <paramref name="world"/> on the screen.</summary>
+    public static Vector2 ScreenPointOf(Vector3 world)
     {
         var screen = Camera.Main!.WorldToScreenPoint(world);
-        TapScreen(new Vector2(screen.X, screen.Y));
+        return new Vector2(screen.X, screen.Y);
     }
 
     /// <summary>The screen point over the middle of a UI object.</summary>

@@ -144,8 +144,8 @@ public sealed class CharacterLook
         for (int i = 0; i < segments; i++)
         {
             int b = 2 * i;
-            Outward(b, b + 1, b + 3);
-            Outward(b, b + 3, b + 2);
+            OutwardTriangle.Add(triangles, vertices, normals, b, b + 1, b + 3);
+            OutwardTriangle.Add(triangles, vertices, normals, b, b + 3, b + 2);
         }
 
         var mesh = new Mesh("Frustum");
@@ -153,14 +153,6 @@ public sealed class CharacterLook
         mesh.SetTriangles(triangles);
         mesh.SetNormals(normals);
         return mesh;
-
-        // Wound so the face normal points out, the way the renderer keeps front faces.
-        void Outward(int a, int b, int c)
-        {
-            var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
-            bool flip = Vector3.Dot(face, normals[a]) < 0f;
-            triangles.AddRange(flip ? [a, c, b] : [a, b, c]);
-        }
     }
 
     private readonly record struct Piece(HumanBone Bone, Mesh Mesh);

@@ -109,8 +109,8 @@ internal static class RouteLook
             int s = vertices.Count;
             vertices.AddRange([Vector3.Zero, q, p, new Vector3(0f, 1f, 0f), p, q]);
             normals.AddRange([n, n, n, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY]);
-            Outward(s, s + 1, s + 2);
-            Outward(s + 3, s + 4, s + 5);
+            OutwardTriangle.Add(triangles, vertices, normals, s, s + 1, s + 2);
+            OutwardTriangle.Add(triangles, vertices, normals, s + 3, s + 4, s + 5);
         }
 
         var mesh = new Mesh("Cone");
@@ -118,11 +118,5 @@ internal static class RouteLook
         mesh.SetTriangles(triangles);
         mesh.SetNormals(normals);
         return mesh;
-
-        void Outward(int a, int b, int c)
-        {
-            var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
-            triangles.AddRange(Vector3.Dot(face, normals[a]) < 0f ? [a, c, b] : [a, b, c]);
-        }
     }
 }
