@@ -1,5 +1,9 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.Unicode;
 
 namespace Quillmoor;
 
@@ -51,6 +55,11 @@ public static partial class ContentLoader
         byte[] bytes = files.Read(name);
         // Editors on some systems start a file with a byte-order mark.
         ReadOnlyMemory<byte> json = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;
+        if (NotUtf8(json.Span) is { } encoding)
+        {
+            throw new ContentException(check.File, null, encoding);
+        }
+
         JsonDocument document;
         try
         {
@@ -63,6 +72,12 @@ public static partial class ContentLoader
 
         using (document)
         {
+            // The serializer would keep the last of two and say nothing.
+            if (Duplicate(document.RootElement, "$") is { } twice)
+            {
+                throw check.Fault(twice, "duplicate field: given more than once");
+            }
+
             T? data;
             try
             {
@@ -79,6 +94,61 @@ public static partial class ContentLoader
 
             return check.Record(data, "$");
         }
+    }
+
+    /// <summary>The first byte that is not UTF-8, by line and column (both counted as the JSON reader counts them); null when all are.</summary>
+    private static string? NotUtf8(ReadOnlySpan<byte> text)
+    {
+        if (Utf8.IsValid(text))
+        {
+            return null;
+        }
+
+        int at = 0;
+        while (Rune.DecodeFromUtf8(text[at..], out _, out int used) == OperationStatus.Done)
+        {
+            at += used;
+        }
+
+        var before = text[..at];
+        int line = before.Count((byte)'\n') + 1;
+        int column = at - before.LastIndexOf((byte)'\n');
+        return string.Create(CultureInfo.InvariantCulture, $"not UTF-8 text at line {line}, column {column} (byte 0x{text[at]:X2}); save the file as UTF-8");
+    }
+
+    /// <summary>The path of the first field named twice in one object, or null.</summary>
+    private static string? Duplicate(JsonElement element, string path)
+    {
+        if (element.ValueKind == JsonValueKind.Array)
+        {
+            int i = 0;
+            foreach (var item in element.EnumerateArray())
+            {
+                if (Duplicate(item, $"{path}[{i++}]") is { } inner)
+                {
+                    return inner;
+                }
+            }
+        }
+        else if (element.ValueKind == JsonValueKind.Object)
+        {
+            var names = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var field in element.EnumerateObject())
+            {
+                string at = ContentCheck.Member(path, field.Name);
+                if (!names.Add(field.Name))
+                {
+                    return at;
+                }
+
+                if (Duplicate(field.Value, at) is { } inner)
+                {
+                    return inner;
+                }
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The reader's own words, without the position it appends (we give it as line and column).</summary>
