@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
@@ -73,7 +74,7 @@ public static partial class ContentLoader
         using (document)
         {
             // The serializer would keep the last of two and say nothing.
-            if (Duplicate(document.RootElement, "$") is { } twice)
+            if (Duplicate(document.RootElement) is { } twice)
             {
                 throw check.Fault(twice, "duplicate field: given more than once");
             }
@@ -117,38 +118,71 @@ public static partial class ContentLoader
     }
 
     /// <summary>The path of the first field named twice in one object, or null.</summary>
-    private static string? Duplicate(JsonElement element, string path)
+    private static string? Duplicate(JsonElement root)
+    {
+        var steps = new List<string>();
+        if (!HasDuplicate(root, steps))
+        {
+            return null;
+        }
+
+        steps.Reverse();
+        return "$" + string.Concat(steps);
+    }
+
+    /// <summary>Looks depth first; the steps to a duplicate are added on the way back, innermost first.</summary>
+    private static bool HasDuplicate(JsonElement element, List<string> steps)
     {
         if (element.ValueKind == JsonValueKind.Array)
         {
             int i = 0;
             foreach (var item in element.EnumerateArray())
             {
-                if (Duplicate(item, $"{path}[{i++}]") is { } inner)
+                if (HasDuplicate(item, steps))
                 {
-                    return inner;
+                    steps.Add(string.Create(CultureInfo.InvariantCulture, $"[{i}]"));
+                    return true;
                 }
+
+                i++;
             }
         }
         else if (element.ValueKind == JsonValueKind.Object)
         {
-            var names = new HashSet<string>(StringComparer.Ordinal);
+            int before = 0;
             foreach (var field in element.EnumerateObject())
             {
-                string at = ContentCheck.Member(path, field.Name);
-                if (!names.Add(field.Name))
+                if (NamedBefore(element, field, before++) || HasDuplicate(field.Value, steps))
                 {
-                    return at;
-                }
-
-                if (Duplicate(field.Value, at) is { } inner)
-                {
-                    return inner;
+                    steps.Add(ContentCheck.Member("", field.Name));
+                    return true;
                 }
             }
         }
 
-        return null;
+        return false;
+    }
+
+    /// <summary>Whether one of the first <paramref name="count"/> fields of <paramref name="owner"/> has <paramref name="field"/>'s name.</summary>
+    private static bool NamedBefore(JsonElement owner, JsonProperty field, int count)
+    {
+        // Compared as the file's bytes, so the names are not made into strings; an escaped one is rare.
+        var name = JsonMarshal.GetRawUtf8PropertyName(field);
+        bool escaped = name.Contains((byte)'\\');
+        foreach (var earlier in owner.EnumerateObject())
+        {
+            if (count-- == 0)
+            {
+                return false;
+            }
+
+            if (escaped ? earlier.NameEquals(field.Name) : earlier.NameEquals(name))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The reader's own words, without the position it appends (we give it as line and column).</summary>

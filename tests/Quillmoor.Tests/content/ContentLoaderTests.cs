@@ -46,6 +46,7 @@ public sealed class ContentLoaderTests : FrameworkTest
     [InlineData("game.json", "", "[1, 2]", "$", "found a list, which does not fit here")]
     [InlineData("game.json", "hasTutorial", "1", "$.hasTutorial", "expected true or false, found a number")]
     [InlineData("game.json", "", "{ \"hasTutorial\": true, \"hasTutorial\": false }", "$.hasTutorial", "duplicate field")]
+    [InlineData("game.json", "", "{ \"hasTutorial\": true, \"hasTutoria\\u006c\": false }", "$.hasTutorial", "duplicate field")]
     [InlineData("game.json", "<latin1>", "{\n  // caf\u00e9\n  \"hasTutorial\": true\n}\n", null, "not UTF-8 text at line 2, column 9 (byte 0xE9)")]
     [InlineData("game.json", "<latin1>", "{\n  \"hasTutorial\": true,\n  \"n\u00e9\": 1\n}\n", null, "not UTF-8 text at line 3, column 5 (byte 0xE9)")]
     [InlineData("player.json", "speed", null, "$.speed", "missing")]
