@@ -78,7 +78,7 @@ internal static class GameCommandLine
 
     private static readonly Option<bool> Check = new("--check")
     {
-        Description = "Check the content (built in, or --content DIR) level by level: one line each; exit 0 when all are playable, 1 otherwise.",
+        Description = "Check the content (built in, or --content DIR) level by level, replaying the play-throughs (DIR/playthroughs/), then the hidden stress level: one line each; exit 0 when all are playable, 1 when one is not, 2 when the content is refused.",
     };
 
     private static readonly Option<int?> Level = new("--level")

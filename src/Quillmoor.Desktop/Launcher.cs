@@ -12,7 +12,7 @@ internal static class Launcher
     /// <summary>The --content folder was refused; like a bad argument, it is the player's to fix.</summary>
     public const int BadContentExitCode = GameCommandLine.UsageExitCode;
 
-    /// <summary>--check found a level that cannot be played, or content that was refused.</summary>
+    /// <summary>--check found a level that cannot be played (refused content is <see cref="BadContentExitCode"/>, as in play).</summary>
     public const int CheckFailedExitCode = 1;
 
     /// <summary>The --replay file cannot be read, is cut short or of another version.</summary>
@@ -22,7 +22,7 @@ internal static class Launcher
     {
         if (options.Check)
         {
-            return RunCheck(options);
+            return CheckRun.Run(options);
         }
 
         try
@@ -98,38 +98,6 @@ internal static class Launcher
         }
     }
 
-    /// <summary>One line per level on standard output; the settings store and the data folder are left alone.</summary>
-    private static int RunCheck(LaunchOptions options)
-    {
-        GameContent content;
-        try
-        {
-            content = options.HiddenLevel is { } hidden ? ContentLoader.LoadHidden(options.ContentDir, hidden)
-                : options.ContentDir is null ? ContentLoader.LoadBuiltIn() : ContentLoader.LoadFolder(options.ContentDir);
-        }
-        catch (ContentException e)
-        {
-            Console.WriteLine($"content refused: {e.Message}");
-            return CheckFailedExitCode;
-        }
-
-        // The built-in levels must each have a winning play-through; a folder's are replayed when it has them.
-        // A hidden level has none.
-        var replays = options.HiddenLevel is not null ? PlaythroughReplays.Of([], winRequired: false)
-            : options.ContentDir is null ? PlaythroughReplays.Of(PlaythroughLibrary.BuiltIn(), winRequired: true)
-            : PlaythroughReplays.Of(PlaythroughLibrary.FromFolder(Path.Combine(options.ContentDir, "playthroughs")), winRequired: false);
-        var verdicts = options.Level is { } level ? [LevelProof.Prove(content, level, replays)]
-            : options.HiddenLevel is not null ? [LevelProof.Prove(content, 1, replays)] : LevelProof.ProveAll(content, replays);
-        bool ok = true;
-        foreach (var verdict in verdicts)
-        {
-            Console.WriteLine(verdict);
-            ok &= verdict.IsOk;
-        }
-
-        return ok ? 0 : CheckFailedExitCode;
-    }
-
     private static bool TryLoadContent(LaunchOptions options, out GameContent? content)
     {
         try
@@ -170,11 +138,16 @@ internal static class Launcher
     /// <summary>A folder's levels are soaked with the folder's play-throughs, the built-in ones with theirs.</summary>
     private static int RunSoak(int cycles, string? contentDir, int levelCount)
     {
-        var files = contentDir is null ? PlaythroughLibrary.BuiltIn() : PlaythroughLibrary.FromFolder(Path.Combine(contentDir, "playthroughs"));
         PlaythroughSoak soak;
         try
         {
+            var files = contentDir is null ? PlaythroughLibrary.BuiltIn() : PlaythroughLibrary.OfContentFolder(contentDir);
             soak = new PlaythroughSoak(files, levelCount);
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"quillmoor: error: content refused: {e.Message}");
+            return BadContentExitCode;
         }
         catch (ArgumentException e)
         {

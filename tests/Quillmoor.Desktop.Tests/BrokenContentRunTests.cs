@@ -1,10 +1,14 @@
+using System.Diagnostics;
+using System.Text;
 using Xunit;
 
 namespace Quillmoor.Desktop.Tests;
 
 /// <summary>
 /// The executable on a --content folder broken in one way each: one clear line naming what is
-/// wrong, exit code 2, and nothing started (no data folder made, no figures printed).
+/// wrong, exit code 2, and nothing started (no data folder made, no figures printed). The check
+/// refuses it alike. In processes of their own, so a file that would make the game wait ends the
+/// run instead of the suite.
 /// </summary>
 public sealed class BrokenContentRunTests : IDisposable
 {
@@ -39,28 +43,61 @@ public sealed class BrokenContentRunTests : IDisposable
     [InlineData("replace blocks/garden.json \"ground\"|\"grund\"", "garden.json", "grund")]
     [InlineData("stress delete hidden/stress.json", "stress.json", "no such file")]
     [InlineData("stress replace hidden/stress.json \"playerSpawn\"|\"playerSpan\"", "stress.json", "playerSpan")]
+    [InlineData("fifo game.json", "game.json", "not a regular file")]
+    [InlineData("fifo blocks/garden.json", "garden.json", "not a regular file")]
+    [InlineData("device levels.json", "levels.json", "not a regular file")]
+    [InlineData("folder for blocks/garden.json", "garden.json", "a folder where a file should be")]
+    [InlineData("replace player.json \"speed\": 5.0|\"speed\": 5.0, \"speed\": 6.0", "player.json at $.speed", "duplicate field")]
+    [InlineData("latin1 player.json \"speed\"|\"sp\u00e9ed\"", "player.json", "not UTF-8 text at line 4, column 6 (byte 0xE9)")]
+    [InlineData("replace enemies.json \"girlRendererDissapperCount\": 4|\"girlRendererDissapperCount\": 2147483648", "enemies.json", "out of range")]
+    [InlineData("check fifo playthroughs/level-01-win.jsonl", "level-01-win.jsonl", "not a regular file")]
+    [InlineData("check folder for playthroughs/level-01-win.jsonl", "level-01-win.jsonl", "a folder where a file should be")]
     public void A_broken_content_folder_is_refused_in_one_line_with_exit_2(string breakage, string file, string said)
     {
-        string folder = Break(breakage, out bool stress);
-        string[] args = ["--headless", "--frames", "10", "--content", folder, "--data-dir", data];
+        string folder = Break(breakage, out bool stress, out bool checkOnly);
+        string[] level = stress ? ["--level", "stress"] : [];
 
-        var (code, output, error) = GameProcess.Run(stress ? [.. args, "--level", "stress"] : args);
+        if (!checkOnly)
+        {
+            var (code, output, error) = GameProcess.Run(["--headless", "--frames", "10", "--content", folder, "--data-dir", data, .. level]);
 
-        Assert.Equal(2, code);
-        Assert.Empty(output);
-        Assert.DoesNotContain("   at ", error, StringComparison.Ordinal);
-        string line = ConsoleRun.Lines(error)[0];
-        Assert.Contains(file, line, StringComparison.Ordinal);
-        Assert.Contains(said, line, StringComparison.Ordinal);
-        // A bad argument adds the usage after its line; refused content says its one line only.
-        Assert.True(breakage == "no folder" || ConsoleRun.Lines(error).Length == 1, error);
-        Assert.False(Directory.Exists(data));
+            Assert.Equal(2, code);
+            Assert.Empty(output);
+            OneLine(breakage, error, file, said);
+            Assert.False(Directory.Exists(data));
+        }
+
+        var check = GameProcess.Run(["--check", "--content", folder, .. level]);
+
+        Assert.Equal(2, check.Code);
+        if (breakage == "no folder")
+        {
+            OneLine(breakage, check.Error, file, said);
+        }
+        else
+        {
+            Assert.StartsWith("content refused: ", OneLine(breakage, check.Output, file, said), StringComparison.Ordinal);
+            Assert.Empty(check.Error);
+        }
     }
 
-    private string Break(string breakage, out bool stress)
+    private static string OneLine(string breakage, string said, string file, string words)
+    {
+        Assert.DoesNotContain("   at ", said, StringComparison.Ordinal);
+        string[] lines = ConsoleRun.Lines(said);
+        Assert.Contains(file, lines[0], StringComparison.Ordinal);
+        Assert.Contains(words, lines[0], StringComparison.Ordinal);
+        // A bad argument adds the usage after its line; refused content says its one line only.
+        Assert.True(breakage == "no folder" || lines.Length == 1, said);
+        return lines[0];
+    }
+
+    private string Break(string breakage, out bool stress, out bool checkOnly)
     {
         stress = breakage.StartsWith("stress ", StringComparison.Ordinal);
-        string how = stress ? breakage["stress ".Length..] : breakage;
+        // Only the check reads the play-throughs.
+        checkOnly = breakage.StartsWith("check ", StringComparison.Ordinal);
+        string how = stress || checkOnly ? breakage[(breakage.IndexOf(' ', StringComparison.Ordinal) + 1)..] : breakage;
         string root = copy.Root;
         if (how == "no folder")
         {
@@ -82,9 +119,25 @@ public sealed class BrokenContentRunTests : IDisposable
                 File.Delete(Path.Combine(root, verb[1]));
                 break;
             case "folder":
-                string name = verb[1]["for ".Length..];
-                File.Delete(Path.Combine(root, name));
-                Directory.CreateDirectory(Path.Combine(root, name));
+                // Its folder first: a play-through's may not be there yet.
+                string name = Path.Combine(root, verb[1]["for ".Length..]);
+                Directory.CreateDirectory(Path.GetDirectoryName(name)!);
+                File.Delete(name);
+                Directory.CreateDirectory(name);
+                break;
+            case "fifo":
+                MakeFifo(Path.Combine(root, verb[1]));
+                break;
+            case "device":
+                File.Delete(Path.Combine(root, verb[1]));
+                File.CreateSymbolicLink(Path.Combine(root, verb[1]), "/dev/null");
+                break;
+            case "latin1":
+                string[] spot = verb[1].Split(' ', 2);
+                string[] swap = spot[1].Split('|', 2);
+                copy.Replace(spot[0], swap[0], swap[1]);
+                string path = Path.Combine(root, spot[0]);
+                File.WriteAllBytes(path, Encoding.Latin1.GetBytes(File.ReadAllText(path)));
                 break;
             case "write":
                 string[] write = verb[1].Split('=', 2);
@@ -100,5 +153,14 @@ public sealed class BrokenContentRunTests : IDisposable
         }
 
         return root;
+    }
+
+    private static void MakeFifo(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.Delete(path);
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 }

@@ -12,11 +12,14 @@ public sealed class CheckOptionTests
         Assert.Equal(0, code);
         Assert.Empty(error);
         string[] lines = ConsoleRun.Lines(output);
-        Assert.InRange(lines.Length, 15, 100);
-        for (int i = 0; i < lines.Length; i++)
+        Assert.InRange(lines.Length, 16, 100);
+        for (int i = 0; i < lines.Length - 1; i++)
         {
             Assert.Matches($@"^level {i + 1}: ok \(\d+ couples?, \d+ coins?\)$", lines[i]);
         }
+
+        // The hidden stress level, out of the play order, is checked last.
+        Assert.Equal("level stress: ok (40 couples, 200 coins)", lines[^1]);
     }
 
     [Fact]
@@ -27,7 +30,52 @@ public sealed class CheckOptionTests
         Assert.Equal(0, ConsoleRun.Run("--check", "--content", copy.Root).Code);
         var (code, output, _) = ConsoleRun.Run("--check", "--content", copy.Root, "--level", "3");
         Assert.Equal(0, code);
-        Assert.Equal(["level 3: ok (2 couples, 3 coins)"], ConsoleRun.Lines(output));
+        // The copy has no playthroughs/ folder, so nothing was replayed, and the line says so.
+        Assert.Equal(["level 3: ok (2 couples, 3 coins; layout only, no play-through)"], ConsoleRun.Lines(output));
+    }
+
+    // With the shipped play-throughs in its playthroughs/ folder, a copy is replayed as the built-in
+    // content is; swapping levels 1 and 2 leaves both of their winning play-throughs losing or unfinished.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_s_play_throughs_are_replayed_and_one_that_no_longer_ends_as_named_fails_by_name(bool swap)
+    {
+        using var copy = new ContentCopy(withPlaythroughs: true);
+        if (swap)
+        {
+            copy.Replace("levels.json", "{ \"blocks\": [\"first-couple\"] },\n    { \"blocks\": [\"patrol-line\"] },", "{ \"blocks\": [\"patrol-line\"] },\n    { \"blocks\": [\"first-couple\"] },");
+        }
+
+        var (code, output, error) = ConsoleRun.Run("--check", "--content", copy.Root);
+
+        Assert.Empty(error);
+        string[] lines = ConsoleRun.Lines(output);
+        Assert.Equal(swap ? Launcher.CheckFailedExitCode : 0, code);
+        Assert.DoesNotContain(lines, l => l.Contains("layout only", StringComparison.Ordinal));
+        Assert.Equal(swap, lines[0].StartsWith("level 1: play-through level-01-win.jsonl should end won, replays to ", StringComparison.Ordinal));
+        Assert.Equal(swap, lines[1].StartsWith("level 2: play-through level-02-win.jsonl should end won, replays to ", StringComparison.Ordinal));
+        Assert.All(lines[2..], l => Assert.Contains(": ok (", l, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_play_through_that_no_level_replays_is_named_and_fails_the_check()
+    {
+        using var copy = new ContentCopy();
+        string win = PlaythroughLibrary.BuiltIn()[0].Text;
+        Directory.CreateDirectory(Path.Combine(copy.Root, "playthroughs"));
+        File.WriteAllText(Path.Combine(copy.Root, "playthroughs", "level-1-win.jsonl"), win);
+        File.WriteAllText(Path.Combine(copy.Root, "playthroughs", "level-16-win.jsonl"), win);
+
+        var (code, output, _) = ConsoleRun.Run("--check", "--content", copy.Root);
+
+        Assert.Equal(Launcher.CheckFailedExitCode, code);
+        string[] lines = ConsoleRun.Lines(output);
+        Assert.Equal(
+            ["play-through level-1-win.jsonl is named for no level: name it level-NN-win.jsonl, or level-NN-lose-HOW.jsonl for a loss",
+             "play-through level-16-win.jsonl is for level 16, and there are 15 levels"],
+            lines[^2..]);
+        Assert.All(lines[..^2], l => Assert.Contains(": ok (", l, StringComparison.Ordinal));
     }
 
     // Each folder breaks one block; the levels without it still print ok, and the run fails.
@@ -54,18 +102,33 @@ public sealed class CheckOptionTests
         Assert.Contains(lines, l => l.Contains(": ok (", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_file_the_loader_refuses_is_one_line_and_exit_1()
+    // The stress level is read with the rest, though no level of the play order uses it.
+    [Theory]
+    [InlineData("levels.json", "\"levels\"", "\"levelz\"")]
+    [InlineData("hidden/stress.json", "\"playerSpawn\"", "\"playerSpan\"")]
+    public void A_file_the_loader_refuses_is_one_line_and_exit_2_before_any_level_is_checked(string file, string text, string with)
     {
         using var copy = new ContentCopy();
-        copy.Replace("levels.json", "\"levels\"", "\"levelz\"");
+        copy.Replace(file, text, with);
 
         var (code, output, _) = ConsoleRun.Run("--check", "--content", copy.Root);
 
-        Assert.Equal(Launcher.CheckFailedExitCode, code);
+        Assert.Equal(Launcher.BadContentExitCode, code);
         string line = Assert.Single(ConsoleRun.Lines(output));
         Assert.StartsWith("content refused: ", line, StringComparison.Ordinal);
-        Assert.Contains("levels.json", line, StringComparison.Ordinal);
+        Assert.Contains(file, line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_folder_without_the_stress_level_checks_its_play_order_only()
+    {
+        using var copy = new ContentCopy();
+        Directory.Delete(Path.Combine(copy.Root, "hidden"), recursive: true);
+
+        var (code, output, _) = ConsoleRun.Run("--check", "--content", copy.Root);
+
+        Assert.Equal(0, code);
+        Assert.DoesNotContain(ConsoleRun.Lines(output), l => l.StartsWith("level stress", StringComparison.Ordinal));
     }
 
     [Theory]

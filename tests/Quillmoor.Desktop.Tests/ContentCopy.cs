@@ -1,18 +1,22 @@
 namespace Quillmoor.Desktop.Tests;
 
-/// <summary>A temporary copy of the built-in data folder, to break one thing in.</summary>
+/// <summary>A temporary copy of the built-in data folder, to break one thing in; with the shipped play-throughs in its playthroughs/ when asked.</summary>
 internal sealed class ContentCopy : IDisposable
 {
     private const string Prefix = "content/data/";
+    private const string PlaythroughsPrefix = "content/playthroughs/";
 
-    public ContentCopy()
+    public ContentCopy(bool withPlaythroughs = false)
     {
         var assembly = typeof(GameContent).Assembly;
         foreach (string name in assembly.GetManifestResourceNames())
         {
-            if (name.StartsWith(Prefix, StringComparison.Ordinal))
+            string? relative = name.StartsWith(Prefix, StringComparison.Ordinal) ? name[Prefix.Length..]
+                : withPlaythroughs && name.StartsWith(PlaythroughsPrefix, StringComparison.Ordinal) ? "playthroughs/" + name[PlaythroughsPrefix.Length..]
+                : null;
+            if (relative is not null)
             {
-                string file = Path.Combine(Root, name[Prefix.Length..]);
+                string file = Path.Combine(Root, relative);
                 Directory.CreateDirectory(Path.GetDirectoryName(file)!);
                 using var stream = assembly.GetManifestResourceStream(name)!;
                 using var copy = File.Create(file);

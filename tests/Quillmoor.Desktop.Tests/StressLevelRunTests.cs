@@ -13,8 +13,11 @@ public sealed class StressLevelRunTests
 
         Assert.Equal(0, code);
         Assert.Empty(error);
-        Assert.Equal(["level 1: ok (40 couples, 200 coins)"], ConsoleRun.Lines(output));
-        Assert.DoesNotContain(ConsoleRun.Lines(ConsoleRun.Run("--check").Output), l => l.Contains("40 couples", StringComparison.Ordinal));
+        Assert.Equal(["level stress: ok (40 couples, 200 coins)"], ConsoleRun.Lines(output));
+        // The whole check proves it last, by name, and no level of the play order is it.
+        string[] all = ConsoleRun.Lines(ConsoleRun.Run("--check").Output);
+        Assert.Equal("level stress: ok (40 couples, 200 coins)", all[^1]);
+        Assert.DoesNotContain(all[..^1], l => l.Contains("40 couples", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -88,9 +88,9 @@ internal sealed class ContentFiles
 
     private static byte[] ReadFile(string path)
     {
-        if (!File.Exists(path))
+        if (RegularFile.Fault(path) is { } fault)
         {
-            throw new ContentException(path, null, Directory.Exists(path) ? "a folder where a file should be" : "no such file");
+            throw new ContentException(path, null, fault);
         }
 
         try
@@ -114,7 +114,8 @@ internal sealed class ContentFiles
         var names = new List<string>();
         try
         {
-            foreach (string file in Directory.EnumerateFiles(blocks, "*.json"))
+            // Folders too, so that one named like a block is refused by what it is.
+            foreach (string file in Directory.EnumerateFileSystemEntries(blocks, "*.json"))
             {
                 names.Add(BlocksFolder + "/" + Path.GetFileName(file));
             }

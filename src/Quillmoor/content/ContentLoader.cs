@@ -1,5 +1,10 @@
+using System.Buffers;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.Unicode;
 
 namespace Quillmoor;
 
@@ -51,6 +56,11 @@ public static partial class ContentLoader
         byte[] bytes = files.Read(name);
         // Editors on some systems start a file with a byte-order mark.
         ReadOnlyMemory<byte> json = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;
+        if (NotUtf8(json.Span) is { } encoding)
+        {
+            throw new ContentException(check.File, null, encoding);
+        }
+
         JsonDocument document;
         try
         {
@@ -63,6 +73,12 @@ public static partial class ContentLoader
 
         using (document)
         {
+            // The serializer would keep the last of two and say nothing.
+            if (Duplicate(document.RootElement) is { } twice)
+            {
+                throw check.Fault(twice, "duplicate field: given more than once");
+            }
+
             T? data;
             try
             {
@@ -79,6 +95,94 @@ public static partial class ContentLoader
 
             return check.Record(data, "$");
         }
+    }
+
+    /// <summary>The first byte that is not UTF-8, by line and column (both counted as the JSON reader counts them); null when all are.</summary>
+    private static string? NotUtf8(ReadOnlySpan<byte> text)
+    {
+        if (Utf8.IsValid(text))
+        {
+            return null;
+        }
+
+        int at = 0;
+        while (Rune.DecodeFromUtf8(text[at..], out _, out int used) == OperationStatus.Done)
+        {
+            at += used;
+        }
+
+        var before = text[..at];
+        int line = before.Count((byte)'\n') + 1;
+        int column = at - before.LastIndexOf((byte)'\n');
+        return string.Create(CultureInfo.InvariantCulture, $"not UTF-8 text at line {line}, column {column} (byte 0x{text[at]:X2}); save the file as UTF-8");
+    }
+
+    /// <summary>The path of the first field named twice in one object, or null.</summary>
+    private static string? Duplicate(JsonElement root)
+    {
+        var steps = new List<string>();
+        if (!HasDuplicate(root, steps))
+        {
+            return null;
+        }
+
+        steps.Reverse();
+        return "$" + string.Concat(steps);
+    }
+
+    /// <summary>Looks depth first; the steps to a duplicate are added on the way back, innermost first.</summary>
+    private static bool HasDuplicate(JsonElement element, List<string> steps)
+    {
+        if (element.ValueKind == JsonValueKind.Array)
+        {
+            int i = 0;
+            foreach (var item in element.EnumerateArray())
+            {
+                if (HasDuplicate(item, steps))
+                {
+                    steps.Add(string.Create(CultureInfo.InvariantCulture, $"[{i}]"));
+                    return true;
+                }
+
+                i++;
+            }
+        }
+        else if (element.ValueKind == JsonValueKind.Object)
+        {
+            int before = 0;
+            foreach (var field in element.EnumerateObject())
+            {
+                if (NamedBefore(element, field, before++) || HasDuplicate(field.Value, steps))
+                {
+                    steps.Add(ContentCheck.Member("", field.Name));
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether one of the first <paramref name="count"/> fields of <paramref name="owner"/> has <paramref name="field"/>'s name.</summary>
+    private static bool NamedBefore(JsonElement owner, JsonProperty field, int count)
+    {
+        // Compared as the file's bytes, so the names are not made into strings; an escaped one is rare.
+        var name = JsonMarshal.GetRawUtf8PropertyName(field);
+        bool escaped = name.Contains((byte)'\\');
+        foreach (var earlier in owner.EnumerateObject())
+        {
+            if (count-- == 0)
+            {
+                return false;
+            }
+
+            if (escaped ? earlier.NameEquals(field.Name) : earlier.NameEquals(name))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The reader's own words, without the position it appends (we give it as line and column).</summary>

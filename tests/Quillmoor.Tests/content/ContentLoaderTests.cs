@@ -45,6 +45,10 @@ public sealed class ContentLoaderTests : FrameworkTest
     [InlineData("game.json", "", "null", "$", "missing")]
     [InlineData("game.json", "", "[1, 2]", "$", "found a list, which does not fit here")]
     [InlineData("game.json", "hasTutorial", "1", "$.hasTutorial", "expected true or false, found a number")]
+    [InlineData("game.json", "", "{ \"hasTutorial\": true, \"hasTutorial\": false }", "$.hasTutorial", "duplicate field")]
+    [InlineData("game.json", "", "{ \"hasTutorial\": true, \"hasTutoria\\u006c\": false }", "$.hasTutorial", "duplicate field")]
+    [InlineData("game.json", "<latin1>", "{\n  // caf\u00e9\n  \"hasTutorial\": true\n}\n", null, "not UTF-8 text at line 2, column 9 (byte 0xE9)")]
+    [InlineData("game.json", "<latin1>", "{\n  \"hasTutorial\": true,\n  \"n\u00e9\": 1\n}\n", null, "not UTF-8 text at line 3, column 5 (byte 0xE9)")]
     [InlineData("player.json", "speed", null, "$.speed", "missing")]
     [InlineData("player.json", "speed", "\"fast\"", "$.speed", "expected a number, found text")]
     [InlineData("player.json", "speed", "0", "$.speed", "must be greater than 0, found 0")]
@@ -53,12 +57,15 @@ public sealed class ContentLoaderTests : FrameworkTest
     [InlineData("enemies.json", "playerDetectionRadius", "-1", "$.playerDetectionRadius", "must be greater than 0, found -1")]
     [InlineData("enemies.json", "patrolSpeed", "1e39", "$.patrolSpeed", "not a finite number")]
     [InlineData("enemies.json", "", "{ \"patrolSpeed\": NaN }", null, "not valid JSON at line 1, column 18")]
-    [InlineData("enemies.json", "girlRendererDissapperCount", "2.5", "$.girlRendererDissapperCount", "expected a whole number")]
+    [InlineData("enemies.json", "girlRendererDissapperCount", "2.5", "$.girlRendererDissapperCount", "expected a whole number, found 2.5")]
+    [InlineData("enemies.json", "girlRendererDissapperCount", "2147483648", "$.girlRendererDissapperCount", "out of range: expected a whole number from -2147483648 to 2147483647, found 2147483648")]
+    [InlineData("enemies.json", "girlRendererDissapperCount", "-1e400", "$.girlRendererDissapperCount", "out of range")]
     [InlineData("enemies.json", "playerDetectionAngle", "400", "$.playerDetectionAngle", "at most 360 degrees")]
     [InlineData("main-camera.json", "stateGame/ease", "\"Bouncy\"", "$.stateGame.ease", "unknown ease \"Bouncy\"")]
     [InlineData("follow-camera.json", "enemyRadius", "0", "$.enemyRadius", "must be greater than 0, found 0")]
     [InlineData("blocks/first-couple.json", "ground", "5", "$.ground", "found a number, which does not fit here")]
     [InlineData("blocks/first-couple.json", "ground", "[]", "$.ground", "at least one ground box")]
+    [InlineData("blocks/first-couple.json", "", "{ \"ground\": [{ \"position\": [0, 0, 0], \"size\": [1, 1, 1], \"size\": [2, 2, 2] }] }", "$.ground[0].size", "duplicate field")]
     [InlineData("blocks/first-couple.json", "ground/0/size", "[12, 0, 20]", "$.ground[0].size", "every side must be greater than 0")]
     [InlineData("blocks/first-couple.json", "enemies/0/waypoints", "[[0, 0, 12]]", "$.enemies[0].waypoints", "at least two waypoints, found 1")]
     [InlineData("blocks/first-couple.json", "enemies/0/waypoints/1", "[0, 1e39, 0]", "$.enemies[0].waypoints[1]", "not a finite number")]
@@ -71,6 +78,7 @@ public sealed class ContentLoaderTests : FrameworkTest
     [InlineData("levels.json", "levels/0/blocks", "[\"first-couple\", \"patrol-line\"]", "$.levels[0].blocks[1]", "only the first block of a level may have")]
     [InlineData("player.json", "<delete>", null, null, "no such file")]
     [InlineData("player.json", "<folder>", null, null, "a folder where a file should be")]
+    [InlineData("blocks/garden.json", "<folder>", null, null, "a folder where a file should be")]
     [InlineData("blocks", "<delete>", null, null, "no such folder")]
     public void A_fault_is_refused_in_one_message_naming_the_file_the_path_and_the_fault(string file, string edit, string? json, string? path, string fault)
     {
@@ -86,6 +94,9 @@ public sealed class ContentLoaderTests : FrameworkTest
                 break;
             case "<delete>":
                 File.Delete(target);
+                break;
+            case "<latin1>":
+                File.WriteAllBytes(target, System.Text.Encoding.Latin1.GetBytes(json!));
                 break;
             case "<folder>":
                 File.Delete(target);
@@ -103,6 +114,17 @@ public sealed class ContentLoaderTests : FrameworkTest
         Assert.Contains(fault, refused.Fault, StringComparison.Ordinal);
         Assert.Equal(path is null ? $"{target}: {refused.Fault}" : $"{target} at {path}: {refused.Fault}", refused.Message);
         Assert.DoesNotContain("System.", refused.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("3.0", 3)]
+    [InlineData("1e1", 10)]
+    public void A_whole_number_may_be_written_with_a_zero_fraction_or_an_exponent(string json, int value)
+    {
+        using var folder = new ContentFolder();
+        folder.Edit("enemies.json", "girlRendererDissapperCount", json);
+
+        Assert.Equal(value, ContentLoader.LoadFolder(folder.Root).Enemies.girlRendererDissapperCount);
     }
 
     [Fact]

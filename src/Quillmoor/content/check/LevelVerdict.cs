@@ -5,11 +5,19 @@ namespace Quillmoor;
 /// <summary>What the proof found on one level: its first fault, or none; printed as one line.</summary>
 public sealed record LevelVerdict(int Level, string? Fault, int Couples, int Coins)
 {
+    /// <summary>How the line names the level, when not by its number: "stress" for the hidden one.</summary>
+    public string? Name { get; init; }
+
+    /// <summary>Proven by its layout alone: there was no play-through of it to replay.</summary>
+    public bool LayoutOnly { get; init; }
+
     public bool IsOk => Fault is null;
 
     public override string ToString() => IsOk
-        ? string.Create(CultureInfo.InvariantCulture, $"level {Level}: ok ({Count(Couples, "couple")}, {Count(Coins, "coin")})")
-        : string.Create(CultureInfo.InvariantCulture, $"level {Level}: {Fault}");
+        ? string.Create(CultureInfo.InvariantCulture, $"level {Label}: ok ({Count(Couples, "couple")}, {Count(Coins, "coin")}{(LayoutOnly ? "; layout only, no play-through" : "")})")
+        : string.Create(CultureInfo.InvariantCulture, $"level {Label}: {Fault}");
+
+    private string Label => Name ?? Level.ToString(CultureInfo.InvariantCulture);
 
     private static string Count(int n, string noun) => string.Create(CultureInfo.InvariantCulture, $"{n} {noun}{(n == 1 ? "" : "s")}");
 }

@@ -1,7 +1,7 @@
 namespace Quillmoor;
 
 /// <summary>
-/// Replays the recorded winning play-throughs of one level (the files under
-/// content/playthroughs/) and says what went wrong, or null when each one still wins.
+/// Replays the recorded play-throughs of one level (the built-in ones, or a content folder's
+/// playthroughs/) and says what went wrong, or null when each one still ends as its name says.
 /// </summary>
 public delegate string? PlaythroughReplay(GameContent content, int level);

@@ -28,6 +28,28 @@ public static class PlaythroughReplays
         return won || !winRequired ? null : "no winning play-through";
     };
 
+    /// <summary>Whether one of <paramref name="files"/> is named for <paramref name="level"/>.</summary>
+    public static bool Covers(IReadOnlyList<PlaythroughFile> files, int level)
+    {
+        foreach (var file in files)
+        {
+            if (file.Level == level)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Why no level of <paramref name="levelCount"/> would replay <paramref name="file"/>, or null when one does.</summary>
+    public static string? Stray(PlaythroughFile file, int levelCount) => file.Level switch
+    {
+        null => $"play-through {file.Name} is named for no level: name it level-NN-win.jsonl, or level-NN-lose-HOW.jsonl for a loss",
+        > 0 and var level when level > levelCount => $"play-through {file.Name} is for level {level}, and there are {levelCount} levels",
+        _ => null,
+    };
+
     /// <summary>What is wrong with one play-through of <paramref name="level"/>, or null when it ends as its name says.</summary>
     public static string? Replay(PlaythroughFile file, GameContent content, int level)
     {

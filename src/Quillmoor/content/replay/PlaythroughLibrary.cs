@@ -5,6 +5,9 @@ namespace Quillmoor;
 /// <summary>The play-throughs that prove the levels: built into the game, or a folder's "*.jsonl" files.</summary>
 public static class PlaythroughLibrary
 {
+    /// <summary>Where a content folder (--content DIR) keeps its play-throughs.</summary>
+    public const string ContentFolderName = "playthroughs";
+
     // The embedded files' names, as the project file gives them.
     private const string ResourcePrefix = "content/playthroughs/";
 
@@ -25,19 +28,56 @@ public static class PlaythroughLibrary
         return Sorted(files);
     }
 
-    /// <summary>The folder's play-throughs; none when it does not exist.</summary>
-    public static List<PlaythroughFile> FromFolder(string folder)
+    /// <summary>The play-throughs of a content folder, in its <see cref="ContentFolderName"/> folder; none when it has none.</summary>
+    /// <exception cref="ContentException">The folder or one of them is not what it should be, or cannot be read.</exception>
+    public static List<PlaythroughFile> OfContentFolder(string contentFolder)
     {
+        string folder = Path.Combine(contentFolder, ContentFolderName);
         var files = new List<PlaythroughFile>();
-        if (Directory.Exists(folder))
+        if (File.Exists(folder))
         {
-            foreach (string path in Directory.EnumerateFiles(folder, "*" + PlaythroughFile.Extension))
-            {
-                files.Add(new PlaythroughFile(Path.GetFileName(path), File.ReadAllText(path)));
-            }
+            throw new ContentException(folder, null, "a file where a folder should be");
+        }
+
+        if (!Directory.Exists(folder))
+        {
+            return files;
+        }
+
+        var paths = new List<string>();
+        try
+        {
+            // Folders too, so that one named like a play-through is refused rather than passed over.
+            paths.AddRange(Directory.EnumerateFileSystemEntries(folder, "*" + PlaythroughFile.Extension));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(folder, null, $"cannot be read ({e.Message})");
+        }
+
+        foreach (string path in paths)
+        {
+            files.Add(new PlaythroughFile(Path.GetFileName(path), Read(path)));
         }
 
         return Sorted(files);
+    }
+
+    private static string Read(string path)
+    {
+        if (RegularFile.Fault(path) is { } fault)
+        {
+            throw new ContentException(path, null, fault);
+        }
+
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(path, null, $"cannot be read ({e.Message})");
+        }
     }
 
     private static List<PlaythroughFile> Sorted(List<PlaythroughFile> files)
