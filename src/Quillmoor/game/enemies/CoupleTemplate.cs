@@ -19,10 +19,10 @@ public static class CoupleTemplate
     private static readonly Vector3 BoyPlace = new(0.35f, 0f, 0f);
     private static readonly Vector3 GripPlace = new(0f, 0.8f, 0.12f);
 
-    // The body box is what the player's touch and a tap meet. The two stand 1.36 m wide and 0.6 m
-    // deep (pigtails to the boy's shoulder, heels to toes); the box reaches 0.3 m further on every
-    // side, out to where their shadows fade, so a player whose body comes that near is touching
-    // them: seen from the camera's height the two then overlap on screen.
+    // The body box is what the player's touch and a tap meet. The two are drawn 1.36 m wide and
+    // 0.6 m deep (pigtails to the boy's shoulder, heels to toes); the box reaches at least 0.3 m
+    // further on every side, about where their shadows fade, since a player that near looks, from
+    // the camera's height, to be touching them.
     private static readonly Vector3 BodySize = new(2f, 1.8f, 1.3f);
 
     public static PoolableTemplate Create(EnemySettings settings)
