@@ -78,14 +78,13 @@ public sealed class PlayerRouteTests : FrameworkTest
         Assert.Equal(2f, scene.Walker.Speed);
     }
 
-    public static TheoryData<string> TapsThatKeepTheRoute => ["wall", "enemy", "post off the mesh", "nothing under the pointer"];
+    public static TheoryData<string> TapsThatKeepTheRoute => ["wall", "post off the mesh", "nothing under the pointer"];
 
     [Theory]
     [MemberData(nameof(TapsThatKeepTheRoute))]
     public void A_tap_that_finds_no_ground_or_no_path_keeps_the_route_being_walked(string where)
     {
         var scene = new PlayerScene();
-        scene.AddEnemy(new Vector3(6f, 0f, 6f));
         scene.Reset();
         scene.TapAt(East);
         scene.Host.Run(20);
@@ -94,7 +93,6 @@ public sealed class PlayerRouteTests : FrameworkTest
         switch (where)
         {
             case "wall": scene.TapAt(PlayerScene.WallTop); break;
-            case "enemy": scene.TapAt(new Vector3(6f, 1.8f, 6f)); break;
             case "post off the mesh": scene.TapAt(PlayerScene.PostTop); break;
             case "nothing under the pointer": scene.TapAtScreen(new Vector2(5f, 5f)); break;
         }
@@ -104,6 +102,25 @@ public sealed class PlayerRouteTests : FrameworkTest
         Assert.True(scene.Walker.Percent > 0.1);
         scene.RunUntilArrived();
         AssertNear(East, scene.Position, 0.05f);
+    }
+
+    // The enemy's box stands 0.6 m square round (6, 0, 6); its feet are the ground it covers.
+    [Theory]
+    [InlineData("its head", false, 6.1f, 1.7f, 6.1f, 6f, 6f)]
+    [InlineData("its feet", false, 6.2f, 0f, 6.2f, 6f, 6f)]
+    [InlineData("the feet of one killed", true, 6.2f, 0f, 6.2f, 6.2f, 6.2f)]
+    public void A_tap_on_an_enemy_routes_to_where_it_stands_and_one_killed_is_tapped_through(
+        string where, bool killed, float x, float y, float z, float endX, float endZ)
+    {
+        var scene = new PlayerScene();
+        var enemy = scene.AddEnemy(new Vector3(6f, 0f, 6f));
+        enemy.killed = killed;
+        scene.Reset();
+
+        scene.TapAt(new Vector3(x, y, z));
+
+        Assert.True(scene.Route().Length > 0, where);
+        AssertNear(new Vector3(endX, 0f, endZ), scene.Route()[^1].Position, 0.01f);
     }
 
     [Fact]

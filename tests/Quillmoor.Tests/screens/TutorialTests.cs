@@ -49,6 +49,30 @@ public sealed class TutorialTests : FrameworkTest
         Assert.Equal(over, tutorial.finger.GetPosition());
     }
 
+    /// <summary>A newcomer's first minute: PLAY, a second's look, a tap on the hint.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void Tapping_the_hint_on_level_1_wins_it(int width, int height)
+    {
+        var run = new GameSceneRun();
+        Screen.SetSize(width, height);
+        Assert.True(run.RunUntil(() => GameSceneRun.IsShown(run.Start) && !GameSceneRun.IsShown(GameSceneRun.Screen<Splash>()), 5f));
+        run.TapScreen(GameSceneRun.PointOf(run.Start));
+        run.RunFor(1f);
+        var tutorial = GameSceneRun.Screen<Tutorial>();
+        Assert.True(GameSceneRun.IsShown(tutorial));
+
+        var hint = GameSceneRun.PointOf(tutorial.finger);
+        var feet = GameSceneRun.ScreenPointOf(GameSceneRun.Couples()[0].GetPosition());
+        Assert.True(Vector2.Distance(hint, feet) < 1f, $"the hint at {hint}, the couple's feet at {feet}");
+        run.TapScreen(hint);
+
+        Assert.True(run.RunUntil(GameManager.IsGameSucceed, 10f));
+        Assert.False(GameManager.IsGameLosed());
+        Assert.True(run.RunUntil(() => !GameSceneRun.IsShown(tutorial), 2f));
+    }
+
     [Fact]
     public void The_tutorial_finger_pulses_and_starts_afresh_each_time_it_is_shown()
     {

@@ -19,6 +19,12 @@ public static class CoupleTemplate
     private static readonly Vector3 BoyPlace = new(0.35f, 0f, 0f);
     private static readonly Vector3 GripPlace = new(0f, 0.8f, 0.12f);
 
+    // The body box is what the player's touch and a tap meet. The two are drawn 1.36 m wide and
+    // 0.6 m deep (pigtails to the boy's shoulder, heels to toes); the box reaches at least 0.3 m
+    // further on every side, about where their shadows fade, since a player that near looks, from
+    // the camera's height, to be touching them.
+    private static readonly Vector3 BodySize = new(2f, 1.8f, 1.3f);
+
     public static PoolableTemplate Create(EnemySettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
@@ -34,8 +40,8 @@ public static class CoupleTemplate
         root.AddComponent<Spline>();
         root.AddComponent(new SplineFollower { Follow = false, Upright = true });
         var body = root.AddComponent<BoxCollider>();
-        body.Size = new Vector3(1.4f, 1.8f, 0.8f);
-        body.Center = new Vector3(0f, 0.9f, 0f);
+        body.Size = BodySize;
+        body.Center = new Vector3(0f, BodySize.Y * 0.5f, 0f);
 
         var grip = Child(root, "Grip", GripPlace).Transform;
         var girl = Character(root, "Girl", GirlPlace, look.Girl, girlGraph, AvatarIKGoal.RightHand, grip);

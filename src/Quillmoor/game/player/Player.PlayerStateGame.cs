@@ -47,7 +47,10 @@ public sealed partial class Player
 
         public void UpdateWalkHash() => host.animator?.SetBool(WalkHash, host.IsWalking());
 
-        /// <summary>A tap on the ground under the pointer routes there; a tap on anything else is ignored.</summary>
+        /// <summary>
+        /// A tap on the ground under the pointer routes there, a tap on a couple still together
+        /// routes to it; a tap on anything else is ignored.
+        /// </summary>
         public void UpdateDestinationByMousePosition()
         {
             var camera = Camera.Main;
@@ -57,13 +60,10 @@ public sealed partial class Player
             }
 
             var ray = camera.ScreenPointToRay(Input.PointerPosition);
-            if (!Physics.Raycast(ray, 1000f, host.settings.findPathLayerMask, out var hit)
-                || hit.Collider.SceneObject.Layer != GameLayers.GroundLayerInfo.GetLayer())
+            if (TapTarget.TryFind(ray, 1000f, host.settings.findPathLayerMask, out var destination))
             {
-                return;
+                UpdateDestination(destination);
             }
-
-            UpdateDestination(hit.Point);
         }
 
         /// <summary>Sends the character along the navigation mesh to <paramref name="point"/>; an unreachable point changes nothing.</summary>
