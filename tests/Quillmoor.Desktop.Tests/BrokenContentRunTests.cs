@@ -48,7 +48,7 @@ public sealed class BrokenContentRunTests : IDisposable
     [InlineData("device levels.json", "levels.json", "not a regular file")]
     [InlineData("folder for blocks/garden.json", "garden.json", "a folder where a file should be")]
     [InlineData("replace player.json \"speed\": 5.0|\"speed\": 5.0, \"speed\": 6.0", "player.json at $.speed", "duplicate field")]
-    [InlineData("latin1 player.json \"speed\"|\"sp\u00e9ed\"", "player.json", "not UTF-8 text at line 4, column 6 (byte 0xE9)")]
+    [InlineData("latin1 player.json \"speed\"|\"sp\u00e9ed\"", "player.json", "not UTF-8 text at line 5, column 6 (byte 0xE9)")]
     [InlineData("replace enemies.json \"girlRendererDissapperCount\": 4|\"girlRendererDissapperCount\": 2147483648", "enemies.json", "out of range")]
     [InlineData("check fifo playthroughs/level-01-win.jsonl", "level-01-win.jsonl", "not a regular file")]
     [InlineData("check folder for playthroughs/level-01-win.jsonl", "level-01-win.jsonl", "a folder where a file should be")]

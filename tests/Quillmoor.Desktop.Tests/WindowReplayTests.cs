@@ -32,9 +32,9 @@ public sealed class WindowReplayTests : IDisposable
     {
         string path = Path.Combine(folder, "session.jsonl");
 
-        var (code, _, _) = ConsoleRun.Run("--record", path, "--level", "4", "--seed", "9", "--frames", "30", "--mute", "--data-dir", folder);
+        var (code, output, errors) = ConsoleRun.Run("--record", path, "--level", "4", "--seed", "9", "--frames", "30", "--mute", "--data-dir", folder);
 
-        Assert.Equal(0, code);
+        Assert.True(code == 0, output + errors);
         var recorded = PlaythroughFormat.Read(path);
         Assert.Equal((4, 9, 30), (recorded.Level, recorded.Seed, recorded.EndFrame));
         Assert.Empty(recorded.Taps);
