@@ -2,6 +2,7 @@ using System.Globalization;
 using Brindle;
 using Engine;
 using Xunit;
+using Xunit.Abstractions;
 
 namespace Quillmoor.Tests;
 
@@ -15,7 +16,7 @@ namespace Quillmoor.Tests;
 /// The suite runs a short fixed-seed pass; any seed and length:
 /// <c>QUILLMOOR_FUZZ_SEED=7 QUILLMOOR_FUZZ_FRAMES=100000 dotnet test tests/Quillmoor.Tests --filter Fuzz</c>.
 /// </summary>
-public sealed class FuzzTests : FrameworkTest
+public sealed class FuzzTests(ITestOutputHelper output) : FrameworkTest
 {
     private const int DefaultSeed = 20261223;
     private const int DefaultFrames = 15 * 900;
@@ -34,6 +35,8 @@ public sealed class FuzzTests : FrameworkTest
         int levels = ContentLoader.LoadBuiltIn().Levels.Count;
         var fuzz = new InputFuzz(seed);
         int results = 0;
+        int takeOvers = 0;
+        int longestTakeOver = 0;
         for (int start = 0; start < levels; start++)
         {
             var store = new MemoryKeyValueStore();
@@ -75,6 +78,8 @@ public sealed class FuzzTests : FrameworkTest
                 }
                 else if (probeFrom > 0 && lastResult >= probeFrom)
                 {
+                    takeOvers++;
+                    longestTakeOver = Math.Max(longestTakeOver, lastResult - probeFrom);
                     probe.LetGo();
                     probeFrom = 0;
                 }
@@ -88,6 +93,7 @@ public sealed class FuzzTests : FrameworkTest
         }
 
         Assert.True(results >= levels, $"seed {seed}: only {results} results in {frames} frames.");
+        output.WriteLine($"seed {seed}, {frames} frames: {results} results; {takeOvers} quiet spells brought to a result by taking the controls, the longest in {longestTakeOver} frames.");
     }
 
     [Fact]
