@@ -5,6 +5,9 @@ namespace Engine.Desktop.Tests;
 
 public sealed class JsonLinesAnalyticsTests : IDisposable
 {
+    private const string Started = "{\"event\":\"game_started\",\"level\":\"1\",\"time\":\"2027-01-02T08:00:00.000Z\"}\n";
+    private const string Finished = "{\"event\":\"game_finished\",\"level\":\"1\",\"completed\":true,\"score\":0,\"time\":\"2027-01-02T08:00:01.000Z\"}\n";
+
     private readonly string folder = Directory.CreateTempSubdirectory("quillmoor-analytics-").FullName;
     private readonly StringWriter errors = new();
 
@@ -87,6 +90,48 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
 
         Assert.Single(File.ReadAllLines(FilePath));
         Assert.Equal("", errors.ToString());
+    }
+
+    [Fact]
+    public void A_line_left_cut_off_by_a_writer_that_died_is_closed_before_the_next_call()
+    {
+        File.WriteAllText(FilePath, "{\"event\":\"game_started\",\"level\":\"1\",\"time\":\"2027-01-0");
+        using (var analytics = new JsonLinesAnalytics(folder, errors, JsonLinesAnalytics.QueueCapacity))
+        {
+            analytics.GameFinished(true, 0f, "1");
+        }
+
+        var warnings = new StringWriter();
+        var calls = JsonLinesAnalyticsReader.Read(FilePath, warnings);
+
+        Assert.Equal([new AnalyticsCall(AnalyticsEvent.GameFinished, "1", true)], calls);
+        Assert.Equal($"quillmoor: warning: '{FilePath}': 1 line(s) are not analytics calls; skipped.", warnings.ToString().TrimEnd());
+        Assert.Equal("", errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("", 0, "")]
+    [InlineData(Started + Finished, 2, "")]
+    [InlineData(Started + "{\"event\":\"game_fini", 1, "the last line is cut off")]
+    [InlineData(Started + "{\"event\":\"game_sta" + Finished, 1, "1 line(s) are not analytics calls")]
+    [InlineData("[1]\n" + Started + "{\"event\":\"game_over\",\"level\":\"1\"}\n{\"ev", 1, "the last line is cut off and 2 line(s) are not analytics calls")]
+    public void The_reader_skips_lines_that_are_not_whole_calls_with_one_warning(string text, int calls, string warning)
+    {
+        File.WriteAllText(FilePath, text);
+        var warnings = new StringWriter();
+
+        var read = JsonLinesAnalyticsReader.Read(FilePath, warnings);
+
+        Assert.Equal(calls, read.Count);
+        string[] lines = warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        if (warning.Length == 0)
+        {
+            Assert.Empty(lines);
+        }
+        else
+        {
+            Assert.Equal($"quillmoor: warning: '{FilePath}': {warning}; skipped.", Assert.Single(lines).TrimEnd('\r'));
+        }
     }
 
     private static JsonElement Parse(string line) => JsonDocument.Parse(line).RootElement;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Xunit;
 
 namespace Quillmoor.Desktop.Tests;
@@ -41,6 +42,44 @@ public sealed class ReplayOptionTests : IDisposable
             _ => "",
         };
         string path = Write("bad.jsonl", text);
+
+        var (code, output, error) = ConsoleRun.Run("--headless", "--replay", path);
+
+        Assert.Equal(Launcher.BadReplayExitCode, code);
+        Assert.Empty(output);
+        Assert.Equal([$"quillmoor: error: replay refused: {path}: {reason}"], ConsoleRun.Lines(error));
+    }
+
+    // Written line by line, as big as they claim to be: refused at the line that goes too far.
+    [Theory]
+    [InlineData("endless", "line 2: \"end\" is frame 100000000, past one hour of play (216000 frames at 60 a second)")]
+    [InlineData("million taps", "line 108002: \"frame\" is frame 216001, past one hour of play (216000 frames at 60 a second)")]
+    [InlineData("one long line", "line 2: longer than 4096 characters")]
+    public void A_file_without_bounds_is_refused_at_once_in_one_line_and_exit_1(string kind, string reason)
+    {
+        string path = Path.Combine(folder, "unbounded.jsonl");
+        using (var file = new StreamWriter(path))
+        {
+            file.Write("{\"format\":\"quillmoor-playthrough\",\"version\":1,\"level\":1,\"seed\":7}\n");
+            switch (kind)
+            {
+                case "endless":
+                    file.Write("{\"end\":100000000}\n");
+                    break;
+                case "million taps":
+                    for (int i = 0; i < 1_000_000; i++)
+                    {
+                        file.Write(string.Create(CultureInfo.InvariantCulture, $"{{\"frame\":{(2 * i) + 1},\"up\":{(2 * i) + 2},\"screen\":[0.5,0.5]}}\n"));
+                    }
+
+                    file.Write("{\"end\":2000000}\n");
+                    break;
+                default:
+                    file.Write(new string(' ', 10_000_000));
+                    file.Write("{\"end\":5}\n");
+                    break;
+            }
+        }
 
         var (code, output, error) = ConsoleRun.Run("--headless", "--replay", path);
 

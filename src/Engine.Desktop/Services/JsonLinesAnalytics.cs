@@ -8,8 +8,9 @@ namespace Engine.Desktop;
 /// <summary>
 /// Appends one JSON line per analytics call to <see cref="FileName"/> in the data folder. Calls
 /// only queue (bounded, never waiting); a background writer drains the queue, and disposing
-/// flushes what is left. A file that cannot be written is reported once on standard error and
-/// the game plays on; each later call tries again.
+/// flushes what is left. Each drain lands whole at the file's end even while other copies of the
+/// game write to it (<see cref="SharedAppendFile"/>). A file that cannot be written is reported
+/// once on standard error and the game plays on; each later call tries again.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 {
@@ -24,7 +25,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     private readonly Channel<Entry> queue;
     private readonly TextWriter errors;
     private readonly Task writer;
-    private readonly ArrayBufferWriter<byte> line = new(256);
+    private readonly ArrayBufferWriter<byte> lines = new(256);
     private int reported;
     private int disposed;
 
@@ -79,18 +80,19 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 
     private async Task DrainAsync()
     {
-        FileStream? file = null;
+        SharedAppendFile? file = null;
         try
         {
             var reader = queue.Reader;
             while (await reader.WaitToReadAsync().ConfigureAwait(false))
             {
+                lines.ResetWrittenCount();
                 while (reader.TryRead(out var entry))
                 {
-                    file = Append(file, entry);
+                    Format(entry, lines);
                 }
 
-                file = Flush(file);
+                file = Write(file);
             }
         }
         finally
@@ -99,14 +101,12 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
         }
     }
 
-    private FileStream? Append(FileStream? file, Entry entry)
+    private SharedAppendFile? Write(SharedAppendFile? file)
     {
         try
         {
-            file ??= new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            line.ResetWrittenCount();
-            Format(entry, line);
-            file.Write(line.WrittenSpan);
+            file ??= new SharedAppendFile(FilePath);
+            file.Append(lines.WrittenSpan);
             return file;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -115,32 +115,11 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
         }
     }
 
-    private FileStream? Flush(FileStream? file)
-    {
-        try
-        {
-            file?.Flush();
-            return file;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Fail(file, e);
-        }
-    }
-
-    // The call is lost; the next one opens the file afresh.
-    private FileStream? Fail(FileStream? file, Exception e)
+    // The calls are lost; the next one opens the file afresh.
+    private SharedAppendFile? Fail(SharedAppendFile? file, Exception e)
     {
         ReportOnce($"analytics cannot be written to '{FilePath}' ({e.Message}); the game plays on without them.");
-        try
-        {
-            file?.Dispose();
-        }
-        catch (IOException)
-        {
-            // What it still held is lost with the call.
-        }
-
+        file?.Dispose();
         return null;
     }
 

@@ -62,11 +62,42 @@ public sealed class PlaythroughFormatTests : FrameworkTest
     [InlineData(Header + "{\"x\":1}\n{\"end\":20}\n", "line 2: expected a tap {\"frame\":N,\"up\":N,\"ground\":[x,y,z]} or {...,\"screen\":[x,y]} or {...,\"key\":\"Space\"}, or the end {\"end\":N}")]
     [InlineData(Header + Tap + "{\"end\":5}\n", "line 3: the end, frame 5, comes before the last tap's frame 11")]
     [InlineData(Header + "{\"end\":5}\n" + Tap, "line 3: comes after the end line")]
-    public void A_bad_file_is_refused_with_its_name_and_reason(string text, string reason)
+    [InlineData(Header + "{\"end\":216001}\n", "line 2: \"end\" is frame 216001, past one hour of play (216000 frames at 60 a second)")]
+    [InlineData(Header + "{\"frame\":215999,\"up\":216001,\"key\":\"Space\"}\n{\"end\":216001}\n", "line 2: \"up\" is frame 216001, past one hour of play (216000 frames at 60 a second)")]
+    [InlineData(Header + "{\"frame\":10,\"up\":11,\"screen\":[0,0],\"note\":\"" + "             " + "\"}\n", "line 2: longer than 4096 characters", 4100)]
+    public void A_bad_file_is_refused_with_its_name_and_reason(string text, string reason, int widen = 0)
     {
+        // Widened at its run of spaces, which the attribute cannot hold at length.
+        text = text.Replace("             ", new string(' ', widen), StringComparison.Ordinal);
         var e = Assert.Throws<InvalidDataException>(() => PlaythroughFormat.Parse(text, "bad.jsonl"));
 
         Assert.Equal("bad.jsonl: " + reason, e.Message);
+    }
+
+    [Fact]
+    public void A_play_through_may_run_to_the_end_of_its_first_hour()
+    {
+        var read = PlaythroughFormat.Parse(Header + "{\"frame\":215999,\"up\":216000,\"key\":\"Space\"}\n{\"end\":216000}\n", "t.jsonl");
+
+        Assert.Equal(PlaythroughFormat.LastFrame, read.EndFrame);
+        Assert.Equal(216000, PlaythroughFormat.LastFrame);
+    }
+
+    [Fact]
+    public void A_recording_past_the_hour_keeps_its_first_hour_and_ends_there()
+    {
+        var text = new StringWriter();
+        using (var writer = new PlaythroughWriter(text, level: 1, seed: 7))
+        {
+            writer.Write(PlaythroughTap.Screen(215990, 215995, new Vector2(0.5f, 0.5f)));
+            writer.Write(PlaythroughTap.Screen(215999, 216001, new Vector2(0.5f, 0.5f)));
+        }
+
+        var read = PlaythroughFormat.Parse(text.ToString(), "t.jsonl");
+
+        Assert.Equal([PlaythroughTap.Screen(215990, 215995, new Vector2(0.5f, 0.5f))], read.Taps);
+        Assert.Equal(PlaythroughFormat.LastFrame, read.EndFrame);
+        Assert.Single(Engine.Log.Entries, e => e.Level == Engine.LogLevel.Warning);
     }
 
     [Fact]

@@ -18,13 +18,21 @@ internal sealed class InputFuzz(int seed)
     private bool dragging;
     private Vector2 pointer;
 
+    /// <summary>Lets go of whatever is held, before someone else takes the controls.</summary>
+    public void LetGo()
+    {
+        ReleaseKey();
+        if (tapping || dragging)
+        {
+            Input.FeedPointerRelease(pointer);
+            tapping = false;
+            dragging = false;
+        }
+    }
+
     public void Feed(int frame)
     {
-        if (heldKey != Key.None)
-        {
-            Input.FeedKey(heldKey, false);
-            heldKey = Key.None;
-        }
+        ReleaseKey();
 
         if (tapping)
         {
@@ -68,6 +76,15 @@ internal sealed class InputFuzz(int seed)
             {
                 DebugOverlay.Enabled = !DebugOverlay.Enabled;
             }
+        }
+    }
+
+    private void ReleaseKey()
+    {
+        if (heldKey != Key.None)
+        {
+            Input.FeedKey(heldKey, false);
+            heldKey = Key.None;
         }
     }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 using Engine;
 
@@ -24,6 +26,9 @@ public static class PlaythroughFormat
     public const string FormatName = "quillmoor-playthrough";
     public const int Version = 1;
 
+    /// <summary>One hour of play at the fixed 60 frames a second: no frame of a play-through lies later.</summary>
+    public const int LastFrame = 60 * 60 * 60;
+
     public static string HeaderLine(int level, int seed) =>
         string.Create(CultureInfo.InvariantCulture, $"{{\"format\":\"{FormatName}\",\"version\":{Version},\"level\":{level},\"seed\":{seed}}}");
 
@@ -45,48 +50,47 @@ public static class PlaythroughFormat
 
     public static string EndLine(int frame) => string.Create(CultureInfo.InvariantCulture, $"{{\"end\":{frame}}}");
 
-    /// <summary>Reads a file; one that cannot be read or is refused throws <see cref="InvalidDataException"/> naming it and the reason.</summary>
+    /// <summary>
+    /// Reads a file a line at a time; one that cannot be read or is refused throws
+    /// <see cref="InvalidDataException"/> naming it and the reason.
+    /// </summary>
     public static Playthrough Read(string path)
     {
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            using var reader = new StreamReader(path, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return Parse(reader, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InvalidDataException($"{path}: cannot be read ({e.Message})", e);
         }
-
-        return Parse(text, path);
     }
 
     /// <summary>Parses the text of a play-through named <paramref name="name"/> in messages.</summary>
     public static Playthrough Parse(string text, string name)
     {
-        if (text.Length == 0)
-        {
-            throw Refused(name, "empty: no header line");
-        }
+        using var reader = new StringReader(text);
+        return Parse(reader, name);
+    }
 
-        if (text[^1] != '\n')
-        {
-            throw Refused(name, "truncated: the last line is cut off");
-        }
-
-        string[] lines = text.Split('\n');
-        // The split leaves one empty piece after the final newline.
-        int count = lines.Length - 1;
-        var (level, seed) = ParseHeader(lines[0].TrimEnd('\r'), name);
+    /// <summary>
+    /// Parses a play-through as it is read. Every frame lies within <see cref="LastFrame"/>, and a
+    /// pointer or key is pressed again only once let go, so the taps kept are bounded too.
+    /// </summary>
+    private static Playthrough Parse(TextReader reader, string name)
+    {
+        var lines = new PlaythroughLines(reader, name);
+        string header = lines.Next() ?? throw Refused(name, "empty: no header line");
+        var (level, seed) = ParseHeader(header, name);
         var taps = new List<PlaythroughTap>();
         int? end = null;
         int lastUp = 0;
         int pointerUp = 0;
         var keyUp = new Dictionary<Key, int>();
-        for (int i = 1; i < count; i++)
+        for (string? line = lines.Next(); line is not null; line = lines.Next())
         {
-            string line = lines[i].TrimEnd('\r');
-            int number = i + 1;
+            int number = lines.Number;
             if (line.Length == 0)
             {
                 continue;
@@ -101,7 +105,7 @@ public static class PlaythroughFormat
             var root = doc.RootElement;
             if (root.TryGetProperty("end", out var e))
             {
-                int endFrame = PositiveInt(e, name, number, "end");
+                int endFrame = Frame(e, name, number, "end");
                 if (endFrame < lastUp)
                 {
                     throw Refused(name, $"line {number}: the end, frame {endFrame}, comes before the last tap's frame {lastUp}");
@@ -134,12 +138,26 @@ public static class PlaythroughFormat
 
         if (end is null)
         {
-            throw Refused(name, $"truncated: {count} lines and no end line");
+            throw Refused(name, $"truncated: {lines.Number} lines and no end line");
         }
 
-        // Stable: presses of one frame keep the order they were written in.
-        var ordered = taps.OrderBy(static t => t.Frame).ToList();
-        return new Playthrough(level, seed, ordered, end.Value);
+        InPressOrder(taps);
+        return new Playthrough(level, seed, taps, end.Value);
+    }
+
+    internal static InvalidDataException Refused(string name, string reason) => new($"{name}: {reason}");
+
+    // In place, an hour of taps being large: by press frame, then by line, so presses of one
+    // frame keep the order they were written in.
+    private static void InPressOrder(List<PlaythroughTap> taps)
+    {
+        var keys = new long[taps.Count];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            keys[i] = ((long)taps[i].Frame << 32) | (uint)i;
+        }
+
+        keys.AsSpan().Sort(CollectionsMarshal.AsSpan(taps));
     }
 
     private static (int Level, int Seed) ParseHeader(string line, string name)
@@ -181,8 +199,8 @@ public static class PlaythroughFormat
             throw Refused(name, $"line {number}: expected a tap {{\"frame\":N,\"up\":N,\"ground\":[x,y,z]}} or {{...,\"screen\":[x,y]}} or {{...,\"key\":\"Space\"}}, or the end {{\"end\":N}}");
         }
 
-        int frame = PositiveInt(f, name, number, "frame");
-        int up = PositiveInt(u, name, number, "up");
+        int frame = Frame(f, name, number, "frame");
+        int up = Frame(u, name, number, "up");
         if (up <= frame)
         {
             throw Refused(name, $"line {number}: released on frame {up}, not after its press on frame {frame}");
@@ -241,6 +259,14 @@ public static class PlaythroughFormat
             ? n
             : throw Refused(name, $"line {number}: \"{field}\" must be a whole number from 1 up");
 
+    private static int Frame(JsonElement e, string name, int number, string field)
+    {
+        int frame = PositiveInt(e, name, number, field);
+        return frame <= LastFrame
+            ? frame
+            : throw Refused(name, $"line {number}: \"{field}\" is frame {frame}, past one hour of play ({LastFrame} frames at 60 a second)");
+    }
+
     private static float[] Numbers(JsonElement e, int count, string name, int number, string field)
     {
         if (e.ValueKind == JsonValueKind.Array && e.GetArrayLength() == count)
@@ -267,6 +293,4 @@ public static class PlaythroughFormat
     }
 
     private static string Shorten(string line) => line.Length <= 60 ? line : string.Concat(line.AsSpan(0, 60), "...");
-
-    private static InvalidDataException Refused(string name, string reason) => new($"{name}: {reason}");
 }

@@ -5,12 +5,14 @@ namespace Quillmoor;
 /// <summary>
 /// Writes a play-through as it happens: the header at once, each tap as it is let go, the end
 /// line when disposed. Every line is flushed, so a crash loses only the end line, and the file
-/// then says it was cut short.
+/// then says it was cut short. A replay reads no frame past the first hour, so a longer session
+/// keeps the taps of its first hour and ends there.
 /// </summary>
 public sealed class PlaythroughWriter : IDisposable
 {
     private readonly TextWriter writer;
     private bool closed;
+    private bool pastTheHour;
     private int lastFrame = 1;
 
     public PlaythroughWriter(TextWriter writer, int level, int seed)
@@ -32,11 +34,24 @@ public sealed class PlaythroughWriter : IDisposable
 
     public void Write(in PlaythroughTap tap)
     {
+        if (tap.Up > PlaythroughFormat.LastFrame)
+        {
+            // The session went on past the hour: the file ends there.
+            lastFrame = PlaythroughFormat.LastFrame;
+            if (!pastTheHour)
+            {
+                pastTheHour = true;
+                Log.Warning($"The recording keeps the first hour of play, {PlaythroughFormat.LastFrame} frames; later taps are left out.");
+            }
+
+            return;
+        }
+
         lastFrame = Math.Max(lastFrame, tap.Up);
         Line(PlaythroughFormat.TapLine(tap));
     }
 
-    /// <summary>Ends the play-through on the current frame, and never before its last tap.</summary>
+    /// <summary>Ends the play-through on the current frame, never before its last tap nor past the hour.</summary>
     public void Dispose()
     {
         if (closed)
@@ -45,7 +60,7 @@ public sealed class PlaythroughWriter : IDisposable
         }
 
         closed = true;
-        Line(PlaythroughFormat.EndLine(Math.Max(lastFrame, Time.FrameCount)));
+        Line(PlaythroughFormat.EndLine(Math.Min(Math.Max(lastFrame, Time.FrameCount), PlaythroughFormat.LastFrame)));
         writer.Dispose();
     }
 
