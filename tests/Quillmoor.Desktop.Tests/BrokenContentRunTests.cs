@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Xunit;
 
@@ -126,7 +125,7 @@ public sealed class BrokenContentRunTests : IDisposable
                 Directory.CreateDirectory(name);
                 break;
             case "fifo":
-                MakeFifo(Path.Combine(root, verb[1]));
+                Fifo.Make(Path.Combine(root, verb[1]));
                 break;
             case "device":
                 File.Delete(Path.Combine(root, verb[1]));
@@ -153,14 +152,5 @@ public sealed class BrokenContentRunTests : IDisposable
         }
 
         return root;
-    }
-
-    private static void MakeFifo(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.Delete(path);
-        using var mkfifo = Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
     }
 }

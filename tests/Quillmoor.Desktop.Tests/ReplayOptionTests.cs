@@ -88,6 +88,25 @@ public sealed class ReplayOptionTests : IDisposable
         Assert.Equal([$"quillmoor: error: replay refused: {path}: {reason}"], ConsoleRun.Lines(error));
     }
 
+    // Its own process: a regression would wait for a writer for ever.
+    [Fact]
+    public void A_named_pipe_given_as_the_replay_is_refused_without_waiting_for_a_writer()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        string path = Path.Combine(folder, "pipe.jsonl");
+        Fifo.Make(path);
+
+        var (code, output, error) = GameProcess.Run("--headless", "--replay", path);
+
+        Assert.Equal(Launcher.BadReplayExitCode, code);
+        Assert.Empty(output);
+        Assert.Equal([$"quillmoor: error: replay refused: {path}: not a regular file"], ConsoleRun.Lines(error));
+    }
+
     [Fact]
     public void Frames_cut_a_headless_replay_short_of_its_result()
     {

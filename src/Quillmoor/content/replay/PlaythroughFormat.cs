@@ -56,6 +56,12 @@ public static class PlaythroughFormat
     /// </summary>
     public static Playthrough Read(string path)
     {
+        // Opening a FIFO would wait for a writer that may never come.
+        if (RegularFile.Fault(path) is { } fault)
+        {
+            throw new InvalidDataException($"{path}: {fault}");
+        }
+
         try
         {
             using var reader = new StreamReader(path, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
