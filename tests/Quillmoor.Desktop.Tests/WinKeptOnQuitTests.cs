@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 using Quillmoor.TestSupport;
 using Xunit;
 
@@ -94,7 +93,7 @@ public sealed class WinKeptOnQuitTests : IDisposable
             Assert.True(code == 0, $"exit {code}: {error}");
         }
 
-        Assert.Equal(new Dictionary<string, int> { ["coins"] = 1, ["level"] = 1 }, Stored());
+        Assert.Equal(new Dictionary<string, int> { ["coins"] = 1, ["level"] = 1 }, StoredSettings.In(data));
         Assert.Empty(Directory.GetFiles(data, "*.tmp"));
     }
 
@@ -132,17 +131,5 @@ public sealed class WinKeptOnQuitTests : IDisposable
         {
             return "";
         }
-    }
-
-    private Dictionary<string, int> Stored()
-    {
-        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
-        var stored = new Dictionary<string, int>();
-        foreach (var p in json.RootElement.EnumerateObject())
-        {
-            stored[p.Name] = p.Value.GetInt32();
-        }
-
-        return stored;
     }
 }
