@@ -50,6 +50,10 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     private PendingChanges inFlight = new();
 
     private AutoResetEvent? changed;
+    private Thread? writer;
+
+    // The log belongs to the game's thread: the background writer's warnings wait for the game's next call.
+    private List<string>? deferredWarnings;
 
     // Saving would replace what must be left alone: a file we could not read, a read-only file
     // or folder, a folder where the file should be.
@@ -87,6 +91,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 
     public override void SetInt(string key, int value)
     {
+        TellDeferredWarnings();
         lock (gate)
         {
             base.SetInt(key, value);
@@ -98,6 +103,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 
     public override void AddInt(string key, long delta)
     {
+        TellDeferredWarnings();
         lock (gate)
         {
             base.AddInt(key, delta);
@@ -109,6 +115,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 
     public override void DeleteKey(string key)
     {
+        TellDeferredWarnings();
         lock (gate)
         {
             base.DeleteKey(key);
@@ -120,6 +127,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 
     public override void Save()
     {
+        TellDeferredWarnings();
         if (savingOff)
         {
             return;
@@ -191,7 +199,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
             if (!saveFailureTold)
             {
                 saveFailureTold = true;
-                Log.Warning($"Settings could not be saved to '{path}' ({e.Message}); they are kept in memory and saved when that works again.");
+                Warn($"Settings could not be saved to '{path}' ({e.Message}); they are kept in memory and saved when that works again.");
             }
 
             return false;
@@ -222,7 +230,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 
         string aside = AsidePath();
         moveAside(path, aside);
-        Log.Warning($"Settings file '{path}' was damaged while the game ran; moved it to '{aside}' and saved this game's settings in its place.");
+        Warn($"Settings file '{path}' was damaged while the game ran; moved it to '{aside}' and saved this game's settings in its place.");
         lock (gate)
         {
             return new Dictionary<string, int>(Values, StringComparer.Ordinal);
@@ -257,11 +265,45 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         if (changed is null)
         {
             changed = new AutoResetEvent(initialState: true);
-            new Thread(SaveBehind) { IsBackground = true, Name = "settings writer" }.Start();
+            writer = new Thread(SaveBehind) { IsBackground = true, Name = "settings writer" };
+            writer.Start();
         }
         else
         {
             changed.Set();
+        }
+    }
+
+    private void Warn(string message)
+    {
+        if (Thread.CurrentThread != writer)
+        {
+            Log.Warning(message);
+            return;
+        }
+
+        lock (gate)
+        {
+            (deferredWarnings ??= []).Add(message);
+        }
+    }
+
+    private void TellDeferredWarnings()
+    {
+        if (Volatile.Read(ref deferredWarnings) is null || Thread.CurrentThread == writer)
+        {
+            return;
+        }
+
+        List<string>? told;
+        lock (gate)
+        {
+            (told, deferredWarnings) = (deferredWarnings, null);
+        }
+
+        foreach (string message in told ?? [])
+        {
+            Log.Warning(message);
         }
     }
 

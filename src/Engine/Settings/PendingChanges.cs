@@ -11,7 +11,8 @@ internal sealed class PendingChanges
     // holding amounts here keeps their sums in a long however many are added.
     private const long AddedAtMost = 1L << 33;
 
-    private readonly Dictionary<string, Change> changes = new(StringComparer.Ordinal);
+    // Room for the game's few keys from the start: a change in play, a coin picked up, never allocates.
+    private readonly Dictionary<string, Change> changes = new(8, StringComparer.Ordinal);
 
     private enum Kind
     {
