@@ -80,9 +80,9 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     public string FilePath => path;
 
     /// <summary>
-    /// Changes reach the file by themselves, written by a background thread within
-    /// <see cref="SaveBehindInterval"/> of being made, so the game never waits for the disk in
-    /// the middle of play. <see cref="Save"/> still writes at once.
+    /// Changes reach the file by themselves, written by a background thread at once after the
+    /// first and at most every <see cref="SaveBehindInterval"/> after that, so the game never
+    /// waits for the disk in the middle of play. <see cref="Save"/> still writes at once.
     /// </summary>
     public bool SavesBehind { get; init; }
 
