@@ -61,6 +61,9 @@ public sealed class WinKeptOnQuitTests : IDisposable
         Clicker.Run("windowfocus", "--sync", window);
         // Enter starts the level once the splash has gone.
         PressEnterUntil("\"event\":\"game_started\",\"level\":\"1\"", "the start");
+        // The coin, picked up as the level was built, reaches the disk by itself, long before the win saves anything.
+        WaitFor(() => StoredSettings.In(data).Count > 0, "the coin on disk");
+        Assert.Equal(new Dictionary<string, int> { ["coins"] = 1 }, StoredSettings.In(data));
         WaitFor(() => Analytics().Contains("\"completed\":true", StringComparison.Ordinal), "the win");
         // The success panel shows on the win's next announcement; a player takes longer than this to react.
         Thread.Sleep(300);
