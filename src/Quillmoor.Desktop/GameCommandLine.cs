@@ -71,7 +71,7 @@ internal static class GameCommandLine
     private static readonly Option<string?> Replay = Validated<string?>(
         new("--replay")
         {
-            Description = "Replay a play-through file on its level and seed; with --headless, stop at the level's result (or --frames N) and print result=won|lost|unfinished level=N frames=F.",
+            Description = "Replay a play-through file on its level and seed, leaving the data folder as it is; print result=won|lost|unfinished level=N frames=F at the end; with --headless, stop at the level's result (or --frames N).",
             HelpName = "FILE",
         },
         r => RequireExisting(r, File.Exists, "--replay: no file at '{0}'."));

@@ -42,7 +42,9 @@ internal static class Launcher
 
             string dataFolder = DataFolder.Resolve(options.DataDir);
             // A headless run is a measurement: it keeps the player's settings out of it unless told where.
-            bool fileStore = !options.Headless || options.DataDir is not null;
+            // A replay plays a session over again: the folder is left as it was found, its progress,
+            // analytics and window alike.
+            bool fileStore = replay is null && (!options.Headless || options.DataDir is not null);
             if (fileStore && !TryPrepare(dataFolder))
             {
                 return UnusableDataFolderExitCode;
@@ -54,7 +56,8 @@ internal static class Launcher
             {
                 Seed = replay?.Seed ?? options.Seed,
                 LogSink = StderrLog.Write,
-                CreateStore = fileStore ? () => new FileKeyValueStore(dataFolder) : null,
+                // Coins picked up reach the disk within a second, written behind the game.
+                CreateStore = fileStore ? () => new FileKeyValueStore(dataFolder) { SavesBehind = true } : null,
                 Analytics = analytics,
                 Content = content,
                 // A hidden level is the content's only level.
@@ -65,23 +68,32 @@ internal static class Launcher
             MainCameraPoseCapture.ContentFolder = options.ContentDir;
             if (options.Headless)
             {
-                if (options.Soak is { } cycles)
+                try
                 {
-                    return RunSoak(cycles, options.ContentDir, (content ?? ContentLoader.LoadBuiltIn()).Levels.Count);
-                }
+                    if (options.Soak is { } cycles)
+                    {
+                        return RunSoak(cycles, options.ContentDir, (content ?? ContentLoader.LoadBuiltIn()).Levels.Count);
+                    }
 
-                return replay is null ? RunHeadless(options) : ReplaySession.RunHeadless(replay, options.Frames);
+                    return replay is null ? RunHeadless(options) : ReplaySession.RunHeadless(replay, options.Frames);
+                }
+                finally
+                {
+                    Prefs.Save();
+                }
             }
 
             using var recording = ReplaySession.StartRecording(options.Record, options.Seed);
+            var watch = ReplaySession.WatchWindow(replay);
 
-            return DesktopHost.Run(new DesktopOptions
+            int code = DesktopHost.Run(new DesktopOptions
             {
                 Width = options.Window?.Width,
                 Height = options.Window?.Height,
                 Fullscreen = options.Fullscreen,
-                // Runs of a fixed length are measurements and pictures: they neither follow nor move the player's window.
-                RememberWindow = options.Frames is null,
+                // Runs of a fixed length are measurements and pictures, and replays are someone's
+                // session again: they neither follow nor move the player's window.
+                RememberWindow = options.Frames is null && replay is null,
                 Mute = options.Mute,
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
@@ -89,6 +101,8 @@ internal static class Launcher
                 ReplayFeed = replay is null ? null : new PlaythroughPlayer(replay).Feed,
                 FixedStep = recording is not null,
             });
+            ReplaySession.Report(watch, replay);
+            return code;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException or ContentException)
         {
@@ -169,9 +183,7 @@ internal static class Launcher
     {
         // The stress level is a measurement of play: the character walks its avenue.
         Action<int>? feed = options.HiddenLevel == ContentLoader.StressLevel ? new ScriptedWalk(ScriptedWalk.DownTheMiddle).Feed : null;
-        string summary = HeadlessRun.Run(options.Frames ?? 1, feed);
-        Prefs.Save();
-        Console.WriteLine(summary);
+        Console.WriteLine(HeadlessRun.Run(options.Frames ?? 1, feed));
         return 0;
     }
 }

@@ -39,6 +39,19 @@ internal static class ReplaySession
         return writer;
     }
 
+    /// <summary>Notes the first result of a replay in the window, to be printed when the window closes.</summary>
+    public static PlaythroughRun.ResultWatch? WatchWindow(Playthrough? playthrough) =>
+        playthrough is null ? null : PlaythroughRun.Watch();
+
+    /// <summary>Prints a window's replay result in the line a headless replay ends with.</summary>
+    public static void Report(PlaythroughRun.ResultWatch? watch, Playthrough? playthrough)
+    {
+        if (watch is not null && playthrough is not null)
+        {
+            Console.WriteLine(new PlaythroughResult(watch.Outcome, playthrough.Level, Time.FrameCount));
+        }
+    }
+
     /// <summary>Replays on the booted game, for at most <paramref name="frames"/> when given, and prints the result's one line.</summary>
     public static int RunHeadless(Playthrough playthrough, int? frames)
     {

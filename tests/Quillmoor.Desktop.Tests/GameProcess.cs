@@ -9,6 +9,13 @@ internal static class GameProcess
 
     public static (int Code, string Output, string Error) Run(params string[] args)
     {
+        using var game = Start(args);
+        return game.WaitForExit(Patience);
+    }
+
+    /// <summary>Starts the game and returns at once, for a test that acts on it while it runs.</summary>
+    public static RunningGame Start(params string[] args)
+    {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -21,15 +28,6 @@ internal static class GameProcess
             start.ArgumentList.Add(arg);
         }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"quillmoor {string.Join(' ', args)} ran past {Patience}.");
-        }
-
-        return (process.ExitCode, output.Result, error.Result);
+        return new RunningGame(Process.Start(start)!, string.Join(' ', args));
     }
 }

@@ -25,6 +25,21 @@ public sealed class ReplayOptionTests : IDisposable
         Assert.Matches($@"^result={result} level={level} frames=\d+$", Assert.Single(ConsoleRun.Lines(output)));
     }
 
+    [Theory]
+    [InlineData("level-08-win.jsonl")]
+    [InlineData("level-02-lose-walks-into-the-cone.jsonl")]
+    public void A_headless_replay_leaves_the_data_folder_as_it_found_it(string name)
+    {
+        string path = Write(name, Shipped(name));
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"coins\": 4}");
+        string before = FolderSnapshot.Of(folder);
+
+        var (code, _, _) = ConsoleRun.Run("--headless", "--replay", path, "--data-dir", folder);
+
+        Assert.Equal(0, code);
+        Assert.Equal(before, FolderSnapshot.Of(folder));
+    }
+
     // A cut file, another version and a file of another kind: refused in one line, exit 1.
     [Theory]
     [InlineData("cut", "truncated: the last line is cut off")]

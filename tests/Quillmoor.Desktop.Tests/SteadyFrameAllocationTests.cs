@@ -69,12 +69,16 @@ public class SteadyFrameAllocationTests
     /// <summary>
     /// A first play of level 1 picks up the coin and is caught, and the level comes back; the
     /// second play is counted: taps, walks turned halfway, the coin picked up again, walks that
-    /// end. None of it allocates.
+    /// end. None of it allocates, on the in-memory store or on the player's file, where pickups
+    /// reach the disk behind the game.
     /// </summary>
-    [Fact]
-    public void Taps_walks_and_a_coin_pickup_allocate_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Taps_walks_and_a_coin_pickup_allocate_nothing(bool onDisk)
     {
-        GameStartup.Boot();
+        using var folder = new TempData();
+        GameStartup.Boot(new BootOptions { CreateStore = onDisk ? () => new FileKeyValueStore(folder.Path) { SavesBehind = true } : null });
         var script = new InputScript();
         var host = new HeadlessHost();
         script.Attach(host);
@@ -108,6 +112,7 @@ public class SteadyFrameAllocationTests
         Assert.Equal(2, CoinsManager.GetCoinsCount());
         Assert.False(player.IsWalking());
         Assert.False(GameManager.IsGameLosed());
+        Prefs.Save();
         Assert.Empty(Log.Entries);
     }
 
@@ -182,5 +187,13 @@ public class SteadyFrameAllocationTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Run(frames);
         return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    /// <summary>A data folder of the test's own, gone afterwards.</summary>
+    private sealed class TempData : IDisposable
+    {
+        public string Path { get; } = Directory.CreateTempSubdirectory("quillmoor-steady-").FullName;
+
+        public void Dispose() => Directory.Delete(Path, recursive: true);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -8,12 +9,23 @@ namespace Engine;
 /// The store kept in a JSON file of integers, keeping what it can. A value that is not a whole
 /// number is dropped by name while every other key is kept, and the file is set aside once; a
 /// file or folder the game may not write, or could not read, is left as it is and the game plays
-/// on without saving. Saves are atomic: a temporary file of their own, flush, rename. Each trouble
-/// is told in one warning, never with a stack trace.
+/// on without saving. A save writes only what this copy of the game changed, merged into the
+/// file as it stands, under a lock shared by every copy: read, merge, write a temporary file of
+/// its own, flush, rename. So copies playing on one folder never undo each other. Each trouble is
+/// told in one warning, never with a stack trace.
 /// </summary>
 public sealed class FileKeyValueStore : MemoryKeyValueStore
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>Held by the copy that is saving; left in the folder, since removing it would race the next copy.</summary>
+    public const string LockFileName = FileName + ".lock";
+
+    /// <summary>The longest a save waits for another copy's; then its changes wait for the next save.</summary>
+    public static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(1);
+
+    /// <summary>With <see cref="SavesBehind"/>, the shortest time between two saves of the background writer.</summary>
+    public static readonly TimeSpan SaveBehindInterval = TimeSpan.FromSeconds(0.5);
 
     private const string NotSaved = ". Progress will not be saved this session.";
     private const int DroppedNamedAtMost = 5;
@@ -22,8 +34,26 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
     private readonly string path;
+    private readonly string lockPath;
     private readonly string folder;
     private readonly Action<string, string> moveAside;
+
+    // Guards the values and the changes between the game and the background writer.
+    private readonly object gate = new();
+
+    // One save at a time in this process, the background writer's or the game's.
+    private readonly object saving = new();
+
+    // The changes not saved yet, and the ones a save is writing: swapped, so that the game goes
+    // on changing while the file is written.
+    private PendingChanges pending = new();
+    private PendingChanges inFlight = new();
+
+    private AutoResetEvent? changed;
+    private Thread? writer;
+
+    // The log belongs to the game's thread: the background writer's warnings wait for the game's next call.
+    private List<string>? deferredWarnings;
 
     // Saving would replace what must be left alone: a file we could not read, a read-only file
     // or folder, a folder where the file should be.
@@ -42,35 +72,114 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     {
         this.folder = folder;
         path = Path.Combine(folder, FileName);
+        lockPath = Path.Combine(folder, LockFileName);
         this.moveAside = moveAside;
         Load();
     }
 
     public string FilePath => path;
 
+    /// <summary>
+    /// Changes reach the file by themselves, written by a background thread at once after the
+    /// first and at most every <see cref="SaveBehindInterval"/> after that, so the game never
+    /// waits for the disk in the middle of play. <see cref="Save"/> still writes at once.
+    /// </summary>
+    public bool SavesBehind { get; init; }
+
     /// <summary>Runs between writing the temporary file and renaming it; lets tests crash there.</summary>
     internal Action? BeforeReplace { get; set; }
 
+    public override void SetInt(string key, int value)
+    {
+        TellDeferredWarnings();
+        lock (gate)
+        {
+            base.SetInt(key, value);
+            pending.Set(key, value);
+        }
+
+        Changed();
+    }
+
+    public override void AddInt(string key, long delta)
+    {
+        TellDeferredWarnings();
+        lock (gate)
+        {
+            base.AddInt(key, delta);
+            pending.Add(key, delta);
+        }
+
+        Changed();
+    }
+
+    public override void DeleteKey(string key)
+    {
+        TellDeferredWarnings();
+        lock (gate)
+        {
+            base.DeleteKey(key);
+            pending.Delete(key);
+        }
+
+        Changed();
+    }
+
     public override void Save()
     {
+        TellDeferredWarnings();
         if (savingOff)
         {
             return;
         }
 
+        lock (saving)
+        {
+            bool exists = File.Exists(path);
+            PendingChanges changes;
+            lock (gate)
+            {
+                // Nothing of ours to write: the file stays as the other copies left it.
+                if (pending.Count == 0 && exists)
+                {
+                    return;
+                }
+
+                (changes, pending, inFlight) = (pending, inFlight, pending);
+            }
+
+            bool written = TryWrite(changes);
+            lock (gate)
+            {
+                if (!written)
+                {
+                    // Kept for the next save, with what was changed meanwhile on top.
+                    changes.Absorb(pending);
+                    (pending, inFlight) = (changes, pending);
+                }
+
+                inFlight.Clear();
+            }
+        }
+    }
+
+    private bool TryWrite(PendingChanges changes)
+    {
         // A temporary file of its own for each write: two games on one folder never share one.
         string temp = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
             Directory.CreateDirectory(folder);
+            using var held = TakeLock();
+            var merged = Current(changes);
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {
                     writer.WriteStartObject();
-                    foreach (var key in Values.Keys.Order(StringComparer.Ordinal))
+                    foreach (var key in merged.Keys.Order(StringComparer.Ordinal))
                     {
-                        writer.WriteNumber(key, Values[key]);
+                        writer.WriteNumber(key, merged[key]);
                     }
 
                     writer.WriteEndObject();
@@ -82,6 +191,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
             BeforeReplace?.Invoke();
             File.Move(temp, path, overwrite: true);
             saveFailureTold = false;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -89,8 +199,123 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
             if (!saveFailureTold)
             {
                 saveFailureTold = true;
-                Log.Warning($"Settings could not be saved to '{path}' ({e.Message}); they are kept in memory and saved when that works again.");
+                Warn($"Settings could not be saved to '{path}' ({e.Message}); they are kept in memory and saved when that works again.");
             }
+
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The file's content as the other copies left it, with <paramref name="changes"/> made to
+    /// it. A file damaged since the start is set aside like one found at the start, and this
+    /// copy's own values take its place.
+    /// </summary>
+    private Dictionary<string, int> Current(PendingChanges changes)
+    {
+        var values = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (!File.Exists(path))
+        {
+            changes.ApplyTo(values);
+            return values;
+        }
+
+        var dropped = new List<string>();
+        bool whole = TryParse(File.ReadAllBytes(path), values, dropped);
+        if (whole && dropped.Count == 0)
+        {
+            changes.ApplyTo(values);
+            return values;
+        }
+
+        string aside = AsidePath();
+        moveAside(path, aside);
+        Warn($"Settings file '{path}' was damaged while the game ran; moved it to '{aside}' and saved this game's settings in its place.");
+        lock (gate)
+        {
+            return new Dictionary<string, int>(Values, StringComparer.Ordinal);
+        }
+    }
+
+    /// <summary>The lock every copy takes to save, waited for a short time at most.</summary>
+    private FileStream TakeLock()
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (true)
+        {
+            try
+            {
+                return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (Stopwatch.GetElapsedTime(start) < LockPatience)
+            {
+                // Another copy is saving: a save takes milliseconds.
+                Thread.Sleep(5);
+            }
+        }
+    }
+
+    private void Changed()
+    {
+        if (!SavesBehind || savingOff)
+        {
+            return;
+        }
+
+        if (changed is null)
+        {
+            changed = new AutoResetEvent(initialState: true);
+            writer = new Thread(SaveBehind) { IsBackground = true, Name = "settings writer" };
+            writer.Start();
+        }
+        else
+        {
+            changed.Set();
+        }
+    }
+
+    private void Warn(string message)
+    {
+        if (Thread.CurrentThread != writer)
+        {
+            Log.Warning(message);
+            return;
+        }
+
+        lock (gate)
+        {
+            (deferredWarnings ??= []).Add(message);
+        }
+    }
+
+    private void TellDeferredWarnings()
+    {
+        if (Volatile.Read(ref deferredWarnings) is null || Thread.CurrentThread == writer)
+        {
+            return;
+        }
+
+        List<string>? told;
+        lock (gate)
+        {
+            (told, deferredWarnings) = (deferredWarnings, null);
+        }
+
+        foreach (string message in told ?? [])
+        {
+            Log.Warning(message);
+        }
+    }
+
+    // The background writer: saves after a change, then rests, so a run of changes (coins
+    // picked up one after another) is one write.
+    private void SaveBehind()
+    {
+        while (true)
+        {
+            changed!.WaitOne();
+            Save();
+            Thread.Sleep(SaveBehindInterval);
         }
     }
 
@@ -226,10 +451,15 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
             ? string.Join(", ", dropped)
             : $"{string.Join(", ", dropped.GetRange(0, DroppedNamedAtMost))} and {dropped.Count - DroppedNamedAtMost} more";
 
-    private void SetAside(string damage)
+    private string AsidePath()
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{path}.corrupt-{stamp}";
+        return $"{path}.corrupt-{stamp}";
+    }
+
+    private void SetAside(string damage)
+    {
+        string aside = AsidePath();
         try
         {
             // Never over an earlier copy: each one may hold the only record of some progress.
@@ -245,6 +475,11 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         if (Values.Count > 0)
         {
             // The kept settings go back on disk at once, not only at the next save.
+            foreach (var (key, value) in Values)
+            {
+                pending.Set(key, value);
+            }
+
             Save();
         }
     }

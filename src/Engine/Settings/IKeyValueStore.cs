@@ -7,6 +7,12 @@ public interface IKeyValueStore
 
     void SetInt(string key, int value);
 
+    /// <summary>
+    /// Adds <paramref name="delta"/> to the value (0 when absent), held at the ends of the int
+    /// range. Unlike reading and setting, it adds up with what other copies of the game add.
+    /// </summary>
+    void AddInt(string key, long delta);
+
     bool HasKey(string key);
 
     void DeleteKey(string key);

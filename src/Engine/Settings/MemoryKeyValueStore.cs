@@ -7,13 +7,17 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out int v) ? v : defaultValue;
 
-    public void SetInt(string key, int value) => Values[key] = value;
+    public virtual void SetInt(string key, int value) => Values[key] = value;
+
+    public virtual void AddInt(string key, long delta) => Values[key] = Saturate(GetInt(key) + PendingChanges.Bounded(delta));
 
     public bool HasKey(string key) => Values.ContainsKey(key);
 
-    public void DeleteKey(string key) => Values.Remove(key);
+    public virtual void DeleteKey(string key) => Values.Remove(key);
 
     public virtual void Save()
     {
     }
+
+    protected static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 }

@@ -149,6 +149,110 @@ public sealed class FileKeyValueStoreTests : EngineTest, IDisposable
         Assert.Equal(2, new FileKeyValueStore(nested).GetInt("level"));
     }
 
+    [Fact]
+    public void Copies_on_one_folder_write_only_their_own_changes_and_keep_each_others()
+    {
+        File.WriteAllText(PrefsPath, "{\"coins\": 25, \"level\": 3, \"vibro\": 1, \"gone\": 1}");
+        var first = new FileKeyValueStore(folder);
+        var second = new FileKeyValueStore(folder);
+        var idle = new FileKeyValueStore(folder);
+
+        second.AddInt("level", 2);
+        second.AddInt("coins", 2);
+        second.Save();
+        first.SetInt("vibro", 0);
+        first.AddInt("coins", -30);
+        first.DeleteKey("gone");
+        first.Save();
+        idle.Save();
+
+        var stored = new FileKeyValueStore(folder);
+        Assert.Equal((5, -3, 0, false), (stored.GetInt("level"), stored.GetInt("coins"), stored.GetInt("vibro"), stored.HasKey("gone")));
+        // Each copy reads on as it went: its own start and its own changes.
+        Assert.Equal((3, -5), (first.GetInt("level"), first.GetInt("coins")));
+        Assert.Empty(Log.Entries);
+
+        // Nothing of its own to write: a copy leaves the file as the others left it.
+        File.WriteAllText(PrefsPath, "{\"level\": 9}");
+        idle.Save();
+        Assert.Equal("{\"level\": 9}", File.ReadAllText(PrefsPath));
+    }
+
+    [Theory]
+    [InlineData(3, 4L, 7)]
+    [InlineData(-2, -3L, -5)]
+    [InlineData(int.MaxValue - 1, 5L, int.MaxValue)]
+    [InlineData(int.MinValue + 1, -5L, int.MinValue)]
+    [InlineData(-10, long.MaxValue, int.MaxValue)]
+    [InlineData(10, long.MinValue, int.MinValue)]
+    public void An_amount_added_is_held_at_the_ends_of_the_int_range_in_memory_and_in_the_file(int before, long added, int after)
+    {
+        var store = new FileKeyValueStore(folder);
+        store.SetInt("coins", before);
+        store.Save();
+        var other = new FileKeyValueStore(folder);
+
+        other.AddInt("coins", added);
+        other.Save();
+
+        Assert.Equal(after, other.GetInt("coins"));
+        Assert.Equal(after, new FileKeyValueStore(folder).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_have_the_lock_soon_warns_once_and_keeps_its_changes_for_the_next()
+    {
+        File.WriteAllText(PrefsPath, "{\"coins\": 5}");
+        var store = new FileKeyValueStore(folder);
+        store.AddInt("coins", 2);
+        using (new FileStream(Path.Combine(folder, FileKeyValueStore.LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            store.Save();
+            store.AddInt("coins", 1);
+            store.Save();
+            Assert.Equal("{\"coins\": 5}", File.ReadAllText(PrefsPath));
+        }
+
+        store.Save();
+
+        Assert.Equal(8, new FileKeyValueStore(folder).GetInt("coins"));
+        var warning = Assert.Single(Log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("kept in memory", warning.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_store_that_saves_behind_brings_changes_to_the_file_without_being_asked()
+    {
+        var store = new FileKeyValueStore(folder) { SavesBehind = true };
+
+        for (int i = 0; i < 3; i++)
+        {
+            store.AddInt("coins", 1);
+        }
+
+        // The writer rests half a second between saves; this is patience for a loaded machine.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (ReadCoins() != 3 && waited.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(20);
+        }
+
+        Assert.Equal(3, ReadCoins());
+    }
+
+    private int? ReadCoins()
+    {
+        try
+        {
+            return File.Exists(PrefsPath) ? new FileKeyValueStore(folder).GetInt("coins") : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
     private sealed class SimulatedCrash : Exception
     {
     }

@@ -76,17 +76,24 @@ public sealed class LevelGenerationTests : FrameworkTest
     }
 
     [Theory]
-    [InlineData(-1, "c0")]
-    [InlineData(-3, "a0")]
-    [InlineData(int.MinValue, "b0")]
-    public void A_stored_level_below_zero_still_picks_a_design(int stored, string firstBlock)
+    [InlineData(-1)]
+    [InlineData(-3)]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MaxValue)]
+    public void A_stored_level_no_level_can_follow_plays_level_one_on_the_first_design(int stored)
     {
         generation.levels = [Design("a", 0f), Design("b", 0f), Design("c", 0f)];
         Prefs.SetInt(LevelsManager.LevelKey, stored);
 
         Events.Reset.Call();
+        Events.Reset.Call();
 
-        Assert.Equal(firstBlock, SpawnedBlockNames.Read()[0]);
+        Assert.Equal(1, LevelsManager.GetLevel());
+        Assert.Equal("a0", SpawnedBlockNames.Read()[0]);
+        Assert.Equal(LogLevel.Warning, Assert.Single(Log.Entries).Level);
+
+        Events.RequestLevelIncrease.Call();
+        Assert.Equal(2, LevelsManager.GetLevel());
     }
 
     [Fact]

@@ -117,6 +117,9 @@ public sealed class PlaythroughSoak
     /// <summary>The figures of a soak, gathered cycle by cycle: its last line.</summary>
     public sealed class Tally(int cycles)
     {
+        // What the boot had to say already (a settings file set aside, a stored level out of
+        // range) was told on its own; the soak answers for what came after.
+        private readonly int loggedBefore = Log.Entries.Count;
         private int played;
         private int completed;
         private long tenth;
@@ -127,7 +130,9 @@ public sealed class PlaythroughSoak
         private long frames;
 
         /// <summary>Every cycle asked for reached its result screen and the level after, with nothing in the log.</summary>
-        public bool Ok => completed == cycles && played == cycles && Log.Entries.Count == 0;
+        public bool Ok => completed == cycles && played == cycles && Errors == 0;
+
+        private int Errors => Log.Entries.Count - loggedBefore;
 
         public void Add(Cycle cycle)
         {
@@ -147,7 +152,7 @@ public sealed class PlaythroughSoak
             int n = Math.Max(1, played);
             return string.Create(
                 CultureInfo.InvariantCulture,
-                $"soak={(Ok ? "ok" : "failed")} cycles={played}/{cycles} errors={Log.Entries.Count} managed_bytes_cycle10={tenth} managed_bytes_last={last} pool_couples_max={couples} pool_coins_max={coins} ms_per_cycle={ms / n:0.#} frames_per_cycle={frames / n}");
+                $"soak={(Ok ? "ok" : "failed")} cycles={played}/{cycles} errors={Errors} managed_bytes_cycle10={tenth} managed_bytes_last={last} pool_couples_max={couples} pool_coins_max={coins} ms_per_cycle={ms / n:0.#} frames_per_cycle={frames / n}");
         }
     }
 

@@ -35,9 +35,8 @@ public sealed class CoinsManager : Base
     public void OnGameStarted() => coinsCountOnLevel = 0;
 
     /// <summary>
-    /// A lost level saves the coins it banked: otherwise only a won level's count or the exit
-    /// would, and a game that ends without its exit-time save would lose them. Saving on each
-    /// pickup would write the file in the middle of play.
+    /// A lost level saves the coins it banked at once. Pickups themselves only change the store,
+    /// which brings them to the disk behind the game: a write per pickup would stall play.
     /// </summary>
     public void OnGameLosed() => Prefs.Save();
 
@@ -72,11 +71,12 @@ public sealed class CoinsManager : Base
     }
 
     // Worked in 64 bits and held at the 32-bit ends: a huge multiplier must not turn a rich
-    // balance into a debt, nor the other way round.
+    // balance into a debt, nor the other way round. Added rather than set, so coins banked by
+    // another copy of the game on the same folder are kept.
     private static void AddCoins(long count)
     {
         coinsCountOnLevel = Saturate(coinsCountOnLevel + count);
-        Prefs.SetInt(CoinsKey, Saturate(GetCoinsCount() + count));
+        Prefs.AddInt(CoinsKey, count);
         Events.CoinsCountChanged.Call();
     }
 

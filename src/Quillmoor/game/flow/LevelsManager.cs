@@ -3,16 +3,28 @@ using Engine;
 
 namespace Quillmoor;
 
-/// <summary>Keeps the number of levels won in the settings store and counts each new win.</summary>
+/// <summary>
+/// Keeps the number of levels won in the settings store. A win is banked and saved the moment
+/// it is won, so no way of ending the game can take it back; the level being played still
+/// answers <see cref="GetLevel"/> until the reset that builds the next one.
+/// </summary>
 public sealed class LevelsManager : Base
 {
     public const string LevelKey = "level";
 
+    // The most wins counted: one more and the level to play would pass the int range.
+    private const int MostWon = int.MaxValue - 1;
+
     // Set for a run that plays one chosen level (--level); the store is then left alone.
     private static int? playedLevel;
 
+    // A win saved already whose level is still the one being played.
+    private static bool winBanked;
+
+    private static bool outOfRangeTold;
+
     /// <summary>The 1-based number of the level to play: levels won so far plus one, unless one level was chosen.</summary>
-    public static int GetLevel() => playedLevel ?? Prefs.GetInt(LevelKey, 0) + 1;
+    public static int GetLevel() => playedLevel ?? (Won() - (winBanked ? 1 : 0)) + 1;
 
     /// <summary>
     /// Plays <paramref name="level"/> from now on, whatever is stored: a win replays it and is not
@@ -24,21 +36,89 @@ public sealed class LevelsManager : Base
         playedLevel = level;
     }
 
-    /// <summary>Counts the win and saves it at once, so a crash later cannot take it back.</summary>
+    /// <summary>Banks the win, once however the game then ends.</summary>
+    public void OnGameSucceed()
+    {
+        if (!winBanked && CountWin())
+        {
+            winBanked = true;
+        }
+    }
+
+    /// <summary>The next level's turn: a win banked already moves the level on; otherwise the win is counted now.</summary>
     public void OnRequestLevelIncrease()
     {
-        if (playedLevel is not null)
+        if (winBanked)
         {
+            winBanked = false;
             return;
         }
 
-        Prefs.SetInt(LevelKey, Prefs.GetInt(LevelKey, 0) + 1);
-        Prefs.Save();
+        CountWin();
     }
 
-    internal static void ResetGlobals() => playedLevel = null;
+    internal static void ResetGlobals()
+    {
+        playedLevel = null;
+        winBanked = false;
+        outOfRangeTold = false;
+    }
 
-    protected override void OnCreate() => Events.RequestLevelIncrease += OnRequestLevelIncrease;
+    protected override void OnCreate()
+    {
+        Events.RequestLevelIncrease += OnRequestLevelIncrease;
+        Events.GameSucceed += OnGameSucceed;
+    }
 
-    protected override void OnDestroy() => Events.RequestLevelIncrease -= OnRequestLevelIncrease;
+    protected override void OnDestroy()
+    {
+        Events.RequestLevelIncrease -= OnRequestLevelIncrease;
+        Events.GameSucceed -= OnGameSucceed;
+    }
+
+    /// <summary>The stored count of wins; one that no level can follow (below 0, or at the int's end) counts as none.</summary>
+    private static int Won()
+    {
+        int won = Prefs.GetInt(LevelKey, 0);
+        if (won is >= 0 and <= MostWon)
+        {
+            return won;
+        }
+
+        if (!outOfRangeTold)
+        {
+            outOfRangeTold = true;
+            Log.Warning($"The stored level ({won}) is out of range; the game starts from level 1 and keeps every other setting.");
+        }
+
+        return 0;
+    }
+
+    /// <summary>Adds the win to the store and saves it at once, so a crash later cannot take it back; false when none was counted.</summary>
+    private static bool CountWin()
+    {
+        if (playedLevel is not null)
+        {
+            return false;
+        }
+
+        int won = Prefs.GetInt(LevelKey, 0);
+        if (won is < 0 or > MostWon)
+        {
+            // Counted from nothing, as it was played.
+            Prefs.SetInt(LevelKey, 1);
+        }
+        else if (won < MostWon)
+        {
+            // Added, not set: a win of another copy on the same folder meanwhile counts too.
+            Prefs.AddInt(LevelKey, 1);
+        }
+        else
+        {
+            return false;
+        }
+
+        Prefs.Save();
+        return true;
+    }
 }
