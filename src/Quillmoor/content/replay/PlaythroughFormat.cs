@@ -57,7 +57,7 @@ public static class PlaythroughFormat
     public static Playthrough Read(string path)
     {
         // Opening a FIFO would wait for a writer that may never come.
-        if (RegularFile.Fault(path) is { } fault)
+        if (File.Exists(path) && RegularFile.Fault(path) is { } fault)
         {
             throw new InvalidDataException($"{path}: {fault}");
         }
