@@ -366,7 +366,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         }
 
         string damage = whole
-            ? $"held values that are not whole numbers, dropped: {Listed(dropped)}; the other settings are kept"
+            ? $"held values that are not whole numbers in range, dropped: {Listed(dropped)}; the other settings are kept"
             : "could not be read as settings; started empty";
         if (!whole)
         {
@@ -434,7 +434,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
                     raw = raw.Length > ValueShownAtMost ? raw[..ValueShownAtMost] + "..." : raw;
                     // The key escaped, so it cannot play tricks on the terminal that shows the warning; the
                     // value's raw text is escaped JSON already.
-                    dropped.Add($"\"{JsonEncodedText.Encode(p.Name, JavaScriptEncoder.UnsafeRelaxedJsonEscaping)}\": {raw}");
+                    dropped.Add($"\"{JsonEncodedText.Encode(p.Name, JavaScriptEncoder.UnsafeRelaxedJsonEscaping)}\": {raw}{(IsWholeOutOfRange(p.Value) ? " (out of range)" : "")}");
                 }
             }
 
@@ -445,6 +445,10 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
             return false;
         }
     }
+
+    // A whole number past the int's ends is dropped like a fraction, but said for what it is.
+    private static bool IsWholeOutOfRange(JsonElement value) =>
+        value.ValueKind == JsonValueKind.Number && (!value.TryGetDecimal(out decimal d) || (decimal.Truncate(d) == d && (d < int.MinValue || d > int.MaxValue)));
 
     private static string Listed(List<string> dropped) =>
         dropped.Count <= DroppedNamedAtMost

@@ -13,7 +13,7 @@ public sealed class SettingsTroubleTests : EngineTest, IDisposable
     {
         ["a string value"] = new("{\"level\": 3, \"coins\": \"12\", \"vibro\": 0}", Kept: new() { ["level"] = 3, ["vibro"] = 0 }, SetAside: true, Said: "\"coins\": \"12\""),
         ["a fraction"] = new("{\"level\": 4.5, \"coins\": 7}", Kept: new() { ["coins"] = 7 }, SetAside: true, Said: "\"level\": 4.5"),
-        ["a number too big"] = new("{\"level\": 9999999999, \"coins\": 7}", Kept: new() { ["coins"] = 7 }, SetAside: true, Said: "\"level\": 9999999999"),
+        ["a number too big"] = new("{\"level\": 9999999999, \"coins\": 7}", Kept: new() { ["coins"] = 7 }, SetAside: true, Said: "\"level\": 9999999999 (out of range)"),
         ["null, true, a list and an object"] = new(
             "{\"a\": null, \"b\": true, \"c\": [1], \"d\": {\"x\": 1}, \"coins\": 7}",
             Kept: new() { ["coins"] = 7 },
