@@ -145,6 +145,10 @@ internal sealed class IconPainter
                 Disc(p, c, s * 0.32f, rl);
                 p.Ring(c, s * 0.55f, s * 0.68f, 0f, 1f, rl);
                 break;
+            case "joystick":
+                p.Ring(c, s * 0.78f, s * 0.92f, 0f, 1f, rl);
+                Disc(p, c + new Vector2(s * 0.22f, s * 0.22f), s * 0.42f, rl);
+                break;
             case "circle":
                 Disc(p, c, s, rl);
                 break;
