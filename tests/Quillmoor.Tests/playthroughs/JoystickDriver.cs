@@ -8,8 +8,8 @@ namespace Quillmoor.Tests;
 /// Plays a winning play-through's way with the joystick instead of taps, as a thumb would: it
 /// taps the screen's buttons where the recording does, then holds one press on the joystick for
 /// the whole level and each frame drags the stick towards the next corner of the shortest way to
-/// the ground point the recording's last tap would have sent the character to, back to the middle once it is there
-/// (or kicking, when taps are not taken). Only pointer events reach the game.
+/// where the recording's last tap would have sent the character; back to the middle once it is
+/// there, or while it kicks (when taps are not taken). Only pointer events reach the game.
 /// </summary>
 internal sealed class JoystickDriver(Playthrough playthrough)
 {
