@@ -7,7 +7,8 @@ namespace Quillmoor.Tests;
 
 /// <summary>
 /// Random taps, drags and keys through whole level cycles, starting once on each shipped level:
-/// nothing throws, nothing is logged as an error, and a result screen keeps coming. The suite
+/// nothing throws, nothing is logged as an error, and a result screen keeps coming (with the
+/// joystick a random thumb wanders rather than routes, and is caught less often). The suite
 /// runs a short fixed-seed pass; any seed and length:
 /// <c>QUILLMOOR_FUZZ_SEED=7 QUILLMOOR_FUZZ_FRAMES=100000 dotnet test tests/Quillmoor.Tests --filter Fuzz</c>.
 /// </summary>
@@ -20,17 +21,24 @@ public sealed class FuzzTests : FrameworkTest
     private const int MostFramesWithoutResult = 90 * 60;
 
     [Fact]
-    public void Random_input_never_breaks_the_level_cycle()
+    public void Random_input_never_breaks_the_level_cycle() => Fuzz(joystick: false);
+
+    // Drags steer, and the arrow keys and WASD come into the mix.
+    [Fact]
+    public void Random_input_with_the_joystick_never_breaks_the_level_cycle() => Fuzz(joystick: true);
+
+    private static void Fuzz(bool joystick)
     {
         int seed = FromEnvironment("QUILLMOOR_FUZZ_SEED", DefaultSeed);
         int frames = FromEnvironment("QUILLMOOR_FUZZ_FRAMES", DefaultFrames);
         int levels = ContentLoader.LoadBuiltIn().Levels.Count;
-        var fuzz = new InputFuzz(seed);
+        var fuzz = new InputFuzz(seed, joystick);
         int results = 0;
         for (int start = 0; start < levels; start++)
         {
             var store = new MemoryKeyValueStore();
             store.SetInt(LevelsManager.LevelKey, start);
+            store.SetInt(ControlScheme.ControlsKey, joystick ? 1 : 0);
             var errors = new List<LogEntry>();
             GameStartup.Boot(new BootOptions { Seed = seed, CreateStore = () => store, LogSink = e => Collect(errors, e) });
             int lastResult = 0;
@@ -56,7 +64,7 @@ public sealed class FuzzTests : FrameworkTest
             Assert.True(errors.Count == 0, $"seed {seed}, starting on level {start + 1}: {(errors.Count > 0 ? errors[0].Message + " " + errors[0].Exception : "")}");
         }
 
-        Assert.True(results >= levels, $"seed {seed}: only {results} results in {frames} frames.");
+        Assert.True(results >= (joystick ? 1 : levels), $"seed {seed}: only {results} results in {frames} frames.");
     }
 
     private static void Collect(List<LogEntry> errors, LogEntry entry)
