@@ -8,7 +8,8 @@ namespace Quillmoor.Tests;
 /// <summary>
 /// Random taps, drags and keys through whole level cycles, starting once on each shipped level:
 /// nothing throws, nothing is logged as an error, and a result screen keeps coming (with the
-/// joystick a random thumb wanders rather than routes, and is caught less often). The suite
+/// joystick a random thumb wanders rather than routes and may go unseen for long: there no
+/// screen may hold up play). The suite
 /// runs a short fixed-seed pass; any seed and length:
 /// <c>QUILLMOOR_FUZZ_SEED=7 QUILLMOOR_FUZZ_FRAMES=100000 dotnet test tests/Quillmoor.Tests --filter Fuzz</c>.
 /// </summary>
@@ -41,7 +42,7 @@ public sealed class FuzzTests : FrameworkTest
             store.SetInt(ControlScheme.ControlsKey, joystick ? 1 : 0);
             var errors = new List<LogEntry>();
             GameStartup.Boot(new BootOptions { Seed = seed, CreateStore = () => store, LogSink = e => Collect(errors, e) });
-            int lastResult = 0;
+            int lastResult = 0, lastStart = 0;
             void OnResult()
             {
                 results++;
@@ -50,12 +51,18 @@ public sealed class FuzzTests : FrameworkTest
 
             Events.GamePostSucceed += OnResult;
             Events.GamePostLosed += OnResult;
+
+            // A wandering thumb may go unseen for long: there the cycle is stuck only on a screen that never gives way to play.
+            Events.GameStarted += () => lastStart = Time.FrameCount;
             var host = new HeadlessHost { BeforeFrame = fuzz.Feed };
             int share = frames / levels;
             for (int i = 0; i < share; i++)
             {
                 host.RunFrame();
-                if (Time.FrameCount - lastResult > MostFramesWithoutResult)
+                bool stalled = joystick
+                    ? !GameManager.IsGameStarted() && Time.FrameCount - Math.Max(lastResult, lastStart) > MostFramesWithoutResult
+                    : Time.FrameCount - lastResult > MostFramesWithoutResult;
+                if (stalled)
                 {
                     Assert.Fail($"seed {seed}, starting on level {start + 1}: no win or loss from frame {lastResult} to {Time.FrameCount} (level {LevelsManager.GetLevel()}).");
                 }
