@@ -34,14 +34,15 @@ public sealed class JoystickSteering
         IsMoving = false;
         var camera = Camera.Main;
         var from = walker.GetPosition();
-        if (camera is null || !TryGroundDirection(camera, from, tilt, out var direction))
+        // A stopped clock (a pause) neither walks nor turns the character.
+        if (camera is null || !(deltaTime > 0f) || !TryGroundDirection(camera, from, tilt, out var direction))
         {
             return false;
         }
 
         walker.SetRotation(MathUtil.LookRotation(direction, Vector3.UnitY));
         var at = from;
-        for (float left = Math.Max(speed * deltaTime, 0f); left > 0f; left -= MaxStep)
+        for (float left = speed * deltaTime; left > 0f; left -= MaxStep)
         {
             if (!NavMesh.SamplePosition(at + direction * Math.Min(left, MaxStep), SnapReach, out var hit))
             {
