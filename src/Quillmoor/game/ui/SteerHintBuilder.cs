@@ -12,7 +12,7 @@ internal static class SteerHintBuilder
     public static SteerHint Build(SceneObject canvas)
     {
         var hint = Screen<SteerHint>("Steer hint", canvas);
-        var band = Rect("Band", hint.SceneObject, Bottom, new Vector2(0f, 330f), new Vector2(620f, 300f), Bottom);
+        var band = Rect("Band", hint.SceneObject, Bottom, new Vector2(0f, 140f), new Vector2(620f, 300f), Bottom);
         Picture(band, Ink, Sprite.RoundedPanel(60f));
         Label(Rect("Caption", band, Top, new Vector2(0f, -30f), new Vector2(560f, 70f), Top), Caption, 52, Paper);
         var finger = Rect("Finger", band, Bottom, new Vector2(0f, 40f), new Vector2(150f, 150f), Bottom);
