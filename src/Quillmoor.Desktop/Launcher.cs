@@ -62,6 +62,8 @@ internal static class Launcher
                 Content = content,
                 // A hidden level is the content's only level.
                 Level = replay?.Level ?? (options.HiddenLevel is null ? options.Level : 1),
+                // Recorded and scripted taps are routes, whichever scheme the player chose.
+                RouteTapsOnly = options.Headless || replay is not null || options.Record is not null,
             });
 
             // After the boot, whose reset clears it: F6 saves the camera poses into this folder.

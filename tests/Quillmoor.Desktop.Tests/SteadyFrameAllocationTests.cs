@@ -159,6 +159,66 @@ public class SteadyFrameAllocationTests
         Assert.Empty(Log.Entries);
     }
 
+    /// <summary>
+    /// With the joystick, level 1 is steered by a thumb held down and swung round, let go and
+    /// pressed again, then by the arrow keys, back and forth near the start, clear of the cone;
+    /// after a first round (which also sends the drag hint away), none of it allocates.
+    /// </summary>
+    [Fact]
+    public void Steering_with_the_joystick_and_the_keys_allocates_nothing()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ControlScheme.ControlsKey, 1);
+        GameStartup.Boot(new BootOptions { CreateStore = () => store });
+        var script = new InputScript();
+        var host = new HeadlessHost();
+        script.Attach(host);
+        var player = StartLevel(script, host);
+        var from = player.GetPosition();
+        host.BeforeFrame = ThumbAndKeys;
+
+        host.Run(SteerRound);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Run(SteerRound * 2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.NotEqual(from, player.GetPosition());
+        Assert.Equal(1, store.GetInt(ControlScheme.SteerHintKey, 0));
+        Assert.False(GameManager.IsGameLosed());
+        Assert.Empty(Log.Entries);
+    }
+
+    // A round: a press swung twice round a circle, let go; then each arrow key held in turn.
+    private const int SteerRound = 480;
+    private static readonly Vector2 Thumb = new(540f, 500f);
+    private static readonly Key[] Arrows = [Key.Left, Key.Right, Key.Up, Key.Down];
+
+    private static void ThumbAndKeys(int frame)
+    {
+        int t = frame % SteerRound;
+        if (t == 0)
+        {
+            Input.FeedPointerPress(Thumb);
+        }
+        else if (t < 240)
+        {
+            float a = t * MathF.Tau / 120f;
+            Input.FeedPointerPosition(Thumb + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 80f);
+        }
+        else if (t == 240)
+        {
+            Input.FeedPointerRelease(Thumb);
+        }
+        else if ((t - 240) % 60 == 0)
+        {
+            // Each key is let go as the next goes down; the last is let go under the next press.
+            int k = (t - 240) / 60;
+            Input.FeedKey(Arrows[(k + 3) % 4], false);
+            Input.FeedKey(Arrows[k], true);
+        }
+    }
+
     private static Player StartLevel(InputScript script, HeadlessHost host)
     {
         host.Run(SplashFrames);

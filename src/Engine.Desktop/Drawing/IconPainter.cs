@@ -145,6 +145,12 @@ internal sealed class IconPainter
                 Disc(p, c, s * 0.32f, rl);
                 p.Ring(c, s * 0.55f, s * 0.68f, 0f, 1f, rl);
                 break;
+            case "joystick":
+                p.AddEllipse(c + new Vector2(0f, -s * 0.62f), s * 0.8f, s * 0.26f);
+                p.Fill(rl);
+                p.Line(c + new Vector2(0f, -s * 0.6f), c + new Vector2(s * 0.2f, s * 0.3f), s * 0.18f, rl);
+                Disc(p, c + new Vector2(s * 0.24f, s * 0.45f), s * 0.36f, rl);
+                break;
             case "circle":
                 Disc(p, c, s, rl);
                 break;

@@ -26,6 +26,9 @@ public sealed record BootOptions
     /// <summary>The one level to play, leaving the stored progress alone (--level); the stored progress when null.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Route taps whatever scheme is stored, the store untouched: for runs that record or replay taps.</summary>
+    public bool RouteTapsOnly { get; init; }
+
     /// <summary>Builds the scene after the framework has started; the game's scene when null.</summary>
     public Action? BuildScene { get; init; }
 }

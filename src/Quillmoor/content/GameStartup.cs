@@ -31,6 +31,11 @@ public static class GameStartup
             Analytics.Service = options.Analytics;
         }
 
+        if (options.RouteTapsOnly)
+        {
+            ControlScheme.PlayRouteTapsOnly();
+        }
+
         if (options.Level is { } level)
         {
             LevelsManager.PlayOnly(level);

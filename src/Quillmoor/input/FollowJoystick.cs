@@ -6,7 +6,8 @@ namespace Brindle.UI;
 /// <summary>
 /// A floating joystick: the base appears where the finger goes down and is pulled along when
 /// the finger travels further than <see cref="maxValueInPixels"/> from it. The axes are the
-/// stick's offset from the base over that radius, clamped to -1..1.
+/// stick's offset from the base over that radius, clamped to -1..1. Keys can tilt the stick
+/// too (<see cref="SetKeyDirection"/>): the joystick then stands at <see cref="keyRestViewport"/>.
 /// </summary>
 public sealed class FollowJoystick : SmartInput, IDragHandler, IPointerUpHandler, IPointerDownHandler
 {
@@ -19,7 +20,11 @@ public sealed class FollowJoystick : SmartInput, IDragHandler, IPointerUpHandler
     public Base? joystickBase;
     public Base? joystickStick;
 
+    /// <summary>Where the base stands while keys tilt the stick: a fraction of the screen from its lower-left corner.</summary>
+    public Vector2 keyRestViewport = new(0.5f, 0.2f);
+
     private bool isPointerDown;
+    private bool keysHeld;
     private Vector2 startPositionPixels;
     private Vector2 currentPositionPixels;
     private RectTransform? rectangle;
@@ -42,6 +47,41 @@ public sealed class FollowJoystick : SmartInput, IDragHandler, IPointerUpHandler
         UpdateVisuals();
     }
 
+    /// <summary>
+    /// Tilts the stick by keys: <paramref name="direction"/> in screen axes, its length capped at
+    /// 1; zero lets the stick go back. A finger on the element wins over the keys.
+    /// </summary>
+    public void SetKeyDirection(Vector2 direction)
+    {
+        bool held = direction != Vector2.Zero;
+        if (isPointerDown || (!held && !keysHeld))
+        {
+            return;
+        }
+
+        if (held && !keysHeld)
+        {
+            startPositionPixels = keyRestViewport * new Vector2(Screen.Width, Screen.Height);
+            if (showVisualWhenTouch)
+            {
+                SetVisualsShown(true);
+            }
+        }
+
+        keysHeld = held;
+        if (direction.LengthSquared() > 1f)
+        {
+            direction = Vector2.Normalize(direction);
+        }
+
+        currentPositionPixels = startPositionPixels + direction * maxValueInPixels;
+        UpdateVisuals();
+        if (!held && showVisualWhenTouch)
+        {
+            SetVisualsShown(false);
+        }
+    }
+
     public void OnPointerUp(PointerEventData eventData)
     {
         isPointerDown = false;
@@ -57,6 +97,7 @@ public sealed class FollowJoystick : SmartInput, IDragHandler, IPointerUpHandler
     {
         ArgumentNullException.ThrowIfNull(eventData);
         isPointerDown = true;
+        keysHeld = false;
         startPositionPixels = currentPositionPixels = eventData.Position;
         UpdateVisuals();
         if (showVisualWhenTouch)
@@ -80,6 +121,9 @@ public sealed class FollowJoystick : SmartInput, IDragHandler, IPointerUpHandler
 
     protected override void OnEnable()
     {
+        // Whatever was held when the element went away is let go.
+        isPointerDown = keysHeld = false;
+        currentPositionPixels = startPositionPixels;
         if (showVisualWhenTouch)
         {
             SetVisualsShown(false);

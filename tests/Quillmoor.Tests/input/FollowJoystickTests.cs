@@ -85,4 +85,67 @@ public sealed class FollowJoystickTests : FrameworkTest
         Assert.Equal((0f, 0f), (stick.GetHorizontal(), stick.GetVertical()));
         Assert.Contains("maxValueInPixels", Assert.Single(Log.Entries, e => e.Level == LogLevel.Error).Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Keys_tilt_the_stick_from_its_rest_place_and_a_finger_takes_over()
+    {
+        Picture? ring = null, knob = null;
+        var stick = Build<FollowJoystick>(j =>
+        {
+            j.maxValueInPixels = 100f;
+            j.showVisualWhenTouch = true;
+            j.keyRestViewport = new Vector2(0.5f, 0.25f);
+            j.joystickBase = ring = AddPicture(j, "base");
+            j.joystickStick = knob = AddPicture(j, "stick");
+        });
+        var rest = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.25f);
+
+        stick.SetKeyDirection(new Vector2(1f, 1f));
+        Assert.Equal(MathF.Sqrt(0.5f), stick.GetHorizontal(), 1e-5f);
+        Assert.Equal(MathF.Sqrt(0.5f), stick.GetVertical(), 1e-5f);
+        Assert.False(stick.IsPointerDown());
+        Assert.True(ring!.SceneObject.ActiveSelf);
+        Assert.Equal(stick.GetRectPosition(rest), ring.GetAnchoredPosition());
+
+        Press(Host, 300, 300);
+        stick.SetKeyDirection(new Vector2(-1f, 0f));
+        Assert.Equal((0f, 0f, true), (stick.GetHorizontal(), stick.GetVertical(), stick.IsPointerDown()));
+
+        Release(Host);
+        stick.SetKeyDirection(new Vector2(0f, -1f));
+        Assert.Equal((0f, -1f), (stick.GetHorizontal(), stick.GetVertical()));
+        Assert.Equal(stick.GetRectPosition(rest), ring.GetAnchoredPosition());
+
+        stick.SetKeyDirection(Vector2.Zero);
+        Assert.Equal((0f, 0f), (stick.GetHorizontal(), stick.GetVertical()));
+        Assert.False(knob!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.Up }, 0f, 1f)]
+    [InlineData(new[] { Key.W }, 0f, 1f)]
+    [InlineData(new[] { Key.S }, 0f, -1f)]
+    [InlineData(new[] { Key.Left }, -1f, 0f)]
+    [InlineData(new[] { Key.D }, 1f, 0f)]
+    [InlineData(new[] { Key.W, Key.D }, 1f, 1f)]
+    [InlineData(new[] { Key.Left, Key.Right }, 0f, 0f)]
+    [InlineData(new[] { Key.Up, Key.S, Key.A }, -1f, 0f)]
+    [InlineData(new[] { Key.M, Key.Space }, 0f, 0f)]
+    public void Arrow_keys_and_wasd_tilt_the_joystick_in_screen_directions(Key[] held, float h, float v)
+    {
+        var stick = Build<FollowJoystick>(j => j.maxValueInPixels = 100f);
+        stick.SceneObject.AddComponent(new JoystickKeys { joystick = stick });
+        foreach (var key in held)
+        {
+            Input.FeedKey(key, true);
+        }
+
+        Host.RunFrame();
+
+        Assert.Equal(new Vector2(h, v), JoystickKeys.HeldDirection());
+        var tilt = new Vector2(h, v);
+        var expected = tilt == Vector2.Zero ? tilt : Vector2.Normalize(tilt);
+        Assert.Equal(expected.X, stick.GetHorizontal(), 1e-5f);
+        Assert.Equal(expected.Y, stick.GetVertical(), 1e-5f);
+    }
 }

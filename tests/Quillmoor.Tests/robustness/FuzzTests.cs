@@ -13,7 +13,8 @@ namespace Quillmoor.Tests;
 /// before it gets far, and most of the screen is the ground near the camera, so a couple across
 /// the field is seldom reached and its cone seldom entered. After a long quiet spell a player
 /// takes the controls (<see cref="ResultProbe"/>); a game that gives no result even then is stuck.
-/// The suite runs a short fixed-seed pass; any seed and length:
+/// With the joystick a random thumb wanders rather than routes and may go unseen for long: there
+/// the cycle is stuck only when a screen never gives way to play. The suite runs a short fixed-seed pass; any seed and length:
 /// <c>QUILLMOOR_FUZZ_SEED=7 QUILLMOOR_FUZZ_FRAMES=100000 dotnet test tests/Quillmoor.Tests --filter Fuzz</c>.
 /// </summary>
 public sealed class FuzzTests(ITestOutputHelper output) : FrameworkTest
@@ -28,12 +29,18 @@ public sealed class FuzzTests(ITestOutputHelper output) : FrameworkTest
     private const int MostProbeFrames = 60 * 60;
 
     [Fact]
-    public void Random_input_never_breaks_the_level_cycle()
+    public void Random_input_never_breaks_the_level_cycle() => Fuzz(joystick: false);
+
+    // Drags steer, and the arrow keys and WASD come into the mix.
+    [Fact]
+    public void Random_input_with_the_joystick_never_breaks_the_level_cycle() => Fuzz(joystick: true);
+
+    private void Fuzz(bool joystick)
     {
         int seed = FromEnvironment("QUILLMOOR_FUZZ_SEED", DefaultSeed);
         int frames = FromEnvironment("QUILLMOOR_FUZZ_FRAMES", DefaultFrames);
         int levels = ContentLoader.LoadBuiltIn().Levels.Count;
-        var fuzz = new InputFuzz(seed);
+        var fuzz = new InputFuzz(seed, joystick);
         int results = 0;
         int takeOvers = 0;
         int longestTakeOver = 0;
@@ -41,9 +48,10 @@ public sealed class FuzzTests(ITestOutputHelper output) : FrameworkTest
         {
             var store = new MemoryKeyValueStore();
             store.SetInt(LevelsManager.LevelKey, start);
+            store.SetInt(ControlScheme.ControlsKey, joystick ? 1 : 0);
             var errors = new List<LogEntry>();
             GameStartup.Boot(new BootOptions { Seed = seed, CreateStore = () => store, LogSink = e => Collect(errors, e) });
-            int lastResult = 0;
+            int lastResult = 0, lastStart = 0;
             void OnResult()
             {
                 results++;
@@ -52,6 +60,7 @@ public sealed class FuzzTests(ITestOutputHelper output) : FrameworkTest
 
             Events.GamePostSucceed += OnResult;
             Events.GamePostLosed += OnResult;
+            Events.GameStarted += () => lastStart = Time.FrameCount;
             var probe = new ResultProbe();
             int probeFrom = 0;
             void Feed(int frame)
@@ -71,7 +80,13 @@ public sealed class FuzzTests(ITestOutputHelper output) : FrameworkTest
             for (int i = 0; i < share; i++)
             {
                 host.RunFrame();
-                if (probeFrom == 0 && Time.FrameCount - lastResult > MostFramesWithoutResult)
+                if (joystick)
+                {
+                    Assert.False(
+                        !GameManager.IsGameStarted() && Time.FrameCount - Math.Max(lastResult, lastStart) > MostFramesWithoutResult,
+                        $"seed {seed}, starting on level {start + 1}: no play from frame {Math.Max(lastResult, lastStart)} to {Time.FrameCount} (level {LevelsManager.GetLevel()}, {Describe()}).");
+                }
+                else if (probeFrom == 0 && Time.FrameCount - lastResult > MostFramesWithoutResult)
                 {
                     fuzz.LetGo();
                     probeFrom = Time.FrameCount;
@@ -92,7 +107,7 @@ public sealed class FuzzTests(ITestOutputHelper output) : FrameworkTest
             Assert.True(errors.Count == 0, $"seed {seed}, starting on level {start + 1}: {(errors.Count > 0 ? errors[0].Message + " " + errors[0].Exception : "")}");
         }
 
-        Assert.True(results >= levels, $"seed {seed}: only {results} results in {frames} frames.");
+        Assert.True(results >= (joystick ? 1 : levels), $"seed {seed}: only {results} results in {frames} frames.");
         output.WriteLine($"seed {seed}, {frames} frames: {results} results; {takeOvers} quiet spells brought to a result by taking the controls, the longest in {longestTakeOver} frames.");
     }
 

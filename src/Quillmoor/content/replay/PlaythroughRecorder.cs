@@ -79,10 +79,10 @@ public sealed class PlaythroughRecorder : Behaviour
         pressPoint = new Vector3(screen / size, 0f);
     }
 
-    // The touch pad lies under the whole screen; anything above it is a screen's own.
+    // The input element lies under the whole screen; anything above it is a screen's own.
     private static bool OnScreenElement(Vector2 screen)
     {
         var top = EventSystem.Raycast(screen);
-        return top is not null && EventSystem.FindHandler<Touchpad>(top.SceneObject) is null;
+        return top is not null && EventSystem.FindHandler<SmartInput>(top.SceneObject) is null;
     }
 }

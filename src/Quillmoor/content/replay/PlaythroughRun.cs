@@ -11,10 +11,10 @@ public static class PlaythroughRun
 {
     public const float Step = 1f / 60f;
 
-    /// <summary>Boots with <paramref name="boot"/> (its seed and level replaced by the recording's) and plays.</summary>
+    /// <summary>Boots with <paramref name="boot"/> (its seed and level replaced by the recording's, its taps routes) and plays.</summary>
     public static PlaythroughResult Play(Playthrough playthrough, BootOptions? boot = null)
     {
-        GameStartup.Boot((boot ?? new BootOptions()) with { Seed = playthrough.Seed, Level = playthrough.Level });
+        GameStartup.Boot((boot ?? new BootOptions()) with { Seed = playthrough.Seed, Level = playthrough.Level, RouteTapsOnly = true });
         return Run(playthrough);
     }
 

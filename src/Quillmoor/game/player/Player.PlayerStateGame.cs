@@ -1,12 +1,16 @@
 using System.Numerics;
 using Brindle;
+using Brindle.Core;
 using Engine;
 
 namespace Quillmoor;
 
 public sealed partial class Player
 {
-    /// <summary>The level runs: taps route the character, touching a live enemy starts a takedown.</summary>
+    /// <summary>
+    /// The level runs: taps route the character, or with the joystick scheme the stick steers it;
+    /// touching a live enemy starts a takedown.
+    /// </summary>
     public sealed class PlayerStateGame : PlayerState
     {
         // Reused by every route, so a tap allocates nothing once the buffers have grown.
@@ -24,11 +28,17 @@ public sealed partial class Player
         public override void OnExit()
         {
             host.splineWalker.Follow = false;
+            host.steering.Stop();
             Events.PointerDown -= onPointerDown;
         }
 
         public override void OnUpdate()
         {
+            if (ControlScheme.IsJoystick())
+            {
+                Steer();
+            }
+
             UpdateWalkHash();
             host.UpdateSplineWalkerSpeed();
         }
@@ -45,7 +55,20 @@ public sealed partial class Player
             host.ChangeState(host.stateKillingEnemy);
         }
 
-        public void UpdateWalkHash() => host.animator?.SetBool(WalkHash, host.IsWalking());
+        public void UpdateWalkHash() => host.animator?.SetBool(WalkHash, host.IsMoving());
+
+        /// <summary>One frame of the joystick: a route still being walked (the scheme changed under it) gives way to the stick.</summary>
+        public void Steer()
+        {
+            if (host.spline.PointCount > 0)
+            {
+                host.splineWalker.Follow = false;
+                host.ClearSplineRoute();
+            }
+
+            var tilt = new Vector2(InputManager.GetHorizontal(), InputManager.GetVertical());
+            host.steering.Step(host, tilt, host.settings.speed, Time.DeltaTime);
+        }
 
         /// <summary>
         /// A tap on the ground under the pointer routes there, a tap on a couple still together
@@ -95,6 +118,13 @@ public sealed partial class Player
             walker.Rebuild();
         }
 
-        internal void OnPointerDown() => UpdateDestinationByMousePosition();
+        // With the joystick a press is the start of a drag, not a destination.
+        internal void OnPointerDown()
+        {
+            if (!ControlScheme.IsJoystick())
+            {
+                UpdateDestinationByMousePosition();
+            }
+        }
     }
 }

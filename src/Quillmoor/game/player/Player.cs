@@ -25,6 +25,7 @@ public sealed partial class Player : Base
     private EmotionsToogler emotionsToogler = null!;
     private Spline spline = null!;
     private SplineFollower splineWalker = null!;
+    private readonly JoystickSteering steering = new();
     private PlayerState? currentState;
     private PlayerStateStart stateStart = null!;
     private PlayerStateGame stateGame = null!;
@@ -36,6 +37,9 @@ public sealed partial class Player : Base
     public static Player? GetPlayer() => s_player;
 
     public bool IsWalking() => spline.PointCount > 0 && splineWalker.Follow && splineWalker.Percent < 1.0;
+
+    /// <summary>Walking a route, or steered by the joystick this frame.</summary>
+    public bool IsMoving() => steering.IsMoving || IsWalking();
 
     public bool IsKillingEnemy() => currentState == stateKillingEnemy;
 
@@ -111,6 +115,7 @@ public sealed partial class Player : Base
         animator?.Rebind();
         splineWalker.Follow = false;
         splineWalker.Restart(0.0);
+        steering.Stop();
         lastPathRecorder = Companion<PathRecorder>(Owner);
         lastPathRecorder.OnReset();
         emotionsToogler.MakeSmile();

@@ -25,6 +25,7 @@ public static class GameCanvas
         FlowScreensBuilder.BuildProgress(root);
         HudBuilder.BuildCoins(root);
         TutorialBuilder.BuildTutorial(root);
+        SteerHintBuilder.Build(root);
         var start = FlowScreensBuilder.BuildStart(root);
         var success = FlowScreensBuilder.BuildSuccess(root);
         var (_, caught) = FlowScreensBuilder.BuildLose(root);

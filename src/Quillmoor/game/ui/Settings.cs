@@ -6,7 +6,8 @@ namespace Quillmoor.UI;
 
 /// <summary>
 /// Before a level starts: a settings button that unfolds a small panel with the haptics and the
-/// sound switches, whose pictures show whether each is on. Every showing opens folded.
+/// sound switches, whose pictures show whether each is on, and the control scheme's switch,
+/// whose picture shows the scheme in use. Every showing opens folded.
 /// </summary>
 public sealed class Settings : CanvasElement
 {
@@ -28,6 +29,10 @@ public sealed class Settings : CanvasElement
     public Image? soundImage;
     public Sprite? soundEnabled;
     public Sprite? soundDisabled;
+    public Base? controlsButton;
+    public Image? controlsImage;
+    public Sprite? controlsRouteTaps;
+    public Sprite? controlsJoystick;
     public bool isFolded;
 
     public override void Subscribe()
@@ -36,12 +41,14 @@ public sealed class Settings : CanvasElement
         Events.GameStarted += Hide;
         // The M key flips the switch too.
         SoundSwitch.Changed += OnSoundChanged;
+        ControlScheme.Changed += OnSchemeChanged;
     }
 
     public override void Unsubscribe()
     {
         base.Unsubscribe();
         SoundSwitch.Changed -= OnSoundChanged;
+        ControlScheme.Changed -= OnSchemeChanged;
     }
 
     public void OnSettingsClicked()
@@ -66,6 +73,16 @@ public sealed class Settings : CanvasElement
 
     public void OnSoundClicked() => SoundSwitch.ToggleSound();
 
+    public void OnControlsClicked() => ControlScheme.ToggleScheme();
+
+    public void UpdateControlsSprite()
+    {
+        if (controlsImage is not null)
+        {
+            controlsImage.Sprite = ControlScheme.IsJoystick() ? controlsJoystick : controlsRouteTaps;
+        }
+    }
+
     public void UpdateSoundSprite()
     {
         if (soundImage is not null)
@@ -89,6 +106,11 @@ public sealed class Settings : CanvasElement
             PopIn(soundButton);
         }
 
+        if (controlsButton is not null)
+        {
+            PopIn(controlsButton);
+        }
+
         Events.RequestRigidVibration.Call();
     }
 
@@ -103,20 +125,29 @@ public sealed class Settings : CanvasElement
         {
             ShrinkAway(soundButton);
         }
+
+        if (controlsButton is not null)
+        {
+            ShrinkAway(controlsButton);
+        }
     }
 
     protected override void OnStartShowing()
     {
         UpdateHapticSprite();
         UpdateSoundSprite();
+        UpdateControlsSprite();
         isFolded = true;
         visualHolder.SetRectHeight(visualFoldHeight);
         settingsButton.SetRotationZ(0f);
         hapticButton.SetScale(0f);
         soundButton?.SetScale(0f);
+        controlsButton?.SetScale(0f);
     }
 
     private void OnSoundChanged(bool on) => UpdateSoundSprite();
+
+    private void OnSchemeChanged(bool joystick) => UpdateControlsSprite();
 
     private static void PopIn(Base button)
     {

@@ -7,7 +7,7 @@ namespace Quillmoor.UI;
 
 /// <summary>
 /// Builds the settings panel in the top-left corner: a gear button, and behind it a panel that
-/// unfolds downward to show the haptics and the sound buttons.
+/// unfolds downward to show the haptics, the sound and the control scheme's buttons.
 /// </summary>
 internal static class SettingsPanelBuilder
 {
@@ -17,11 +17,13 @@ internal static class SettingsPanelBuilder
     {
         var settings = Screen<Settings>("Settings", canvas);
         settings.visualFoldHeight = ButtonSize;
-        settings.visualUnfoldHeight = ButtonSize * 3f + 60f;
+        settings.visualUnfoldHeight = ButtonSize * 4f + 80f;
         settings.hapticEnabled = Sprite.Icon("haptic_on");
         settings.hapticDisabled = Sprite.Icon("haptic_off");
         settings.soundEnabled = Sprite.Icon("sound_on");
         settings.soundDisabled = Sprite.Icon("sound_off");
+        settings.controlsRouteTaps = Sprite.Icon("tap");
+        settings.controlsJoystick = Sprite.Icon("joystick");
 
         var holder = Rect("Holder", settings.SceneObject, TopLeft, new Vector2(110f, -60f), new Vector2(ButtonSize, ButtonSize), Top);
         settings.holder = holder.AddComponent<ScreenPart>();
@@ -34,6 +36,7 @@ internal static class SettingsPanelBuilder
         // The haptics button's scale is the fold's; its press look acts on the picture inside.
         (settings.hapticButton, settings.hapticImage) = Switch("Haptics", holder, 1, settings.hapticEnabled, settings.OnHapticClicked);
         (settings.soundButton, settings.soundImage) = Switch("Sound", holder, 2, settings.soundEnabled, settings.OnSoundClicked);
+        (settings.controlsButton, settings.controlsImage) = Switch("Controls", holder, 3, settings.controlsRouteTaps, settings.OnControlsClicked);
 
         var gear = Rect("Gear", holder, Top, new Vector2(0f, -ButtonSize / 2f), new Vector2(ButtonSize, ButtonSize), Centre);
         Picture(gear, Color.Clear, pressable: true);
