@@ -131,14 +131,13 @@ internal sealed class JoystickDriver(Playthrough playthrough)
         return Vector2.Zero;
     }
 
-    // Where a tap there would send the character: a tap whose ray meets a wall before the ground sends it nowhere.
+    // Where a tap there would send the character: to a couple it meets, nowhere when a wall comes before the ground.
     private static Vector3? RouteEnd(Vector3 ground)
     {
         var camera = Camera.Main!;
         var screen = camera.WorldToScreenPoint(ground);
         var ray = camera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
-        return Physics.Raycast(ray, 1000f, Player.GetPlayer()!.settings.findPathLayerMask, out var hit) && hit.Collider.SceneObject.Layer == Layers.Ground
-            ? hit.Point : null;
+        return TapTarget.TryFind(ray, 1000f, Player.GetPlayer()!.settings.findPathLayerMask, out var end) ? end : null;
     }
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
