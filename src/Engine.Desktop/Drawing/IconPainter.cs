@@ -140,6 +140,11 @@ internal sealed class IconPainter
                 p.Fill(rl);
                 Disc(p, c, s * 0.3f, WorldRenderer.ToRaylib(new Engine.Color(0.1f, 0.1f, 0.12f, color.A)));
                 break;
+            case "cone":
+                // A view cone fanning upward from a watcher's dot.
+                p.Ring(c + new Vector2(0f, -s * 0.62f), 0f, s * 1.5f, -0.1f, 0.1f, rl);
+                Disc(p, c + new Vector2(0f, -s * 0.62f), s * 0.2f, rl);
+                break;
             case "tap":
             case "hand":
                 Disc(p, c, s * 0.32f, rl);

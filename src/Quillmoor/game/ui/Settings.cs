@@ -6,7 +6,8 @@ namespace Quillmoor.UI;
 
 /// <summary>
 /// Before a level starts: a settings button that unfolds a small panel with the haptics and the
-/// sound switches, whose pictures show whether each is on. Every showing opens folded.
+/// sound switches, whose pictures show whether each is on, and the cone palette switch, whose
+/// cone is drawn in the palette chosen. Every showing opens folded.
 /// </summary>
 public sealed class Settings : CanvasElement
 {
@@ -28,6 +29,8 @@ public sealed class Settings : CanvasElement
     public Image? soundImage;
     public Sprite? soundEnabled;
     public Sprite? soundDisabled;
+    public Base? paletteButton;
+    public Image? paletteImage;
     public bool isFolded;
 
     public override void Subscribe()
@@ -36,12 +39,14 @@ public sealed class Settings : CanvasElement
         Events.GameStarted += Hide;
         // The M key flips the switch too.
         SoundSwitch.Changed += OnSoundChanged;
+        PaletteSwitch.Changed += OnPaletteChanged;
     }
 
     public override void Unsubscribe()
     {
         base.Unsubscribe();
         SoundSwitch.Changed -= OnSoundChanged;
+        PaletteSwitch.Changed -= OnPaletteChanged;
     }
 
     public void OnSettingsClicked()
@@ -66,6 +71,16 @@ public sealed class Settings : CanvasElement
 
     public void OnSoundClicked() => SoundSwitch.ToggleSound();
 
+    public void OnPaletteClicked() => PaletteSwitch.TogglePalette();
+
+    public void UpdatePaletteSprite()
+    {
+        if (paletteImage is not null)
+        {
+            paletteImage.Color = ConePalette.Current.Icon;
+        }
+    }
+
     public void UpdateSoundSprite()
     {
         if (soundImage is not null)
@@ -89,6 +104,11 @@ public sealed class Settings : CanvasElement
             PopIn(soundButton);
         }
 
+        if (paletteButton is not null)
+        {
+            PopIn(paletteButton);
+        }
+
         Events.RequestRigidVibration.Call();
     }
 
@@ -103,20 +123,29 @@ public sealed class Settings : CanvasElement
         {
             ShrinkAway(soundButton);
         }
+
+        if (paletteButton is not null)
+        {
+            ShrinkAway(paletteButton);
+        }
     }
 
     protected override void OnStartShowing()
     {
         UpdateHapticSprite();
         UpdateSoundSprite();
+        UpdatePaletteSprite();
         isFolded = true;
         visualHolder.SetRectHeight(visualFoldHeight);
         settingsButton.SetRotationZ(0f);
         hapticButton.SetScale(0f);
         soundButton?.SetScale(0f);
+        paletteButton?.SetScale(0f);
     }
 
     private void OnSoundChanged(bool on) => UpdateSoundSprite();
+
+    private void OnPaletteChanged(bool colorBlind) => UpdatePaletteSprite();
 
     private static void PopIn(Base button)
     {

@@ -7,7 +7,7 @@ namespace Quillmoor.UI;
 
 /// <summary>
 /// Builds the settings panel in the top-left corner: a gear button, and behind it a panel that
-/// unfolds downward to show the haptics and the sound buttons.
+/// unfolds downward to show the haptics, the sound and the cone palette buttons.
 /// </summary>
 internal static class SettingsPanelBuilder
 {
@@ -17,7 +17,7 @@ internal static class SettingsPanelBuilder
     {
         var settings = Screen<Settings>("Settings", canvas);
         settings.visualFoldHeight = ButtonSize;
-        settings.visualUnfoldHeight = ButtonSize * 3f + 60f;
+        settings.visualUnfoldHeight = ButtonSize * 4f + 80f;
         settings.hapticEnabled = Sprite.Icon("haptic_on");
         settings.hapticDisabled = Sprite.Icon("haptic_off");
         settings.soundEnabled = Sprite.Icon("sound_on");
@@ -34,6 +34,7 @@ internal static class SettingsPanelBuilder
         // The haptics button's scale is the fold's; its press look acts on the picture inside.
         (settings.hapticButton, settings.hapticImage) = Switch("Haptics", holder, 1, settings.hapticEnabled, settings.OnHapticClicked);
         (settings.soundButton, settings.soundImage) = Switch("Sound", holder, 2, settings.soundEnabled, settings.OnSoundClicked);
+        (settings.paletteButton, settings.paletteImage) = Switch("Palette", holder, 3, Sprite.Icon("cone"), settings.OnPaletteClicked);
 
         var gear = Rect("Gear", holder, Top, new Vector2(0f, -ButtonSize / 2f), new Vector2(ButtonSize, ButtonSize), Centre);
         Picture(gear, Color.Clear, pressable: true);
