@@ -24,5 +24,6 @@ public static class FrameworkState
         Quillmoor.MainCameraPoseCapture.ResetGlobals();
         Quillmoor.SoundSwitch.ResetGlobals();
         Quillmoor.PaletteSwitch.ResetGlobals();
+        Quillmoor.TakedownBurst.ResetGlobals();
     }
 }

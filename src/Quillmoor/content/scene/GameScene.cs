@@ -18,6 +18,8 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(content);
         Resources.AddAsset(CoupleTemplate.Create(content.Enemies));
         Resources.AddAsset(CoinTemplate.Create());
+        Resources.AddAsset(BurstTemplates.Takedown());
+        Resources.AddAsset(BurstTemplates.Coin());
         ScreenTemplates.Register();
     }
 

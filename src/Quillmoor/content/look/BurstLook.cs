@@ -1,0 +1,48 @@
+using Engine;
+
+namespace Quillmoor;
+
+/// <summary>
+/// The one-shot bursts. Each lasts as long as its longest-lived particle, so it goes back to
+/// its pool only once the last spark has faded.
+/// </summary>
+internal static class BurstLook
+{
+    /// <summary>A burst of pink and gold that rises, spreads and fades where a couple was broken up.</summary>
+    public static void Takedown(ParticleSystem particle)
+    {
+        particle.PlayOnAwake = false;
+        particle.Duration = 1f;
+        particle.AddBurst(0f, 46);
+        particle.Shape = ParticleShape.Hemisphere;
+        particle.StartSpeedMin = 2f;
+        particle.StartSpeedMax = 4.5f;
+        particle.StartLifetimeMin = 0.55f;
+        particle.StartLifetimeMax = 1f;
+        particle.StartSizeMin = 0.14f;
+        particle.StartSizeMax = 0.32f;
+        particle.EndSizeScale = 0.3f;
+        particle.StartColor = Palette.Burst;
+        particle.EndColor = Palette.BurstEnd;
+        particle.GravityModifier = 0.5f;
+    }
+
+    /// <summary>A small spray of gold sparks that hop up and fade where a coin was picked up.</summary>
+    public static void Coin(ParticleSystem particle)
+    {
+        particle.PlayOnAwake = false;
+        particle.Duration = 0.5f;
+        particle.AddBurst(0f, 14);
+        particle.Shape = ParticleShape.Hemisphere;
+        particle.StartSpeedMin = 1.2f;
+        particle.StartSpeedMax = 2.6f;
+        particle.StartLifetimeMin = 0.3f;
+        particle.StartLifetimeMax = 0.5f;
+        particle.StartSizeMin = 0.08f;
+        particle.StartSizeMax = 0.16f;
+        particle.EndSizeScale = 0.2f;
+        particle.StartColor = Palette.GoldLight;
+        particle.EndColor = Palette.Gold with { A = 0f };
+        particle.GravityModifier = 0.8f;
+    }
+}
