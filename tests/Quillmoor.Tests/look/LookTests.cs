@@ -99,6 +99,31 @@ public sealed class LookTests : FrameworkTest
     public void A_coin_glints_briefly_once_a_period(float time, float scale) =>
         Assert.Equal(scale, CoinGlint.ScaleAt(time), 3);
 
+    [Fact]
+    public void Each_flash_of_a_coin_shows_at_another_spot_of_its_rim_than_the_last()
+    {
+        var coin = new SceneObject("coin");
+        coin.Transform.Position = new Vector3(1f, 0f, 2f);
+        var star = new SceneObject("star");
+        star.Transform.SetParent(coin.Transform, worldPositionStays: false);
+        var centre = new Vector3(0f, 0.5f, 0f);
+        star.AddComponent(new CoinGlint { centre = centre });
+        var shown = new List<Vector3>();
+        for (int frame = 0; frame < (int)(CoinGlint.Period * 60f * 12f); frame++)
+        {
+            Host.RunFrame();
+            var at = star.Transform.LocalPosition;
+            if (star.Transform.LocalScale.X > 0f && (shown.Count == 0 || shown[^1] != at))
+            {
+                shown.Add(at);
+            }
+        }
+
+        // A new spot at every flash: as many as the flashes seen, each one of the rim's.
+        Assert.InRange(shown.Count, 11, 13);
+        Assert.All(shown, at => Assert.Contains(CoinGlint.Spots, spot => Vector3.Distance(centre + spot, at) < 1e-5f));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

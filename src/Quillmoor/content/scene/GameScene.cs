@@ -34,6 +34,7 @@ public static class GameScene
         ScreenInput.Build();
         GameCanvas.Build();
         GameFeel.Build();
+        new SceneObject(nameof(CoinPickUpBurst)).AddComponent<CoinPickUpBurst>();
     }
 
     private static void BuildFlow(GameContent content)

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Quillmoor;
 
-/// <summary>The scene object that carries the game's sound, the coin's sparks and the pause on focus loss.</summary>
+/// <summary>The scene object that carries the game's sound and its pause on focus loss.</summary>
 public static class GameFeel
 {
     public const string ObjectName = "Feel";
@@ -11,7 +11,6 @@ public static class GameFeel
     {
         var feel = new SceneObject(ObjectName);
         feel.AddComponent<SoundPlayer>();
-        feel.AddComponent<CoinPickUpBurst>();
         feel.AddComponent<FocusPause>();
         return feel;
     }
