@@ -66,6 +66,6 @@ public static class GameScene
         RenderSettings.AmbientColor = new Color(0.56f, 0.58f, 0.64f);
         var camera = cameraRig.SceneObject.GetComponentInChildren<Camera>()!;
         camera.ClearColor = Palette.SkyBottom;
-        camera.ClearColorTop = Palette.SkyTop;
+        SkyLook.Add(camera);
     }
 }
