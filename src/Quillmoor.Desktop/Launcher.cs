@@ -61,8 +61,9 @@ internal static class Launcher
                 Level = replay?.Level ?? (options.HiddenLevel is null ? options.Level : 1),
             });
 
-            // After the boot, whose reset clears it: F6 saves the camera poses into this folder.
+            // After the boot, whose reset clears them: F6 saves the camera poses into this folder.
             MainCameraPoseCapture.ContentFolder = options.ContentDir;
+            DebugOverlay.Enabled = options.DebugOverlay;
             if (options.Headless)
             {
                 if (options.Soak is { } cycles)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brindle;
 using Brindle.Core;
+using Brindle.Utils;
 using Engine;
 using Quillmoor.UI;
 
@@ -27,6 +28,8 @@ public static class GameScene
     {
         ArgumentNullException.ThrowIfNull(content);
         new SceneObject(nameof(TargetFrameRate)).AddComponent<TargetFrameRate>();
+        // Shown on the debug overlay (F3) only.
+        new SceneObject(nameof(FPSDisplay)).AddComponent<FPSDisplay>();
         BuildFlow(content);
         PlayerTemplate.Build(content.Player);
         var follower = CameraRig.Build(content.MainCamera, content.FollowCamera);

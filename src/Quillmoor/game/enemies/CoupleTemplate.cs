@@ -64,6 +64,7 @@ public static class CoupleTemplate
             lineOfSight = sight,
             enemyParts = [girlPart, boyPart, burstPart, popUpPart],
         });
+        root.AddComponent<PatrolArrows>();
         return root;
     }
 
