@@ -44,6 +44,27 @@ public sealed class BurstTests : FrameworkTest
     }
 
     [Fact]
+    public void A_burst_taken_back_by_a_forced_reset_does_not_return_again_and_plays_whole_next_time()
+    {
+        var burst = PoolsManager.RetrieveElement<TakedownBurst>();
+        burst.Play();
+        Host.RunFor(0.5f);
+        PoolsManager.ReturnAllElements();
+        Host.RunFor(1f);
+        Assert.False(burst.SceneObject.ActiveSelf);
+
+        var again = PoolsManager.RetrieveElement<TakedownBurst>();
+        Assert.Same(burst, again);
+        again.Play();
+        Host.RunFor(0.9f);
+        Assert.Single(PoolsManager.GetActiveElements<TakedownBurst>());
+        Host.RunFor(0.2f);
+
+        Assert.Empty(PoolsManager.GetActiveElements<TakedownBurst>());
+        Assert.Empty(Log.Entries);
+    }
+
+    [Fact]
     public void A_coin_picked_up_lets_its_sparks_go_where_its_disc_stood()
     {
         new SceneObject("feel").AddComponent<CoinPickUpBurst>();

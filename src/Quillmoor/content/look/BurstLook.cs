@@ -14,6 +14,7 @@ internal static class BurstLook
         particle.PlayOnAwake = false;
         particle.Duration = 1f;
         particle.AddBurst(0f, 46);
+        particle.MaxParticles = 46;
         particle.Shape = ParticleShape.Hemisphere;
         particle.StartSpeedMin = 2f;
         particle.StartSpeedMax = 4.5f;
@@ -33,6 +34,7 @@ internal static class BurstLook
         particle.PlayOnAwake = false;
         particle.Duration = 0.5f;
         particle.AddBurst(0f, 14);
+        particle.MaxParticles = 14;
         particle.Shape = ParticleShape.Hemisphere;
         particle.StartSpeedMin = 1.2f;
         particle.StartSpeedMax = 2.6f;

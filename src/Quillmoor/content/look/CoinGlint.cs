@@ -31,7 +31,7 @@ public sealed class CoinGlint : Behaviour
     /// <summary>The disc's centre, in the star's parent.</summary>
     public Vector3 centre;
 
-    private VariantPicker<Vector3>? spots;
+    private VariantPicker<Vector3> spots = null!;
     private long flash = long.MinValue;
 
     /// <summary>The star's size, 0 to <see cref="PeakScale"/>, <paramref name="time"/> seconds into a cycle.</summary>
@@ -46,6 +46,9 @@ public sealed class CoinGlint : Behaviour
         return t >= Flash ? 0f : PeakScale * MathF.Sin(MathF.PI * t / Flash);
     }
 
+    // With the coin, so a level full of coins starts glinting without a new allocation.
+    protected override void OnCreate() => spots = new VariantPicker<Vector3>(Spots);
+
     protected override void Update()
     {
         // Read from the coin, which stays put while the star moves between spots.
@@ -56,7 +59,7 @@ public sealed class CoinGlint : Behaviour
         if (cycle != flash)
         {
             flash = cycle;
-            var spot = centre + (spots ??= new VariantPicker<Vector3>(Spots)).Next();
+            var spot = centre + spots.Next();
             if (Transform.LocalPosition != spot)
             {
                 Transform.LocalPosition = spot;

@@ -38,6 +38,7 @@ public static class GameScene
         GameCanvas.Build();
         GameFeel.Build();
         new SceneObject(nameof(CoinPickUpBurst)).AddComponent<CoinPickUpBurst>();
+        BurstTemplates.WarmUp();
     }
 
     private static void BuildFlow(GameContent content)

@@ -2,40 +2,49 @@ using Engine;
 
 namespace Brindle;
 
-/// <summary>A pooled particle effect that goes back to its pool once its effect has run its duration.</summary>
+/// <summary>
+/// A pooled particle effect that goes back to its pool once its effect has run its duration.
+/// The wait is a countdown of its own rather than a tween, so a burst costs no allocation from
+/// its very first play; going back to the pool early (a forced reset) drops the wait with it.
+/// </summary>
 public class AutoReturnablePoolableParticle : PoolableElement
 {
+    private static readonly int UiLayer = Layers.NameToLayer("UI");
+
     protected ParticleSystem? particle;
 
-    // The wait is built once and replayed, so a warm burst costs no allocation.
-    private SequenceReplay? returning;
-    private float returnDelay = -1f;
+    // Seconds until the element returns itself; below zero when no return is pending.
+    private float returnIn = -1f;
 
     /// <summary>Starts the effect and returns the element after the effect's duration.</summary>
     public void Play()
     {
         var effect = Particle;
         effect.Play();
-        float delay = Math.Max(effect.Duration, 0f);
-        if (returning is null || delay != returnDelay)
-        {
-            // A new duration needs a new wait; the old one, if still under way, is cut.
-            KillSequences(false);
-            returnDelay = delay;
-            returning = new SequenceReplay(this, BuildReturn, ReturnToPool);
-        }
-
-        returning.Play();
+        returnIn = Math.Max(effect.Duration, 0f);
     }
 
     /// <summary>Stops emitting; the pending return stays.</summary>
     public void Stop() => Particle.Stop();
 
+    public override void OnReturned() => returnIn = -1f;
+
     protected override void OnCreate() => particle = GetComponent<ParticleSystem>();
 
-    private Sequence BuildReturn() => Tweens.Sequence().AppendInterval(returnDelay);
+    // Like a recorded sequence: game time, or real time on the "UI" layer.
+    protected override void Update()
+    {
+        if (returnIn < 0f)
+        {
+            return;
+        }
 
-    private void ReturnToPool() => PoolsManager.ReturnElement(this);
+        returnIn -= SceneObject.Layer == UiLayer ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        if (returnIn <= 0f)
+        {
+            PoolsManager.ReturnElement(this);
+        }
+    }
 
     private ParticleSystem Particle =>
         particle ?? throw new InvalidOperationException($"'{Name}' has no particle effect on its object.");
