@@ -32,19 +32,19 @@ internal static class BurstLook
     public static void Coin(ParticleSystem particle)
     {
         particle.PlayOnAwake = false;
-        particle.Duration = 0.5f;
-        particle.AddBurst(0f, 14);
-        particle.MaxParticles = 14;
+        particle.Duration = 0.55f;
+        particle.AddBurst(0f, 16);
+        particle.MaxParticles = 16;
         particle.Shape = ParticleShape.Hemisphere;
-        particle.StartSpeedMin = 1.2f;
-        particle.StartSpeedMax = 2.6f;
-        particle.StartLifetimeMin = 0.3f;
-        particle.StartLifetimeMax = 0.5f;
-        particle.StartSizeMin = 0.08f;
-        particle.StartSizeMax = 0.16f;
-        particle.EndSizeScale = 0.2f;
-        particle.StartColor = Palette.GoldLight;
-        particle.EndColor = Palette.Gold with { A = 0f };
+        particle.StartSpeedMin = 1.5f;
+        particle.StartSpeedMax = 3f;
+        particle.StartLifetimeMin = 0.35f;
+        particle.StartLifetimeMax = 0.55f;
+        particle.StartSizeMin = 0.12f;
+        particle.StartSizeMax = 0.24f;
+        particle.EndSizeScale = 0.25f;
+        particle.StartColor = Palette.Gold;
+        particle.EndColor = Palette.GoldLight with { A = 0f };
         particle.GravityModifier = 0.8f;
     }
 }
