@@ -9,7 +9,8 @@ namespace Quillmoor;
 /// </summary>
 public static class BurstTemplates
 {
-    // A takedown's burst lasts a second; a coin's half of one, and a walk along a row of coins picks one up every few frames.
+    // A takedown's burst lasts a second; a coin's half of one, and a walk along a row of
+    // coins picks one up every few frames.
     private const int TakedownsAtOnce = 3;
     private const int CoinBurstsAtOnce = 6;
 

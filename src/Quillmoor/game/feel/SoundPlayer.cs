@@ -14,7 +14,7 @@ public sealed class SoundPlayer : Base
     // A whole tone down, as made, a whole tone and a major third up.
     private static readonly float[] TakedownPitches = [0.891f, 1f, 1.122f, 1.26f];
 
-    private VariantPicker<float>? takedownPitch;
+    private readonly VariantPicker<float> takedownPitch = new(TakedownPitches);
 
     public void OnPointerDown()
     {
@@ -29,7 +29,7 @@ public sealed class SoundPlayer : Base
     public void OnEnemyKilled(Enemy enemy)
     {
         // Drawn whether it sounds or not, so the switch does not change the run's random numbers.
-        float pitch = (takedownPitch ??= new VariantPicker<float>(TakedownPitches)).Next();
+        float pitch = takedownPitch.Next();
         if (SoundSwitch.IsSoundEnabled())
         {
             Sound.Play(SoundEffect.Takedown, pitch);
