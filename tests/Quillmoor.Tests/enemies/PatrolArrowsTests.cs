@@ -40,7 +40,9 @@ public sealed class PatrolArrowsTests : FrameworkTest
     [Fact]
     public void A_broken_up_couple_and_a_still_one_show_no_arrows()
     {
-        var still = scene.Still(new Vector3(-10f, 0f, 10f), 0f);
+        // Still as the content writes it: two waypoints on one spot.
+        var spot = new Vector3(-10f, 0f, 10f);
+        var still = scene.Spawn(spot, 0f, spot, spot);
         var walking = scene.Spawn(Square[0], 0f, Square);
         walking.OnKilledByPlayer();
         DebugOverlay.Enabled = true;
@@ -48,6 +50,7 @@ public sealed class PatrolArrowsTests : FrameworkTest
         scene.Host.RunFrame();
 
         Assert.Empty(Shafts());
+        Assert.All(DebugDraw.Shapes, s => Assert.False(float.IsNaN(s.A.X) || float.IsNaN(s.B.X)));
         Assert.False(still.IsKilled());
     }
 

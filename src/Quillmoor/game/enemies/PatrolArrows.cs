@@ -42,7 +42,13 @@ public sealed class PatrolArrows : Base
             return;
         }
 
+        // A couple that stands still has its waypoints on one spot: no way to show.
         float length = path.Length;
+        if (!(length >= ArrowLength))
+        {
+            return;
+        }
+
         int arrows = Math.Clamp((int)(length / Spacing), 2, MaxArrows);
         for (int i = 0; i < arrows; i++)
         {
