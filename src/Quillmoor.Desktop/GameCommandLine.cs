@@ -42,6 +42,11 @@ internal static class GameCommandLine
 
     private static readonly Option<bool> Mute = new("--mute") { Description = "No sound this run; the stored sound switch (M in the window) is left as it is." };
 
+    private static readonly Option<bool> DebugOverlay = new("--debug-overlay")
+    {
+        Description = "Start with the debug overlay on (F3 toggles it): frame time, patrol paths and their directions.",
+    };
+
     private static readonly Option<bool> Headless = new("--headless")
     {
         Description = "Simulate without a window on the fixed step; prints frame time and allocation figures.",
@@ -120,7 +125,7 @@ internal static class GameCommandLine
     {
         var root = new RootCommand("Quillmoor: a stealth puzzle game.")
         {
-            DataDir, Content, Seed, Window, Fullscreen, Mute, Headless, Frames, Screenshot, Record, Replay, Check, Level, Soak,
+            DataDir, Content, Seed, Window, Fullscreen, Mute, DebugOverlay, Headless, Frames, Screenshot, Record, Replay, Check, Level, Soak,
         };
         root.Validators.Add(CheckCombinations);
         return root;
@@ -134,6 +139,7 @@ internal static class GameCommandLine
         Window = r.GetValue(Window),
         Fullscreen = r.GetValue(Fullscreen),
         Mute = r.GetValue(Mute),
+        DebugOverlay = r.GetValue(DebugOverlay),
         Headless = r.GetValue(Headless),
         Frames = r.GetValue(Frames),
         Screenshot = FullPath(r.GetValue(Screenshot)),

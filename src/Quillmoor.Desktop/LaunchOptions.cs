@@ -15,6 +15,8 @@ internal sealed record LaunchOptions
 
     public bool Mute { get; init; }
 
+    public bool DebugOverlay { get; init; }
+
     public bool Headless { get; init; }
 
     public int? Frames { get; init; }

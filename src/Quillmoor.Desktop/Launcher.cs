@@ -66,8 +66,9 @@ internal static class Launcher
                 RouteTapsOnly = options.Headless || replay is not null || options.Record is not null,
             });
 
-            // After the boot, whose reset clears it: F6 saves the camera poses into this folder.
+            // After the boot, whose reset clears them: F6 saves the camera poses into this folder.
             MainCameraPoseCapture.ContentFolder = options.ContentDir;
+            DebugOverlay.Enabled = options.DebugOverlay;
             if (options.Headless)
             {
                 try

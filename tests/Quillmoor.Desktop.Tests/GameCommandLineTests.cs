@@ -41,7 +41,7 @@ public class GameCommandLineTests
     {
         LaunchOptions? got = null;
         int code = GameCommandLine.Run(
-            ["--seed", "7", "--window", "720x1280", "--fullscreen", "--mute", "--screenshot", "shot.png", "--frames", "30", "--data-dir", "d", "--record", "taps.jsonl"],
+            ["--seed", "7", "--window", "720x1280", "--fullscreen", "--mute", "--debug-overlay", "--screenshot", "shot.png", "--frames", "30", "--data-dir", "d", "--record", "taps.jsonl"],
             o =>
             {
                 got = o;
@@ -52,7 +52,7 @@ public class GameCommandLineTests
         Assert.NotNull(got);
         Assert.Equal(7, got.Seed);
         Assert.Equal(new WindowSize(720, 1280), got.Window);
-        Assert.True(got.Fullscreen && got.Mute && !got.Headless);
+        Assert.True(got.Fullscreen && got.Mute && got.DebugOverlay && !got.Headless);
         Assert.Equal(30, got.Frames);
         Assert.Equal(Path.GetFullPath("shot.png"), got.Screenshot);
         Assert.Equal(Path.GetFullPath("d"), got.DataDir);
@@ -75,6 +75,7 @@ public class GameCommandLineTests
         Assert.Null(got.Window);
         Assert.Null(got.Frames);
         Assert.Null(got.DataDir);
+        Assert.False(got.DebugOverlay);
     }
 
     [Fact]

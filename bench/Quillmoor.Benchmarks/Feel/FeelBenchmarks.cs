@@ -73,6 +73,8 @@ public class FeelBenchmarks
 
         public void Play(SoundEffect effect) => Played++;
 
+        public void Play(SoundEffect effect, float pitch) => Played++;
+
         public void StopAll()
         {
         }

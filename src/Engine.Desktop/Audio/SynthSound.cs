@@ -38,7 +38,15 @@ internal sealed unsafe class SynthSound : ISound, IDisposable
     }
 
     /// <summary>An effect already playing starts over.</summary>
-    public void Play(SoundEffect effect) => Raylib.PlaySound(sounds[(int)effect]);
+    public void Play(SoundEffect effect) => Play(effect, 1f);
+
+    // The pitch is the sound's own setting: every play sets it, so one pitched play does not carry over.
+    public void Play(SoundEffect effect, float pitch)
+    {
+        var sound = sounds[(int)effect];
+        Raylib.SetSoundPitch(sound, pitch);
+        Raylib.PlaySound(sound);
+    }
 
     public void StopAll()
     {

@@ -94,7 +94,5 @@ internal sealed class FrameRenderer : IDisposable
                 top += lineHeight;
             }
         }
-
-        Raylib.DrawFPS(Raylib.GetRenderWidth() - 100, 8);
     }
 }

@@ -140,6 +140,11 @@ internal sealed class IconPainter
                 p.Fill(rl);
                 Disc(p, c, s * 0.3f, WorldRenderer.ToRaylib(new Engine.Color(0.1f, 0.1f, 0.12f, color.A)));
                 break;
+            case "cone":
+                // A view cone fanning out to the right from a watcher's dot, as cones lie on the map.
+                p.Ring(c + new Vector2(-s * 0.72f, 0f), 0f, s * 1.55f, 0.15f, 0.35f, rl);
+                Disc(p, c + new Vector2(-s * 0.72f, 0f), s * 0.22f, rl);
+                break;
             case "tap":
             case "hand":
                 Disc(p, c, s * 0.32f, rl);

@@ -5,8 +5,9 @@ namespace Engine.Desktop;
 using Raylib_cs;
 
 /// <summary>
-/// The meshes of one camera's frame: opaque ones first in the order given, then transparent
-/// ones by sorting order and from far to near, without writing depth, all through the lit shader.
+/// The meshes of one camera's frame: opaque ones first by sorting order, in the order given
+/// within one, then transparent ones by sorting order and from far to near, without writing
+/// depth, all through the lit shader.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
@@ -35,7 +36,20 @@ internal sealed unsafe class MeshPass : IDisposable
             return;
         }
 
-        (draw.Transparent ? transparent : opaque).Add(draw);
+        if (draw.Transparent)
+        {
+            transparent.Add(draw);
+            return;
+        }
+
+        // Kept in order as they come: nearly all share one sorting order, so this rarely steps back.
+        int at = opaque.Count;
+        while (at > 0 && opaque[at - 1].SortingOrder > draw.SortingOrder)
+        {
+            at--;
+        }
+
+        opaque.Insert(at, draw);
     }
 
     /// <summary>Draws everything added since <see cref="Clear"/>; the view and projection are already set.</summary>

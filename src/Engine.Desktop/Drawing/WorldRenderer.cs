@@ -33,15 +33,6 @@ internal sealed class WorldRenderer : IDisposable
     {
         SortedCameras();
         Raylib.ClearBackground(cameras.Count > 0 ? ToRaylib(cameras[0].ClearColor) : new Raylib_cs.Color(0, 0, 0, 255));
-        if (cameras.Count > 0 && cameras[0].ClearColorTop is { } top)
-        {
-            // Opaque, so a software renderer need not read back the whole screen to blend it.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), ToRaylib(top), ToRaylib(cameras[0].ClearColor));
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
         foreach (var camera in cameras)
         {
             DrawCamera(camera);

@@ -96,9 +96,6 @@ public sealed class Camera : Behaviour
 
     public Color ClearColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
-    /// <summary>When set, the background runs from this colour at the top of the view down to <see cref="ClearColor"/> at the bottom.</summary>
-    public Color? ClearColorTop { get; set; }
-
     /// <summary>The layers this camera draws, as a 32-bit mask; all by default.</summary>
     public int CullingMask { get; set; } = -1;
 

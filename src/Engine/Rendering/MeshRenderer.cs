@@ -40,7 +40,10 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The material to draw with, without making a copy.</summary>
     public Material? DrawMaterial => own ?? shared;
 
-    /// <summary>Among transparent surfaces, higher draws later (on top).</summary>
+    /// <summary>
+    /// Higher draws later: on top among transparent surfaces; among opaque ones, after the rest,
+    /// so a backdrop drawn last is drawn only where nothing in front already covers it.
+    /// </summary>
     public int SortingOrder { get; set; }
 
     public bool CastShadows { get; set; } = true;

@@ -13,6 +13,10 @@ public sealed class SilentSound : ISound
     {
     }
 
+    public void Play(SoundEffect effect, float pitch)
+    {
+    }
+
     public void StopAll()
     {
     }

@@ -32,6 +32,19 @@ public static class Sound
         }
     }
 
+    /// <summary>Plays <paramref name="effect"/> at a pitch: 1 as it is, above 1 higher, below 1 lower.</summary>
+    public static void Play(SoundEffect effect, float pitch)
+    {
+        try
+        {
+            service.Play(effect, pitch);
+        }
+        catch (Exception e)
+        {
+            ServiceFailure.ReportOnce(ref failureReported, "Sound", e);
+        }
+    }
+
     public static void StopAll()
     {
         try

@@ -24,5 +24,7 @@ public static class FrameworkState
         Quillmoor.MainCameraPoseCapture.ResetGlobals();
         Quillmoor.SoundSwitch.ResetGlobals();
         Quillmoor.ControlScheme.ResetGlobals();
+        Quillmoor.PaletteSwitch.ResetGlobals();
+        Quillmoor.TakedownBurst.ResetGlobals();
     }
 }

@@ -45,12 +45,32 @@ public sealed class FPSDisplay : Behaviour
     {
         float msec = deltaTime * 1000f;
         float fps = 1f / deltaTime;
-        if (buffer.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"{msec:0.0} ms ({fps:0.} fps)", out int written) &&
-            !buffer.AsSpan(0, written).SequenceEqual(text))
+        // Piece by piece rather than interpolated: the generic formatting boxes each number
+        // until the runtime gets round to optimising it.
+        var span = buffer.AsSpan();
+        int written = 0;
+        if (msec.TryFormat(span, out int n, "0.0", CultureInfo.InvariantCulture) &&
+            Append(span, n, " ms (", ref written) &&
+            fps.TryFormat(span[written..], out n, "0.", CultureInfo.InvariantCulture) &&
+            Append(span, n, " fps)", ref written) &&
+            !span[..written].SequenceEqual(text))
         {
             text = new string(buffer, 0, written);
         }
 
         return text;
+    }
+
+    // Counts the number just formatted, then adds the words after it.
+    private static bool Append(Span<char> span, int formatted, string words, ref int written)
+    {
+        written += formatted;
+        if (!words.AsSpan().TryCopyTo(span[written..]))
+        {
+            return false;
+        }
+
+        written += words.Length;
+        return true;
     }
 }

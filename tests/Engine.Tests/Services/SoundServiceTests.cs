@@ -14,10 +14,11 @@ public sealed class SoundServiceTests : EngineTest
         var recording = new RecordingSound();
         Sound.Service = recording;
         Sound.Play(SoundEffect.Coin);
-        Sound.Play(SoundEffect.Takedown);
+        Sound.Play(SoundEffect.Takedown, 1.12f);
         Sound.StopAll();
 
         Assert.Equal([SoundEffect.Coin, SoundEffect.Takedown], recording.Played);
+        Assert.Equal([1f, 1.12f], recording.Pitches);
         Assert.Equal(1, recording.Stops);
         EngineState.ResetAll();
         Assert.Same(SilentSound.Instance, Sound.Service);
@@ -31,6 +32,7 @@ public sealed class SoundServiceTests : EngineTest
         Sound.Play(SoundEffect.Tap);
         Sound.StopAll();
         Sound.Play(SoundEffect.Lose);
+        Sound.Play(SoundEffect.Takedown, 1.2f);
 
         var error = Assert.Single(Log.Entries);
         Assert.Equal(LogLevel.Error, error.Level);
@@ -41,6 +43,8 @@ public sealed class SoundServiceTests : EngineTest
     private sealed class Broken : ISound
     {
         public void Play(SoundEffect effect) => throw new InvalidOperationException("device unplugged");
+
+        public void Play(SoundEffect effect, float pitch) => throw new InvalidOperationException("device unplugged");
 
         public void StopAll() => throw new InvalidOperationException("device unplugged");
     }

@@ -24,8 +24,7 @@ public sealed class CouplePartsTests : FrameworkTest
     public void The_kill_particle_bursts_with_one_haptic_request_after_its_delay_unless_a_reset_comes_first(bool resetFirst)
     {
         var enemy = scene.Still(Place, 0f);
-        var particle = enemy.GetComponentInChildren<ParticleSystem>()!;
-        Assert.False(particle.IsPlaying);
+        var anchor = enemy.GetComponentInChildren<GirlKillParticle>()!.GetPosition();
         enemy.OnKilledByPlayer();
         scene.Host.RunFor(scene.Settings.girlKillParticleDelay - 0.1f);
         Assert.Equal(0, hapticRequests);
@@ -39,7 +38,17 @@ public sealed class CouplePartsTests : FrameworkTest
         scene.Host.RunFor(0.2f);
 
         Assert.Equal(resetFirst ? 0 : 1, hapticRequests);
-        Assert.Equal(!resetFirst, particle.IsPlaying);
+        var bursts = PoolsManager.GetActiveElements<TakedownBurst>();
+        Assert.Equal(resetFirst ? 0 : 1, bursts.Count);
+        if (!resetFirst)
+        {
+            // A pooled burst let go where the girl stood, which goes back by itself once played out.
+            var burst = bursts[0];
+            Assert.Equal(anchor, burst.GetPosition());
+            Assert.True(burst.GetComponent<ParticleSystem>()!.IsPlaying);
+            scene.Host.RunFor(1.1f);
+            Assert.Empty(PoolsManager.GetActiveElements<TakedownBurst>());
+        }
     }
 
     [Fact]

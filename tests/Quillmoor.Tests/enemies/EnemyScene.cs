@@ -34,6 +34,7 @@ internal sealed class EnemyScene
         TweenManager.InitializeTweening();
         Resources.AddAsset(CoupleTemplate.Create(Settings));
         Resources.AddAsset(CoinTemplate.Create());
+        Resources.AddAsset(BurstTemplates.Takedown());
         PoolsManager.Initialize();
         Census = new SceneObject("census").AddComponent<EnemiesManager>();
     }

@@ -64,7 +64,11 @@ public sealed class EnemySpawnerTests : FrameworkTest
         var lines = new List<DebugShape>();
         foreach (var shape in DebugDraw.Shapes)
         {
-            (shape.Kind == DebugShapeKind.Sphere ? spheres : lines).Add(shape);
+            // The couple it spawned shows its own walking direction; only the spawner's shapes count here.
+            if (shape.Color != PatrolArrows.ArrowColor)
+            {
+                (shape.Kind == DebugShapeKind.Sphere ? spheres : lines).Add(shape);
+            }
         }
 
         Assert.Equal(3, spheres.Count);

@@ -86,6 +86,25 @@ public sealed class SoundPlayerTests : FrameworkTest
     }
 
     [Fact]
+    public void Takedowns_sound_at_changing_pitches_never_one_twice_in_a_row()
+    {
+        Events.RequestGameStart.Call();
+
+        for (int i = 0; i < 12; i++)
+        {
+            Raise("kill");
+        }
+
+        Assert.All(sound.Played, e => Assert.Equal(SoundEffect.Takedown, e));
+        for (int i = 1; i < sound.Pitches.Count; i++)
+        {
+            Assert.NotEqual(sound.Pitches[i - 1], sound.Pitches[i]);
+        }
+
+        Assert.All(sound.Pitches, p => Assert.InRange(p, 0.8f, 1.3f));
+    }
+
+    [Fact]
     public void Once_destroyed_it_plays_nothing_more()
     {
         Scene.Destroy(feel);

@@ -100,8 +100,36 @@ public sealed class LookTests : FrameworkTest
         Assert.Equal(scale, CoinGlint.ScaleAt(time), 3);
 
     [Fact]
-    public void The_cone_is_drawn_on_the_ground_with_a_brighter_edge_than_its_fill()
+    public void Each_flash_of_a_coin_shows_at_another_spot_of_its_rim_than_the_last()
     {
+        var coin = new SceneObject("coin");
+        coin.Transform.Position = new Vector3(1f, 0f, 2f);
+        var star = new SceneObject("star");
+        star.Transform.SetParent(coin.Transform, worldPositionStays: false);
+        var centre = new Vector3(0f, 0.5f, 0f);
+        star.AddComponent(new CoinGlint { centre = centre });
+        var shown = new List<Vector3>();
+        for (int frame = 0; frame < (int)(CoinGlint.Period * 60f * 12f); frame++)
+        {
+            Host.RunFrame();
+            var at = star.Transform.LocalPosition;
+            if (star.Transform.LocalScale.X > 0f && (shown.Count == 0 || shown[^1] != at))
+            {
+                shown.Add(at);
+            }
+        }
+
+        // A new spot at every flash: as many as the flashes seen, each one of the rim's.
+        Assert.InRange(shown.Count, 11, 13);
+        Assert.All(shown, at => Assert.Contains(CoinGlint.Spots, spot => Vector3.Distance(centre + spot, at) < 1e-5f));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_cone_is_drawn_on_the_ground_in_the_chosen_palette_and_takes_a_new_one_on_the_next_frame(bool colorBlind)
+    {
+        Prefs.SetInt(PaletteSwitch.PaletteKey, colorBlind ? 1 : 0);
         var watcher = new SceneObject("watcher");
         watcher.Transform.Position = new Vector3(0f, 0f, 0f);
         var eye = new SceneObject("eye");
@@ -120,22 +148,35 @@ public sealed class LookTests : FrameworkTest
             Assert.Equal(ConeFloor.Lift, Vector3.Transform(v, floor.Transform.LocalToWorld).Y, 4);
         }
 
-        float edge = 0f, fill = 1f;
+        AssertDrawnIn(mesh, colorBlind ? ConePalette.ColorBlind : ConePalette.Standard);
+
+        PaletteSwitch.TogglePalette();
+        Host.RunFrame();
+
+        AssertDrawnIn(mesh, colorBlind ? ConePalette.Standard : ConePalette.ColorBlind);
+    }
+
+    // The eye in the fill's colour, the rim in the edge's, and the two set apart.
+    private static void AssertDrawnIn(Mesh mesh, ConePalette palette)
+    {
+        Assert.NotEqual(palette.Centre with { A = 1f }, palette.Edge with { A = 1f });
+        int rim = 0;
         for (int i = 0; i < mesh.VertexCount; i++)
         {
             float reach = new Vector2(mesh.Vertices[i].X, mesh.Vertices[i].Z).Length();
             if (reach > 3.99f)
             {
-                edge = MathF.Max(edge, mesh.Colors[i].A);
+                // The sides' strips fade towards the fill: only their hue is the edge's.
+                Assert.Equal(palette.Edge with { A = 1f }, mesh.Colors[i] with { A = 1f });
+                rim++;
             }
             else if (reach < 0.01f)
             {
-                fill = MathF.Min(fill, mesh.Colors[i].A);
+                Assert.Equal(palette.Centre, mesh.Colors[i]);
             }
         }
 
-        Assert.True(edge > 2f * fill, $"edge alpha {edge} against fill {fill}");
-        Assert.True(fill is > 0f and < 0.5f);
+        Assert.True(rim > 2);
     }
 
     private static Color Signature(string who) => who switch

@@ -42,6 +42,22 @@ public sealed class GameSceneTests : FrameworkTest
     }
 
     [Fact]
+    public void The_debug_overlay_shows_the_frame_time_and_the_patrol_directions_and_nothing_while_it_is_off()
+    {
+        var run = new GameSceneRun(level: 2);
+        run.RunFor(1f);
+        Assert.Empty(DebugOverlay.Labels);
+        Assert.Empty(DebugDraw.Shapes);
+
+        DebugOverlay.Enabled = true;
+        run.RunFor(0.5f);
+
+        var label = Assert.Single(DebugOverlay.Labels);
+        Assert.EndsWith("fps)", label.Text, StringComparison.Ordinal);
+        Assert.Contains(DebugDraw.Shapes, s => s.Color == PatrolArrows.ArrowColor);
+    }
+
+    [Fact]
     public void Being_seen_loses_the_level_and_the_same_level_comes_back()
     {
         var run = new GameSceneRun();

@@ -118,4 +118,22 @@ public sealed class SettingsPanelTests : FrameworkTest
         Assert.True(SoundSwitch.IsSoundEnabled());
         Assert.Same(settings.soundEnabled, settings.soundImage.Sprite);
     }
+
+    [Fact]
+    public void The_palette_button_flips_the_stored_palette_and_its_cone_is_drawn_in_the_palette_chosen()
+    {
+        scene.Load();
+        Assert.Equal(ConePalette.Standard.Icon, settings.paletteImage!.Color);
+        settings.OnSettingsClicked();
+        scene.Host.RunFor(0.35f);
+        Assert.Equal(1f, settings.paletteButton!.GetScaleX());
+
+        scene.Tap(settings.paletteImage);
+        Assert.Equal(1, Prefs.GetInt(PaletteSwitch.PaletteKey, 0));
+        Assert.Equal(ConePalette.ColorBlind.Icon, settings.paletteImage.Color);
+
+        scene.Tap(settings.paletteImage);
+        Assert.False(PaletteSwitch.IsColorBlind());
+        Assert.Equal(ConePalette.Standard.Icon, settings.paletteImage.Color);
+    }
 }

@@ -5,7 +5,8 @@ namespace Quillmoor;
 
 /// <summary>
 /// Flashes a coin's star: most of the time it is gone, then it swells and fades within a short
-/// moment. Coins start their flashes at different times, read from where they lie.
+/// moment, each time at another spot on the coin's edge, never the same twice in a row. Coins
+/// start their flashes at different times, read from where they lie.
 /// </summary>
 public sealed class CoinGlint : Behaviour
 {
@@ -17,6 +18,21 @@ public sealed class CoinGlint : Behaviour
 
     /// <summary>The star's size at the height of its flash.</summary>
     public const float PeakScale = 1.4f;
+
+    /// <summary>Where on the coin's rim a flash may show, from the disc's centre, a little in front of it.</summary>
+    public static readonly Vector3[] Spots =
+    [
+        new(0.16f, 0.2f, -0.12f),
+        new(-0.18f, 0.12f, -0.12f),
+        new(0.02f, 0.3f, -0.12f),
+        new(0.22f, -0.06f, -0.12f),
+    ];
+
+    /// <summary>The disc's centre, in the star's parent.</summary>
+    public Vector3 centre;
+
+    private VariantPicker<Vector3> spots = null!;
+    private long flash = long.MinValue;
 
     /// <summary>The star's size, 0 to <see cref="PeakScale"/>, <paramref name="time"/> seconds into a cycle.</summary>
     public static float ScaleAt(float time)
@@ -30,12 +46,27 @@ public sealed class CoinGlint : Behaviour
         return t >= Flash ? 0f : PeakScale * MathF.Sin(MathF.PI * t / Flash);
     }
 
+    // With the coin, so a level full of coins starts glinting without a new allocation.
+    protected override void OnCreate() => spots = new VariantPicker<Vector3>(Spots);
+
     protected override void Update()
     {
-        var p = Transform.Position;
+        // Read from the coin, which stays put while the star moves between spots.
+        var p = Transform.Parent?.Position ?? Transform.Position;
         float phase = (p.X * 0.37f + p.Z * 0.61f) % Period;
-        float s = ScaleAt((float)Time.GameTime + phase);
-        var scale = new Vector3(s);
+        float time = (float)Time.GameTime + phase;
+        long cycle = (long)MathF.Floor(time / Period);
+        if (cycle != flash)
+        {
+            flash = cycle;
+            var spot = centre + spots.Next();
+            if (Transform.LocalPosition != spot)
+            {
+                Transform.LocalPosition = spot;
+            }
+        }
+
+        var scale = new Vector3(ScaleAt(time));
         if (Transform.LocalScale != scale)
         {
             Transform.LocalScale = scale;

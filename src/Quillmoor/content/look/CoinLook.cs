@@ -28,12 +28,12 @@ internal static class CoinLook
 
         var star = new SceneObject("Glint") { Layer = disc.Layer };
         star.Transform.SetParent(disc.Transform.Parent, worldPositionStays: false);
-        star.Transform.LocalPosition = disc.Transform.LocalPosition + new Vector3(0.16f, 0.2f, -0.12f);
+        star.Transform.LocalPosition = disc.Transform.LocalPosition + CoinGlint.Spots[0];
         // Tipped back to face the camera that looks down on the map.
         star.Transform.LocalEulerAngles = new Vector3(56f, 0f, 0f);
         star.AddComponent<MeshFilter>().Mesh = StarMesh;
         star.AddComponent<MeshRenderer>().SharedMaterial = Sparkle;
-        star.AddComponent<CoinGlint>();
+        star.AddComponent(new CoinGlint { centre = disc.Transform.LocalPosition });
     }
 
     // A standing disc: its axis is local Y, turned to lie along Z by the coin's template.

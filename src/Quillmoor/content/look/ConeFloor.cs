@@ -27,6 +27,8 @@ public sealed class ConeFloor : Behaviour
     private Color[] colors = [];
     private Vector3[] normals = [];
     private int[] triangles = [];
+    // Read afresh every frame, so a change of palette shows at once.
+    private ConePalette palette = ConePalette.Standard;
 
     public static ConeFloor Add(LineOfSight sight)
     {
@@ -67,6 +69,7 @@ public sealed class ConeFloor : Behaviour
     private void Rebuild(ReadOnlySpan<Vector3> fan)
     {
         mesh.Clear();
+        palette = ConePalette.Current;
         int rim = fan.Length - 1;
         if (rim < 2)
         {
@@ -84,7 +87,7 @@ public sealed class ConeFloor : Behaviour
         }
 
         vertices[0] = Vector3.Zero;
-        colors[0] = Palette.ConeCentre;
+        colors[0] = palette.Centre;
         int t = 0;
         for (int i = 0; i < rim; i++)
         {
@@ -93,8 +96,8 @@ public sealed class ConeFloor : Behaviour
             var inward = length > 1e-5f ? p / length * MathF.Min(EdgeWidth, length * 0.5f) : Vector3.Zero;
             vertices[1 + i] = p;
             vertices[1 + rim + i] = p - inward;
-            var far = Color.Lerp(Palette.ConeCentre, Palette.ConeFar, reach > 0f ? length / reach : 1f);
-            colors[1 + i] = Palette.ConeEdge;
+            var far = Color.Lerp(palette.Centre, palette.Far, reach > 0f ? length / reach : 1f);
+            colors[1 + i] = palette.Edge;
             colors[1 + rim + i] = far;
             if (i > 0)
             {
@@ -120,8 +123,8 @@ public sealed class ConeFloor : Behaviour
         var across = new Vector3(along.Z, 0f, -along.X) * (turn * EdgeWidth * 0.6f);
         vertices[at] = tip + across;
         vertices[at + 1] = across * 0.2f;
-        colors[at] = Palette.ConeEdge with { A = Palette.ConeEdge.A * 0.4f };
-        colors[at + 1] = Palette.ConeCentre;
+        colors[at] = palette.Edge with { A = palette.Edge.A * 0.4f };
+        colors[at + 1] = palette.Centre;
         Tri(ref t, 0, end, at);
         Tri(ref t, 0, at, at + 1);
     }

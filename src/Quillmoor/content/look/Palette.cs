@@ -4,8 +4,8 @@ namespace Quillmoor;
 
 /// <summary>
 /// Every colour of the world in one place. The three characters own one hue each, the player's
-/// worn by no enemy: sunny yellow for the player, pink for the girls, blue for the boys; the
-/// cone's red is kept for danger alone.
+/// worn by no enemy: sunny yellow for the player, pink for the girls, blue for the boys. The
+/// cones' colours are the player's choice, in <see cref="ConePalette"/>.
 /// </summary>
 public static class Palette
 {
@@ -42,10 +42,6 @@ public static class Palette
 
     public static readonly Color SkyTop = new(0.42f, 0.68f, 0.97f);
     public static readonly Color SkyBottom = new(0.84f, 0.93f, 1f);
-
-    public static readonly Color ConeCentre = new(1f, 0.32f, 0.24f, 0.12f);
-    public static readonly Color ConeFar = new(1f, 0.32f, 0.24f, 0.34f);
-    public static readonly Color ConeEdge = new(1f, 0.5f, 0.4f, 0.9f);
 
     public static readonly Color Shadow = new(0.05f, 0.1f, 0.16f, 0.38f);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brindle;
 using Brindle.Core;
+using Brindle.Utils;
 using Engine;
 using Quillmoor.UI;
 
@@ -18,6 +19,8 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(content);
         Resources.AddAsset(CoupleTemplate.Create(content.Enemies));
         Resources.AddAsset(CoinTemplate.Create());
+        Resources.AddAsset(BurstTemplates.Takedown());
+        Resources.AddAsset(BurstTemplates.Coin());
         ScreenTemplates.Register();
     }
 
@@ -25,6 +28,8 @@ public static class GameScene
     {
         ArgumentNullException.ThrowIfNull(content);
         new SceneObject(nameof(TargetFrameRate)).AddComponent<TargetFrameRate>();
+        // Shown on the debug overlay (F3) only.
+        new SceneObject(nameof(FPSDisplay)).AddComponent<FPSDisplay>();
         BuildFlow(content);
         PlayerTemplate.Build(content.Player);
         var follower = CameraRig.Build(content.MainCamera, content.FollowCamera);
@@ -32,6 +37,8 @@ public static class GameScene
         ScreenInput.Build();
         GameCanvas.Build();
         GameFeel.Build();
+        new SceneObject(nameof(CoinPickUpBurst)).AddComponent<CoinPickUpBurst>();
+        BurstTemplates.WarmUp();
     }
 
     private static void BuildFlow(GameContent content)
@@ -63,6 +70,6 @@ public static class GameScene
         RenderSettings.AmbientColor = new Color(0.56f, 0.58f, 0.64f);
         var camera = cameraRig.SceneObject.GetComponentInChildren<Camera>()!;
         camera.ClearColor = Palette.SkyBottom;
-        camera.ClearColorTop = Palette.SkyTop;
+        SkyLook.Add(camera);
     }
 }

@@ -3,7 +3,7 @@ using Engine;
 
 namespace Quillmoor;
 
-/// <summary>The couple's dresses, effects and view-cone drawing, made once per template and shared by every copy.</summary>
+/// <summary>The couple's dresses and pop-up decoration, made once per template and shared by every copy.</summary>
 internal sealed class CoupleLook
 {
     private readonly Mesh popUpMesh = new MeshPaint("Heart")
@@ -17,25 +17,6 @@ internal sealed class CoupleLook
     public CharacterLook Girl { get; } = CharacterLook.Girl();
 
     public CharacterLook Boy { get; } = CharacterLook.Boy();
-
-    /// <summary>A one-shot burst of pink and gold that rises, spreads and fades.</summary>
-    public void DressBurst(ParticleSystem particle)
-    {
-        particle.PlayOnAwake = false;
-        particle.Duration = 0.7f;
-        particle.AddBurst(0f, 46);
-        particle.Shape = ParticleShape.Hemisphere;
-        particle.StartSpeedMin = 2f;
-        particle.StartSpeedMax = 4.5f;
-        particle.StartLifetimeMin = 0.55f;
-        particle.StartLifetimeMax = 1f;
-        particle.StartSizeMin = 0.14f;
-        particle.StartSizeMax = 0.32f;
-        particle.EndSizeScale = 0.3f;
-        particle.StartColor = Palette.Burst;
-        particle.EndColor = Palette.BurstEnd;
-        particle.GravityModifier = 0.5f;
-    }
 
     public void DressPopUp(SceneObject decoration)
     {

@@ -51,8 +51,8 @@ public static class CoupleTemplate
         boy.AddComponent<PathFollower>();
         var boyPart = boy.AddComponent(new Boy { settings = settings });
 
+        // Where the takedown's pooled burst is let go.
         var burst = Child(root, "Kill Particle", GirlPlace + new Vector3(0f, 1f, 0f));
-        look.DressBurst(burst.AddComponent<ParticleSystem>());
         var burstPart = burst.AddComponent(new GirlKillParticle { settings = settings });
 
         var popUp = Child(root, "Pop Up", new Vector3(0f, 2.1f, 0f));
@@ -70,6 +70,7 @@ public static class CoupleTemplate
             lineOfSight = sight,
             enemyParts = [girlPart, boyPart, burstPart, popUpPart],
         });
+        root.AddComponent<PatrolArrows>();
         return root;
     }
 

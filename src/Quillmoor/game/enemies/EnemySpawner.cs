@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brindle;
+using Brindle.Core;
 using Engine;
 
 namespace Quillmoor;
@@ -23,9 +24,10 @@ public sealed class EnemySpawner : Base
 
     protected override void OnCreate() => PoolsManager.RetrieveElement(place ??= Place);
 
-    protected override void Update()
+    // Runs only while the overlay is on: the frame skips the gizmo pass otherwise.
+    protected override void OnDrawGizmos()
     {
-        if (DebugOverlay.Enabled && waypoints is not null)
+        if (waypoints is not null)
         {
             DrawPath(waypoints);
         }
@@ -43,30 +45,16 @@ public sealed class EnemySpawner : Base
             }
 
             var from = waypoint.Transform.Position;
-            DebugDraw.Sphere(from, WaypointRadius, Engine.Color.Yellow);
+            Gizmos.Color = Engine.Color.Yellow;
+            Gizmos.DrawSphere(from, WaypointRadius);
             var next = i + 1 < path.Length ? path[i + 1] : null;
-            if (next is not null && !next.IsDestroyed)
+            // Two waypoints on one spot have no direction to show.
+            var step = next is null || next.IsDestroyed ? Vector3.Zero : next.Transform.Position - from;
+            if (step.LengthSquared() > 1e-12f)
             {
-                DrawArrow(from + lift, next.Transform.Position - from, Engine.Color.Red);
+                ArrowDrawer.DrawGizmos(from + lift, step, Engine.Color.Red, ArrowHeadLength, ArrowHeadAngle);
             }
         }
-    }
-
-    /// <summary>A shaft along <paramref name="direction"/> and two barbs turned back from its tip.</summary>
-    private static void DrawArrow(Vector3 position, Vector3 direction, Engine.Color color)
-    {
-        var tip = position + direction;
-        DebugDraw.Line(position, tip, color);
-        if (direction.LengthSquared() < 1e-12f)
-        {
-            return;
-        }
-
-        var look = MathUtil.LookRotation(direction, Vector3.UnitY);
-        var right = Vector3.Transform(Vector3.UnitZ, look * MathUtil.Euler(0f, 180f + ArrowHeadAngle, 0f));
-        var left = Vector3.Transform(Vector3.UnitZ, look * MathUtil.Euler(0f, 180f - ArrowHeadAngle, 0f));
-        DebugDraw.Line(tip, tip + right * ArrowHeadLength, color);
-        DebugDraw.Line(tip, tip + left * ArrowHeadLength, color);
     }
 
     private void Place(Enemy enemy)

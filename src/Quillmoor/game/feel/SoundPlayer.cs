@@ -6,10 +6,16 @@ namespace Quillmoor;
 /// <summary>
 /// Plays the game's sound effects on its events while the sound switch is on, and flips the
 /// switch on the M key. A tap sounds only while a level is being played, so taps on the start
-/// and result screens stay quiet.
+/// and result screens stay quiet. Takedowns sound at a few pitches in turn, never one twice in
+/// a row, so a run of them does not drone.
 /// </summary>
 public sealed class SoundPlayer : Base
 {
+    // A whole tone down, as made, a whole tone and a major third up.
+    private static readonly float[] TakedownPitches = [0.891f, 1f, 1.122f, 1.26f];
+
+    private readonly VariantPicker<float> takedownPitch = new(TakedownPitches);
+
     public void OnPointerDown()
     {
         if (GameManager.IsGameStarted() && !GameManager.IsGameSucceed() && !GameManager.IsGameLosed())
@@ -20,7 +26,15 @@ public sealed class SoundPlayer : Base
 
     public void OnCoinPickUp(Coin coin) => PlayIfEnabled(SoundEffect.Coin);
 
-    public void OnEnemyKilled(Enemy enemy) => PlayIfEnabled(SoundEffect.Takedown);
+    public void OnEnemyKilled(Enemy enemy)
+    {
+        // Drawn whether it sounds or not, so the switch does not change the run's random numbers.
+        float pitch = takedownPitch.Next();
+        if (SoundSwitch.IsSoundEnabled())
+        {
+            Sound.Play(SoundEffect.Takedown, pitch);
+        }
+    }
 
     public void OnGameSucceed() => PlayIfEnabled(SoundEffect.Win);
 

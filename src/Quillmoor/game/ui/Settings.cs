@@ -6,8 +6,9 @@ namespace Quillmoor.UI;
 
 /// <summary>
 /// Before a level starts: a settings button that unfolds a small panel with the haptics and the
-/// sound switches, whose pictures show whether each is on, and the control scheme's switch,
-/// whose picture shows the scheme in use. Every showing opens folded.
+/// sound switches, whose pictures show whether each is on, the control scheme's switch, whose
+/// picture shows the scheme in use, and the cone palette switch, whose cone is drawn in the
+/// palette chosen. Every showing opens folded.
 /// </summary>
 public sealed class Settings : CanvasElement
 {
@@ -33,6 +34,8 @@ public sealed class Settings : CanvasElement
     public Image? controlsImage;
     public Sprite? controlsRouteTaps;
     public Sprite? controlsJoystick;
+    public Base? paletteButton;
+    public Image? paletteImage;
     public bool isFolded;
 
     public override void Subscribe()
@@ -42,6 +45,7 @@ public sealed class Settings : CanvasElement
         // The M key flips the switch too.
         SoundSwitch.Changed += OnSoundChanged;
         ControlScheme.Changed += OnSchemeChanged;
+        PaletteSwitch.Changed += OnPaletteChanged;
     }
 
     public override void Unsubscribe()
@@ -49,6 +53,7 @@ public sealed class Settings : CanvasElement
         base.Unsubscribe();
         SoundSwitch.Changed -= OnSoundChanged;
         ControlScheme.Changed -= OnSchemeChanged;
+        PaletteSwitch.Changed -= OnPaletteChanged;
     }
 
     public void OnSettingsClicked()
@@ -83,6 +88,16 @@ public sealed class Settings : CanvasElement
         }
     }
 
+    public void OnPaletteClicked() => PaletteSwitch.TogglePalette();
+
+    public void UpdatePaletteSprite()
+    {
+        if (paletteImage is not null)
+        {
+            paletteImage.Color = ConePalette.Current.Icon;
+        }
+    }
+
     public void UpdateSoundSprite()
     {
         if (soundImage is not null)
@@ -111,6 +126,11 @@ public sealed class Settings : CanvasElement
             PopIn(controlsButton);
         }
 
+        if (paletteButton is not null)
+        {
+            PopIn(paletteButton);
+        }
+
         Events.RequestRigidVibration.Call();
     }
 
@@ -130,6 +150,11 @@ public sealed class Settings : CanvasElement
         {
             ShrinkAway(controlsButton);
         }
+
+        if (paletteButton is not null)
+        {
+            ShrinkAway(paletteButton);
+        }
     }
 
     protected override void OnStartShowing()
@@ -137,17 +162,21 @@ public sealed class Settings : CanvasElement
         UpdateHapticSprite();
         UpdateSoundSprite();
         UpdateControlsSprite();
+        UpdatePaletteSprite();
         isFolded = true;
         visualHolder.SetRectHeight(visualFoldHeight);
         settingsButton.SetRotationZ(0f);
         hapticButton.SetScale(0f);
         soundButton?.SetScale(0f);
         controlsButton?.SetScale(0f);
+        paletteButton?.SetScale(0f);
     }
 
     private void OnSoundChanged(bool on) => UpdateSoundSprite();
 
     private void OnSchemeChanged(bool joystick) => UpdateControlsSprite();
+
+    private void OnPaletteChanged(bool colorBlind) => UpdatePaletteSprite();
 
     private static void PopIn(Base button)
     {

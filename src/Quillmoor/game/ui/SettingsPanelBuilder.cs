@@ -7,7 +7,7 @@ namespace Quillmoor.UI;
 
 /// <summary>
 /// Builds the settings panel in the top-left corner: a gear button, and behind it a panel that
-/// unfolds downward to show the haptics, the sound and the control scheme's buttons.
+/// unfolds downward to show the haptics, the sound, the control scheme's and the cone palette's buttons.
 /// </summary>
 internal static class SettingsPanelBuilder
 {
@@ -17,7 +17,7 @@ internal static class SettingsPanelBuilder
     {
         var settings = Screen<Settings>("Settings", canvas);
         settings.visualFoldHeight = ButtonSize;
-        settings.visualUnfoldHeight = ButtonSize * 4f + 80f;
+        settings.visualUnfoldHeight = ButtonSize * 5f + 100f;
         settings.hapticEnabled = Sprite.Icon("haptic_on");
         settings.hapticDisabled = Sprite.Icon("haptic_off");
         settings.soundEnabled = Sprite.Icon("sound_on");
@@ -37,6 +37,7 @@ internal static class SettingsPanelBuilder
         (settings.hapticButton, settings.hapticImage) = Switch("Haptics", holder, 1, settings.hapticEnabled, settings.OnHapticClicked);
         (settings.soundButton, settings.soundImage) = Switch("Sound", holder, 2, settings.soundEnabled, settings.OnSoundClicked);
         (settings.controlsButton, settings.controlsImage) = Switch("Controls", holder, 3, settings.controlsRouteTaps, settings.OnControlsClicked);
+        (settings.paletteButton, settings.paletteImage) = Switch("Palette", holder, 4, Sprite.Icon("cone"), settings.OnPaletteClicked);
 
         var gear = Rect("Gear", holder, Top, new Vector2(0f, -ButtonSize / 2f), new Vector2(ButtonSize, ButtonSize), Centre);
         Picture(gear, Color.Clear, pressable: true);
