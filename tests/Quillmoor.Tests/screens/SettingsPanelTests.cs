@@ -106,16 +106,18 @@ public sealed class SettingsPanelTests : FrameworkTest
         scene.Load();
         settings.OnSettingsClicked();
         scene.Host.RunFor(0.35f);
-        Assert.Equal(1f, settings.soundButton!.GetScaleX());
-        Assert.Same(settings.soundEnabled, settings.soundImage!.Sprite);
+        var sound = settings.Switch(SwitchRows.Sound);
+        Assert.Equal(1f, sound.holder.GetScaleX());
+        Assert.Same(sound.row.OnPicture, sound.picture.Sprite);
 
-        scene.Tap(settings.soundImage);
+        scene.Tap(sound.picture);
         Assert.Equal(0, Prefs.GetInt(SoundSwitch.SoundKey, 1));
-        Assert.Same(settings.soundDisabled, settings.soundImage.Sprite);
+        Assert.Same(sound.row.OffPicture, sound.picture.Sprite);
 
-        // The M key flips it from elsewhere; the picture follows.
+        // The M key flips it from elsewhere; the picture follows by the next frame drawn.
         SoundSwitch.ToggleSound();
+        scene.Host.RunFrame();
         Assert.True(SoundSwitch.IsSoundEnabled());
-        Assert.Same(settings.soundEnabled, settings.soundImage.Sprite);
+        Assert.Same(sound.row.OnPicture, sound.picture.Sprite);
     }
 }

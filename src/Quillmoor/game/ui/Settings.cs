@@ -5,8 +5,8 @@ using Engine;
 namespace Quillmoor.UI;
 
 /// <summary>
-/// Before a level starts: a settings button that unfolds a small panel with the haptics and the
-/// sound switches, whose pictures show whether each is on. Every showing opens folded.
+/// Before a level starts: a settings button that unfolds a small panel with the switches
+/// (haptics, sound, ...), whose pictures show whether each is on. Every showing opens folded.
 /// </summary>
 public sealed class Settings : CanvasElement
 {
@@ -18,30 +18,39 @@ public sealed class Settings : CanvasElement
     public Base holder = null!;
     public Base visualHolder = null!;
     public Base settingsButton = null!;
-    public Base hapticButton = null!;
     public float visualFoldHeight;
     public float visualUnfoldHeight;
-    public Image hapticImage = null!;
-    public Sprite? hapticEnabled;
-    public Sprite? hapticDisabled;
-    public Base? soundButton;
-    public Image? soundImage;
-    public Sprite? soundEnabled;
-    public Sprite? soundDisabled;
+
+    /// <summary>The panel's switches, top to bottom, one per row of <see cref="SwitchRows"/>.</summary>
+    public SettingSwitch[] switches = [];
     public bool isFolded;
+
+    /// <summary>The haptics switch's square, which pops in and out with the fold.</summary>
+    public Base hapticButton => Switch(SwitchRows.Haptics).holder;
+
+    public Image hapticImage => Switch(SwitchRows.Haptics).picture;
+
+    public Sprite hapticEnabled => Switch(SwitchRows.Haptics).row.OnPicture;
+
+    public Sprite hapticDisabled => Switch(SwitchRows.Haptics).row.OffPicture;
 
     public override void Subscribe()
     {
         Events.Reset += Show;
         Events.GameStarted += Hide;
-        // The M key flips the switch too.
-        SoundSwitch.Changed += OnSoundChanged;
     }
 
-    public override void Unsubscribe()
+    public SettingSwitch Switch(string name)
     {
-        base.Unsubscribe();
-        SoundSwitch.Changed -= OnSoundChanged;
+        foreach (var s in switches)
+        {
+            if (s.row.Name == name)
+            {
+                return s;
+            }
+        }
+
+        throw new ArgumentException($"The settings panel has no switch named '{name}'.", nameof(name));
     }
 
     public void OnSettingsClicked()
@@ -58,24 +67,9 @@ public sealed class Settings : CanvasElement
         Events.RequestRigidVibration.Call();
     }
 
-    public void OnHapticClicked()
-    {
-        VibrationManager.ToogleVibration();
-        UpdateHapticSprite();
-    }
+    public void OnHapticClicked() => Switch(SwitchRows.Haptics).OnClicked();
 
-    public void OnSoundClicked() => SoundSwitch.ToggleSound();
-
-    public void UpdateSoundSprite()
-    {
-        if (soundImage is not null)
-        {
-            soundImage.Sprite = SoundSwitch.IsSoundEnabled() ? soundEnabled : soundDisabled;
-        }
-    }
-
-    public void UpdateHapticSprite() =>
-        hapticImage.Sprite = VibrationManager.IsVibrationEnabled() ? hapticEnabled : hapticDisabled;
+    public void UpdateHapticSprite() => Switch(SwitchRows.Haptics).Refresh();
 
     /// <summary>The panel opens, then the switches pop in.</summary>
     public void Unfold()
@@ -83,10 +77,9 @@ public sealed class Settings : CanvasElement
         isFolded = false;
         visualHolder.KillSequences(false);
         visualHolder.Sequence(visualHolder.DoRectHeight(visualUnfoldHeight, StageTime).SetEase(Ease.InSine));
-        PopIn(hapticButton);
-        if (soundButton is not null)
+        foreach (var s in switches)
         {
-            PopIn(soundButton);
+            PopIn(s.holder);
         }
 
         Events.RequestRigidVibration.Call();
@@ -98,25 +91,23 @@ public sealed class Settings : CanvasElement
         isFolded = true;
         visualHolder.KillSequences(false);
         visualHolder.Sequence(visualHolder.DoRectHeight(visualFoldHeight, StageTime).SetEase(Ease.InSine));
-        ShrinkAway(hapticButton);
-        if (soundButton is not null)
+        foreach (var s in switches)
         {
-            ShrinkAway(soundButton);
+            ShrinkAway(s.holder);
         }
     }
 
     protected override void OnStartShowing()
     {
-        UpdateHapticSprite();
-        UpdateSoundSprite();
         isFolded = true;
         visualHolder.SetRectHeight(visualFoldHeight);
         settingsButton.SetRotationZ(0f);
-        hapticButton.SetScale(0f);
-        soundButton?.SetScale(0f);
+        foreach (var s in switches)
+        {
+            s.Refresh();
+            s.holder.SetScale(0f);
+        }
     }
-
-    private void OnSoundChanged(bool on) => UpdateSoundSprite();
 
     private static void PopIn(Base button)
     {
