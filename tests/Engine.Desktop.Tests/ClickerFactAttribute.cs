@@ -1,3 +1,5 @@
+using Quillmoor.TestSupport;
+
 namespace Engine.Desktop.Tests;
 
 /// <summary>A window test that clicks with xdotool: skipped, with the reason, without a display or without xdotool.</summary>

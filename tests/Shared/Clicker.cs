@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Engine.Desktop.Tests;
+namespace Quillmoor.TestSupport;
 
 /// <summary>Drives the X server's pointer and keyboard from outside the process, as a player would.</summary>
 internal static class Clicker
