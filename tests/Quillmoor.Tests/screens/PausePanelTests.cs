@@ -120,6 +120,23 @@ public sealed class PausePanelTests : FrameworkTest
         Assert.False(GamePause.IsPaused());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_result_decided_in_the_frame_of_the_pause_takes_the_panel_away_and_gives_time_back(bool won)
+    {
+        StartPlaying();
+        Input.FeedKey(Key.Escape, true);
+        scene.Host.RunFrame();
+        Assert.True(pause.IsOpen());
+
+        (won ? Events.AllEnemiesKilled : Events.PlayerKilled).Call();
+
+        Assert.False(pause.IsOpen());
+        Assert.False(ScreenScene.IsShown(pause));
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     [Fact]
     public void The_panel_s_switches_flip_the_stored_switches_and_the_settings_panel_shows_the_flip()
     {

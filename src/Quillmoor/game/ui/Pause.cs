@@ -38,7 +38,9 @@ public sealed class Pause : CanvasElement
     public override void Subscribe()
     {
         Events.ApplicationPaused += OnApplicationPaused;
-        Events.PreReset += OnPreReset;
+        Events.GameSucceed += Close;
+        Events.GameLosed += Close;
+        Events.PreReset += Close;
     }
 
     public void Open()
@@ -115,7 +117,9 @@ public sealed class Pause : CanvasElement
         panel.Sequence(panel.Scale(0f, hideTime).SetEase(Ease.InBack));
     }
 
-    private void OnPreReset()
+    // A reset (the restart's own, or any other) or a result decided in the frame Escape came
+    // takes the panel away at once and gives game time back.
+    private void Close()
     {
         if (!isOpen)
         {

@@ -11,7 +11,7 @@ namespace Quillmoor.UI;
 /// </summary>
 internal static class SettingsPanelBuilder
 {
-    public const float ButtonSize = SwitchBuilder.Size;
+    private const float ButtonSize = SwitchBuilder.Size;
     private const float RowGap = 20f;
 
     public static Settings Build(SceneObject canvas)
