@@ -101,6 +101,7 @@ public sealed class Pause : CanvasElement
     protected override void OnStartShowing()
     {
         isRestarting = false;
+        SetShadeTakesPresses(true);
         background.KillSequences(false);
         background.SetFade(0f);
         background.Sequence(background.Fade(ShadeFade, 0.15f).SetEase(Ease.OutSine));
@@ -109,13 +110,17 @@ public sealed class Pause : CanvasElement
         panel.Sequence(panel.Scale(1f, 0.25f).SetEase(Ease.OutBack));
     }
 
+    // Play is back at once: a tap while the panel fades away walks.
     protected override void OnStartHiding()
     {
+        SetShadeTakesPresses(false);
         background.KillSequences(false);
         background.Sequence(background.Fade(0f, hideTime).SetEase(Ease.InSine));
         panel.KillSequences(false);
         panel.Sequence(panel.Scale(0f, hideTime).SetEase(Ease.InBack));
     }
+
+    private void SetShadeTakesPresses(bool takes) => background.GetComponent<Image>()!.RaycastTarget = takes;
 
     // A reset (the restart's own, or any other) or a result decided in the frame Escape came
     // takes the panel away at once and gives game time back.
