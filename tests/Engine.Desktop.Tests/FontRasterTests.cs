@@ -3,9 +3,7 @@ using Xunit;
 
 namespace Engine.Desktop.Tests;
 
-using Raylib_cs;
-
-/// <summary>The system font rasterised at every size the UI can ask for, in a real (hidden) window.</summary>
+/// <summary>The system font rasterised at every size the UI can ask for, inside a real window's frame.</summary>
 [OneWindowAtATime]
 public sealed class FontRasterTests : WindowTest
 {
@@ -19,11 +17,25 @@ public sealed class FontRasterTests : WindowTest
     [DisplayFact]
     public void Every_glyph_of_every_size_fits_its_cell_with_no_warning_from_raylib()
     {
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(GameWindow.MinWidth, GameWindow.MinHeight, "fonts");
-        try
+        var loader = new SceneObject("Fonts").AddComponent<EverySize>();
+
+        Assert.Equal(0, DesktopHost.Run(new DesktopOptions { Width = 320, Height = 240, Frames = 2, DataFolder = Folder, Audio = false }));
+
+        Assert.True(loader.Loaded);
+        Assert.DoesNotContain(Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    private sealed class EverySize : Behaviour
+    {
+        public bool Loaded { get; private set; }
+
+        protected override void Update()
         {
-            RaylibLog.Attach();
+            if (Loaded)
+            {
+                return;
+            }
+
             using var fonts = FontCache.FromSystem();
             for (float pixels = 1f; pixels <= FontCache.MaxPixels; pixels++)
             {
@@ -31,11 +43,7 @@ public sealed class FontRasterTests : WindowTest
                 fonts.Get(pixels, bold: true);
             }
 
-            Assert.DoesNotContain(Log.Entries, e => e.Level >= LogLevel.Warning);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
+            Loaded = true;
         }
     }
 }
