@@ -45,15 +45,30 @@ public sealed class WindowPauseTests : IDisposable
         Assert.False(IsPaper(shots[1].FullName), "the pause panel stayed after the second Escape");
     }
 
-    // Waits a while for the pictures the F12 presses asked for.
+    // Waits a while for the pictures the F12 presses asked for, until each can be read whole.
     private FileInfo[] Screenshots(int count)
     {
-        for (int i = 0; i < 100 && new DirectoryInfo(folder).GetFiles("*.png").Length < count; i++)
+        FileInfo[] shots = [];
+        for (int i = 0; i < 100; i++)
         {
+            shots = [.. new DirectoryInfo(folder).GetFiles("*.png").OrderBy(f => f.CreationTimeUtc).ThenBy(f => f.Name, StringComparer.Ordinal)];
+            if (shots.Length >= count && shots.All(f => IsReadable(f.FullName)))
+            {
+                break;
+            }
+
             Thread.Sleep(100);
         }
 
-        return [.. new DirectoryInfo(folder).GetFiles("*.png").OrderBy(f => f.CreationTimeUtc).ThenBy(f => f.Name, StringComparer.Ordinal)];
+        return shots;
+    }
+
+    private static bool IsReadable(string png)
+    {
+        Image image = Raylib.LoadImage(png);
+        bool valid = Raylib.IsImageValid(image);
+        Raylib.UnloadImage(image);
+        return valid;
     }
 
     private static Process Start(params string[] args)
@@ -77,6 +92,7 @@ public sealed class WindowPauseTests : IDisposable
     private static bool IsPaper(string png)
     {
         Image image = Raylib.LoadImage(png);
+        Assert.True(Raylib.IsImageValid(image), $"'{png}' is not a whole picture");
         try
         {
             Color c = Raylib.GetImageColor(image, 100, 460);
