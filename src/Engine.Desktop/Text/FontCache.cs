@@ -9,7 +9,12 @@ using Raylib_cs;
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
-    public const int MinPixels = 6;
+    /// <summary>
+    /// The smallest raster; smaller text (seen only while it pops in or out) is drawn scaled down
+    /// from it. Below this, rounding makes tall glyphs such as 'ý' a pixel taller than their cell,
+    /// which raylib warns about and which bleeds into the next row of the atlas.
+    /// </summary>
+    public const int MinPixels = 12;
     public const int MaxPixels = 320;
 
     /// <summary>Sizes not drawn for this many frames are unloaded (a window being resized leaves many behind).</summary>

@@ -26,5 +26,6 @@ public static class FrameworkState
         Quillmoor.ControlScheme.ResetGlobals();
         Quillmoor.PaletteSwitch.ResetGlobals();
         Quillmoor.TakedownBurst.ResetGlobals();
+        Quillmoor.GamePause.ResetGlobals();
     }
 }

@@ -16,19 +16,20 @@ public sealed class JoystickSchemeTests : FrameworkTest
         var store = new MemoryKeyValueStore();
         var run = ReadyToStart(store);
         var settings = GameSceneRun.Screen<Settings>();
+        var controls = settings.Switch(SwitchRows.Controls);
         Assert.IsType<Touchpad>(ActiveElement());
-        Assert.Same(settings.controlsRouteTaps, settings.controlsImage!.Sprite);
+        Assert.Same(controls.row.OffPicture, controls.picture.Sprite);
 
         run.TapScreen(GameSceneRun.PointOf(settings.settingsButton));
         run.RunFor(0.4f);
-        run.TapScreen(GameSceneRun.PointOf(settings.controlsButton!));
+        run.TapScreen(GameSceneRun.PointOf(controls.holder));
 
         Assert.Equal(1, store.GetInt(ControlScheme.ControlsKey, -1));
-        Assert.Same(settings.controlsJoystick, settings.controlsImage.Sprite);
+        Assert.Same(controls.row.OnPicture, controls.picture.Sprite);
         Assert.IsType<FollowJoystick>(ActiveElement());
         Assert.False(GameManager.IsGameStarted());
 
-        run.TapScreen(GameSceneRun.PointOf(settings.controlsButton!));
+        run.TapScreen(GameSceneRun.PointOf(controls.holder));
         Assert.Equal(0, store.GetInt(ControlScheme.ControlsKey, -1));
         Assert.IsType<Touchpad>(ActiveElement());
     }

@@ -166,6 +166,39 @@ public sealed class FlowScreensTests : FrameworkTest
         Assert.False(GameManager.IsGameStarted());
     }
 
+    [Fact]
+    public void The_success_panel_s_star_stands_clear_of_its_word_and_of_the_next_button()
+    {
+        var scene = new ScreenScene().Load();
+        Events.RequestGameStart.Call();
+        Events.AllEnemiesKilled.Call();
+        var success = scene.Screen<Success>();
+        scene.Host.RunFor(success.showTime + 1f);
+
+        var (starTop, starBottom) = Span(success, "Star");
+        var (_, wordBottom) = Span(success, "Complete");
+        var (nextTop, _) = Span(success, "Next");
+        float margin = (starTop - starBottom) * 0.15f;
+        Assert.True(wordBottom - starTop >= margin, $"the star reaches {wordBottom - starTop} below the word");
+        Assert.True(starBottom - nextTop >= margin, $"the star ends {starBottom - nextTop} above the next button");
+    }
+
+    // Where a named part of the screen starts and ends, in screen pixels (y up).
+    private static (float Top, float Bottom) Span(Component screen, string name)
+    {
+        foreach (var rect in screen.GetComponentsInChildren<RectTransform>(includeInactive: true))
+        {
+            if (rect.SceneObject.Name == name)
+            {
+                var corners = new Vector3[4];
+                rect.GetWorldCorners(corners);
+                return (corners[1].Y, corners[0].Y);
+            }
+        }
+
+        throw new InvalidOperationException($"no part named {name}");
+    }
+
     private static void Press(ScreenScene scene, Key key)
     {
         Input.FeedKey(key, true);

@@ -36,6 +36,26 @@ public sealed class ScreenInputTests : FrameworkTest
         Assert.Equal(3, ground.Presses);
     }
 
+    [Fact]
+    public void The_pause_panel_s_shade_takes_every_press_and_lets_them_through_again_as_soon_as_play_resumes()
+    {
+        var scene = new ScreenScene().Load();
+        var ground = GroundInput();
+        var pause = scene.Screen<Pause>();
+        Events.RequestGameStart.Call();
+        scene.Host.RunFrame();
+
+        pause.Open();
+        scene.Host.RunFor(0.3f);
+        scene.Tap(new System.Numerics.Vector2(20f, 20f)); // the shade, off the card
+        Assert.Equal(0, ground.Presses);
+
+        pause.OnResumeClicked();
+        scene.Tap(UiScene.ScreenCentre); // while the panel still fades away
+        Assert.True(ScreenScene.IsShown(pause));
+        Assert.Equal(1, ground.Presses);
+    }
+
     private static GroundPresses GroundInput()
     {
         var canvas = new SceneObject("Input") { Layer = Layers.UI };

@@ -106,34 +106,37 @@ public sealed class SettingsPanelTests : FrameworkTest
         scene.Load();
         settings.OnSettingsClicked();
         scene.Host.RunFor(0.35f);
-        Assert.Equal(1f, settings.soundButton!.GetScaleX());
-        Assert.Same(settings.soundEnabled, settings.soundImage!.Sprite);
+        var sound = settings.Switch(SwitchRows.Sound);
+        Assert.Equal(1f, sound.holder.GetScaleX());
+        Assert.Same(sound.row.OnPicture, sound.picture.Sprite);
 
-        scene.Tap(settings.soundImage);
+        scene.Tap(sound.picture);
         Assert.Equal(0, Prefs.GetInt(SoundSwitch.SoundKey, 1));
-        Assert.Same(settings.soundDisabled, settings.soundImage.Sprite);
+        Assert.Same(sound.row.OffPicture, sound.picture.Sprite);
 
-        // The M key flips it from elsewhere; the picture follows.
+        // The M key flips it from elsewhere; the picture follows by the next frame drawn.
         SoundSwitch.ToggleSound();
+        scene.Host.RunFrame();
         Assert.True(SoundSwitch.IsSoundEnabled());
-        Assert.Same(settings.soundEnabled, settings.soundImage.Sprite);
+        Assert.Same(sound.row.OnPicture, sound.picture.Sprite);
     }
 
     [Fact]
     public void The_palette_button_flips_the_stored_palette_and_its_cone_is_drawn_in_the_palette_chosen()
     {
         scene.Load();
-        Assert.Equal(ConePalette.Standard.Icon, settings.paletteImage!.Color);
+        var palette = settings.Switch(SwitchRows.Palette);
+        Assert.Equal(ConePalette.Standard.Icon, palette.picture.Color);
         settings.OnSettingsClicked();
         scene.Host.RunFor(0.35f);
-        Assert.Equal(1f, settings.paletteButton!.GetScaleX());
+        Assert.Equal(1f, palette.holder.GetScaleX());
 
-        scene.Tap(settings.paletteImage);
+        scene.Tap(palette.picture);
         Assert.Equal(1, Prefs.GetInt(PaletteSwitch.PaletteKey, 0));
-        Assert.Equal(ConePalette.ColorBlind.Icon, settings.paletteImage.Color);
+        Assert.Equal(ConePalette.ColorBlind.Icon, palette.picture.Color);
 
-        scene.Tap(settings.paletteImage);
+        scene.Tap(palette.picture);
         Assert.False(PaletteSwitch.IsColorBlind());
-        Assert.Equal(ConePalette.Standard.Icon, settings.paletteImage.Color);
+        Assert.Equal(ConePalette.Standard.Icon, palette.picture.Color);
     }
 }

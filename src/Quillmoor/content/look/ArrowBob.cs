@@ -17,7 +17,8 @@ public sealed class ArrowBob : Behaviour
 
     protected override void Update()
     {
-        float t = (float)Time.UnscaledTime;
+        // On game time, so the pointer holds still with everything else while the game is paused.
+        float t = (float)Time.GameTime;
         Transform.LocalPosition = new Vector3(0f, height + amplitude * MathF.Sin(MathF.Tau * frequency * t), 0f);
         Transform.LocalRotation = MathUtil.Euler(0f, t * 90f % 360f, 0f);
     }

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Quillmoor;
 
-/// <summary>The scene object that carries the game's sound and its pause on focus loss.</summary>
+/// <summary>The scene object that carries the game's sound and the pause that stops game time.</summary>
 public static class GameFeel
 {
     public const string ObjectName = "Feel";
@@ -11,7 +11,7 @@ public static class GameFeel
     {
         var feel = new SceneObject(ObjectName);
         feel.AddComponent<SoundPlayer>();
-        feel.AddComponent<FocusPause>();
+        feel.AddComponent<GamePause>();
         return feel;
     }
 }

@@ -3,9 +3,10 @@ using Engine;
 namespace Quillmoor.UI;
 
 /// <summary>
-/// The keyboard beside the pointer: Enter or Space presses the shown screen's main button
-/// (start, next), Escape folds and unfolds the settings panel. Nothing is pressed while the
-/// splash covers the screen, and the next button only once it could be tapped.
+/// The keyboard beside the pointer. Enter or Space presses the shown screen's main button
+/// (start, next, resume). Escape pauses and resumes a level in play, and folds and unfolds the
+/// settings panel on the start screen. Nothing is pressed while the splash covers the screen,
+/// and the next button only once it could be tapped.
 /// </summary>
 public sealed class ScreenKeys : Behaviour
 {
@@ -13,6 +14,7 @@ public sealed class ScreenKeys : Behaviour
     public Start start = null!;
     public Success success = null!;
     public Settings settings = null!;
+    public Pause pause = null!;
 
     protected override void Update()
     {
@@ -26,21 +28,41 @@ public sealed class ScreenKeys : Behaviour
             PressMainButton();
         }
 
-        if (Input.GetKeyDown(Key.Escape) && settings.SceneObject.ActiveSelf)
+        if (Input.GetKeyDown(Key.Escape))
         {
-            settings.OnSettingsClicked();
+            PressEscape();
         }
     }
 
     private void PressMainButton()
     {
-        if (start.SceneObject.ActiveSelf)
+        if (pause.IsOpen())
+        {
+            pause.OnResumeClicked();
+        }
+        else if (start.SceneObject.ActiveSelf)
         {
             start.OnStart();
         }
         else if (success.SceneObject.ActiveSelf && success.nextButton.IsInteractable())
         {
             success.nextButton.onClick.Invoke();
+        }
+    }
+
+    private void PressEscape()
+    {
+        if (pause.IsOpen())
+        {
+            pause.OnResumeClicked();
+        }
+        else if (Pause.CanPause())
+        {
+            pause.Open();
+        }
+        else if (settings.SceneObject.ActiveSelf)
+        {
+            settings.OnSettingsClicked();
         }
     }
 }

@@ -5,10 +5,8 @@ using Engine;
 namespace Quillmoor.UI;
 
 /// <summary>
-/// Before a level starts: a settings button that unfolds a small panel with the haptics and the
-/// sound switches, whose pictures show whether each is on, the control scheme's switch, whose
-/// picture shows the scheme in use, and the cone palette switch, whose cone is drawn in the
-/// palette chosen. Every showing opens folded.
+/// Before a level starts: a settings button that unfolds a small panel with the switches
+/// (haptics, sound, ...), whose pictures show whether each is on. Every showing opens folded.
 /// </summary>
 public sealed class Settings : CanvasElement
 {
@@ -20,40 +18,39 @@ public sealed class Settings : CanvasElement
     public Base holder = null!;
     public Base visualHolder = null!;
     public Base settingsButton = null!;
-    public Base hapticButton = null!;
     public float visualFoldHeight;
     public float visualUnfoldHeight;
-    public Image hapticImage = null!;
-    public Sprite? hapticEnabled;
-    public Sprite? hapticDisabled;
-    public Base? soundButton;
-    public Image? soundImage;
-    public Sprite? soundEnabled;
-    public Sprite? soundDisabled;
-    public Base? controlsButton;
-    public Image? controlsImage;
-    public Sprite? controlsRouteTaps;
-    public Sprite? controlsJoystick;
-    public Base? paletteButton;
-    public Image? paletteImage;
+
+    /// <summary>The panel's switches, top to bottom, one per row of <see cref="SwitchRows"/>.</summary>
+    public SettingSwitch[] switches = [];
     public bool isFolded;
+
+    /// <summary>The haptics switch's square, which pops in and out with the fold.</summary>
+    public Base hapticButton => Switch(SwitchRows.Haptics).holder;
+
+    public Image hapticImage => Switch(SwitchRows.Haptics).picture;
+
+    public Sprite hapticEnabled => Switch(SwitchRows.Haptics).row.OnPicture;
+
+    public Sprite hapticDisabled => Switch(SwitchRows.Haptics).row.OffPicture;
 
     public override void Subscribe()
     {
         Events.Reset += Show;
         Events.GameStarted += Hide;
-        // The M key flips the switch too.
-        SoundSwitch.Changed += OnSoundChanged;
-        ControlScheme.Changed += OnSchemeChanged;
-        PaletteSwitch.Changed += OnPaletteChanged;
     }
 
-    public override void Unsubscribe()
+    public SettingSwitch Switch(string name)
     {
-        base.Unsubscribe();
-        SoundSwitch.Changed -= OnSoundChanged;
-        ControlScheme.Changed -= OnSchemeChanged;
-        PaletteSwitch.Changed -= OnPaletteChanged;
+        foreach (var s in switches)
+        {
+            if (s.row.Name == name)
+            {
+                return s;
+            }
+        }
+
+        throw new ArgumentException($"The settings panel has no switch named '{name}'.", nameof(name));
     }
 
     public void OnSettingsClicked()
@@ -70,44 +67,9 @@ public sealed class Settings : CanvasElement
         Events.RequestRigidVibration.Call();
     }
 
-    public void OnHapticClicked()
-    {
-        VibrationManager.ToogleVibration();
-        UpdateHapticSprite();
-    }
+    public void OnHapticClicked() => Switch(SwitchRows.Haptics).OnClicked();
 
-    public void OnSoundClicked() => SoundSwitch.ToggleSound();
-
-    public void OnControlsClicked() => ControlScheme.ToggleScheme();
-
-    public void UpdateControlsSprite()
-    {
-        if (controlsImage is not null)
-        {
-            controlsImage.Sprite = ControlScheme.IsJoystick() ? controlsJoystick : controlsRouteTaps;
-        }
-    }
-
-    public void OnPaletteClicked() => PaletteSwitch.TogglePalette();
-
-    public void UpdatePaletteSprite()
-    {
-        if (paletteImage is not null)
-        {
-            paletteImage.Color = ConePalette.Current.Icon;
-        }
-    }
-
-    public void UpdateSoundSprite()
-    {
-        if (soundImage is not null)
-        {
-            soundImage.Sprite = SoundSwitch.IsSoundEnabled() ? soundEnabled : soundDisabled;
-        }
-    }
-
-    public void UpdateHapticSprite() =>
-        hapticImage.Sprite = VibrationManager.IsVibrationEnabled() ? hapticEnabled : hapticDisabled;
+    public void UpdateHapticSprite() => Switch(SwitchRows.Haptics).Refresh();
 
     /// <summary>The panel opens, then the switches pop in.</summary>
     public void Unfold()
@@ -115,20 +77,9 @@ public sealed class Settings : CanvasElement
         isFolded = false;
         visualHolder.KillSequences(false);
         visualHolder.Sequence(visualHolder.DoRectHeight(visualUnfoldHeight, StageTime).SetEase(Ease.InSine));
-        PopIn(hapticButton);
-        if (soundButton is not null)
+        foreach (var s in switches)
         {
-            PopIn(soundButton);
-        }
-
-        if (controlsButton is not null)
-        {
-            PopIn(controlsButton);
-        }
-
-        if (paletteButton is not null)
-        {
-            PopIn(paletteButton);
+            PopIn(s.holder);
         }
 
         Events.RequestRigidVibration.Call();
@@ -140,43 +91,23 @@ public sealed class Settings : CanvasElement
         isFolded = true;
         visualHolder.KillSequences(false);
         visualHolder.Sequence(visualHolder.DoRectHeight(visualFoldHeight, StageTime).SetEase(Ease.InSine));
-        ShrinkAway(hapticButton);
-        if (soundButton is not null)
+        foreach (var s in switches)
         {
-            ShrinkAway(soundButton);
-        }
-
-        if (controlsButton is not null)
-        {
-            ShrinkAway(controlsButton);
-        }
-
-        if (paletteButton is not null)
-        {
-            ShrinkAway(paletteButton);
+            ShrinkAway(s.holder);
         }
     }
 
     protected override void OnStartShowing()
     {
-        UpdateHapticSprite();
-        UpdateSoundSprite();
-        UpdateControlsSprite();
-        UpdatePaletteSprite();
         isFolded = true;
         visualHolder.SetRectHeight(visualFoldHeight);
         settingsButton.SetRotationZ(0f);
-        hapticButton.SetScale(0f);
-        soundButton?.SetScale(0f);
-        controlsButton?.SetScale(0f);
-        paletteButton?.SetScale(0f);
+        foreach (var s in switches)
+        {
+            s.Refresh();
+            s.holder.SetScale(0f);
+        }
     }
-
-    private void OnSoundChanged(bool on) => UpdateSoundSprite();
-
-    private void OnSchemeChanged(bool joystick) => UpdateControlsSprite();
-
-    private void OnPaletteChanged(bool colorBlind) => UpdatePaletteSprite();
 
     private static void PopIn(Base button)
     {

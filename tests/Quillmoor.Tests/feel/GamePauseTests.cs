@@ -4,21 +4,21 @@ using Xunit;
 
 namespace Quillmoor.Tests;
 
-public sealed class FocusPauseTests : FrameworkTest
+public sealed class GamePauseTests : FrameworkTest
 {
     private const float Step = 1f / 60f;
 
     private readonly RecordingSound sound = new();
     private readonly HeadlessHost host = new(Step);
     private readonly Clock clock;
-    private readonly FocusPause pause;
+    private readonly GamePause pause;
 
-    public FocusPauseTests()
+    public GamePauseTests()
     {
         Sound.Service = sound;
         ApplicationManagerLoader.Initialize();
         var feel = GameFeel.Build();
-        pause = feel.GetComponent<FocusPause>()!;
+        pause = feel.GetComponent<GamePause>()!;
         clock = feel.AddComponent<Clock>();
     }
 
@@ -34,7 +34,7 @@ public sealed class FocusPauseTests : FrameworkTest
         Application.RaiseFocus(false);
         host.Run(120);
 
-        Assert.True(pause.IsPaused);
+        Assert.True(GamePause.IsPaused());
         Assert.Equal(1, sound.Stops);
         Assert.Equal(gameTime, Time.GameTime);
         Assert.Equal(walked, clock.Elapsed);
@@ -43,7 +43,7 @@ public sealed class FocusPauseTests : FrameworkTest
         Application.RaiseFocus(true);
         host.Run(6);
 
-        Assert.False(pause.IsPaused);
+        Assert.False(GamePause.IsPaused());
         Assert.Equal(0.5f, Time.TimeScale);
         Assert.Equal(walked + (6 * Step * 0.5f), clock.Elapsed, 5);
     }
@@ -56,13 +56,13 @@ public sealed class FocusPauseTests : FrameworkTest
         Application.RaiseFocus(true);
         host.Run(10);
 
-        Assert.True(pause.IsPaused);
+        Assert.True(GamePause.IsPaused());
         Assert.Equal(0f, clock.Elapsed);
 
         Application.RaisePause(false);
         host.Run(1);
 
-        Assert.False(pause.IsPaused);
+        Assert.False(GamePause.IsPaused());
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(Step, clock.Elapsed, 5);
     }
