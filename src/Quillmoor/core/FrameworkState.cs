@@ -23,5 +23,6 @@ public static class FrameworkState
         StateMachineCamera.ResetGlobals();
         Quillmoor.MainCameraPoseCapture.ResetGlobals();
         Quillmoor.SoundSwitch.ResetGlobals();
+        Quillmoor.GroundOutline.ResetGlobals();
     }
 }
