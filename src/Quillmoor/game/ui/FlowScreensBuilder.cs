@@ -105,9 +105,9 @@ internal static class FlowScreensBuilder
     public static Progress BuildProgress(SceneObject canvas)
     {
         var progress = Screen<Progress>("Progress", canvas);
-        // On the HUD's top row, narrow enough to leave the coin counter room for a long balance.
-        var strip = Rect("Strip", progress.SceneObject, Top, new Vector2(0f, -HudBuilder.Margin), new Vector2(460f, HudBuilder.PillHeight));
-        var track = Rect("Track", strip, Centre, new Vector2(60f, 0f), new Vector2(340f, 36f));
+        // On the HUD's top row, narrow enough to leave the coin counter room for a balance like "100K".
+        var strip = Rect("Strip", progress.SceneObject, Top, new Vector2(0f, -HudBuilder.Margin), new Vector2(360f, HudBuilder.PillHeight));
+        var track = Rect("Track", strip, Centre, new Vector2(60f, 0f), new Vector2(240f, 36f));
         Picture(track, Color.White with { A = 0.3f }, Sprite.RoundedPanel(18f));
         var fill = Fill("Fill", track);
         var bar = Picture(fill, Go, Sprite.RoundedPanel(18f));
