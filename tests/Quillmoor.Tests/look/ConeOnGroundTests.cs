@@ -50,6 +50,20 @@ public sealed class ConeOnGroundTests : FrameworkTest
         Assert.Equal(expected, reach, 4);
     }
 
+    [Theory]
+    [InlineData(0f, 10f, 4f, false)] // the whole fan over one block: nothing to cut
+    [InlineData(0f, 18f, 4f, true)] // reaching over the seam: the next block is looked at
+    [InlineData(0f, 10f, 7f, true)] // past the side
+    [InlineData(30f, 10f, 1.9f, false)] // inside the turned square
+    [InlineData(30f, 10f, 2.1f, true)] // past its sides
+    [InlineData(100f, 100f, 4f, false)] // no ground anywhere near
+    public void A_fan_is_looked_at_only_where_it_may_leave_the_ground(float x, float z, float radius, bool mayCut)
+    {
+        var outline = Outline();
+
+        Assert.Equal(mayCut, outline.Begin(new Vector3(x, Probe, z), radius));
+    }
+
     [Fact]
     public void A_cone_looking_over_the_map_s_edge_is_drawn_up_to_the_edge_and_sees_as_far_as_before()
     {

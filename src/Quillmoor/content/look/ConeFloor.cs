@@ -121,7 +121,8 @@ public sealed class ConeFloor : Behaviour
 
     /// <summary>
     /// The level's ground, set up for this frame's fan: lines from just under the floor the fan is
-    /// drawn on, at the eye. Null when the scene has no outline to cut by.
+    /// drawn on, at the eye. Null when nothing can cut the fan: no outline, or the whole fan over
+    /// one piece of ground, as it is for a couple well inside the map.
     /// </summary>
     private GroundOutline? Ground()
     {
@@ -133,7 +134,11 @@ public sealed class ConeFloor : Behaviour
 
         var eye = sight.Transform.Position;
         eye.Y = Transform.Position.Y - Lift - ProbeDepth;
-        ground.Begin(eye, sight.viewRadius + MathF.Abs(sight.maskCutawayDst));
+        if (!ground.Begin(eye, sight.viewRadius + MathF.Abs(sight.maskCutawayDst)))
+        {
+            return null;
+        }
+
         toWorld = sight.Transform.LocalToWorld;
         return ground;
     }

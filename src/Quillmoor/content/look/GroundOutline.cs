@@ -20,12 +20,14 @@ public sealed class GroundOutline : Behaviour
     private Top[] tops = [];
     private int topCount;
 
-    // The boxes a fan may meet, gathered by Begin, and the spans its current line has over them.
+    // The boxes a fan may meet, gathered by Begin with the fan's origin in each box's own axes,
+    // and the spans its current line has over them.
     private int[] near = [];
+    private Vector3[] nearOrigin = [];
     private int nearCount;
     private float[] spanStart = [];
     private float[] spanEnd = [];
-    private Vector3 origin;
+    private bool held;
 
     /// <summary>The outline of the level being played; null where the scene has none.</summary>
     public static GroundOutline? Current => s_current;
@@ -54,6 +56,7 @@ public sealed class GroundOutline : Behaviour
         if (near.Length < topCount)
         {
             near = new int[topCount];
+            nearOrigin = new Vector3[topCount];
             spanStart = new float[topCount];
             spanEnd = new float[topCount];
         }
@@ -62,19 +65,27 @@ public sealed class GroundOutline : Behaviour
     /// <summary>
     /// Starts a fan of lines from <paramref name="from"/>, none longer than <paramref name="radius"/>,
     /// all at its height: the boxes out of their reach are left out of every line that follows.
+    /// False when no line of it can be cut: the whole fan lies over one box, or none is near.
     /// </summary>
-    public void Begin(Vector3 from, float radius)
+    public bool Begin(Vector3 from, float radius)
     {
-        origin = from;
         nearCount = 0;
+        held = false;
         for (int i = 0; i < topCount; i++)
         {
             float d = radius + tops[i].reach;
-            if (Vector2.DistanceSquared(new Vector2(from.X, from.Z), new Vector2(tops[i].centre.X, tops[i].centre.Z)) <= d * d)
+            if (Vector2.DistanceSquared(new Vector2(from.X, from.Z), new Vector2(tops[i].centre.X, tops[i].centre.Z)) > d * d)
             {
-                near[nearCount++] = i;
+                continue;
             }
+
+            var local = tops[i].ToLocal(from);
+            held |= tops[i].Holds(local, radius);
+            nearOrigin[nearCount] = local;
+            near[nearCount++] = i;
         }
+
+        return !held && nearCount > 0;
     }
 
     /// <summary>
@@ -84,10 +95,15 @@ public sealed class GroundOutline : Behaviour
     /// </summary>
     public float Reach(Vector3 direction, float distance)
     {
+        if (held)
+        {
+            return distance;
+        }
+
         int spans = 0;
         for (int k = 0; k < nearCount; k++)
         {
-            if (tops[near[k]].Span(origin, direction, distance, out spanStart[spans], out spanEnd[spans]))
+            if (tops[near[k]].Span(nearOrigin[k], direction, distance, out spanStart[spans], out spanEnd[spans]))
             {
                 spans++;
             }
@@ -139,7 +155,7 @@ public sealed class GroundOutline : Behaviour
 
         var t = box.Transform;
         var half = Vector3.Abs(box.Size * t.LossyScale) * 0.5f;
-        tops[topCount++] = new Top(t.TransformPoint(box.Center), Quaternion.Inverse(t.Rotation), half);
+        tops[topCount++] = new Top(t.TransformPoint(box.Center), t.Rotation, half);
     }
 
     /// <summary>One ground box, kept as the turn and the half size that take a line into its own axes.</summary>
@@ -153,24 +169,42 @@ public sealed class GroundOutline : Behaviour
         private readonly Quaternion toLocal;
         private readonly Vector3 half;
 
-        public Top(Vector3 centre, Quaternion toLocal, Vector3 half)
+        // How far each of the box's axes reaches along a level line of unit length: 1 for a box
+        // turned only about the vertical, 0 along its height.
+        private readonly Vector3 spread;
+
+        public Top(Vector3 centre, Quaternion rotation, Vector3 half)
         {
             this.centre = centre;
             reach = half.Length();
-            this.toLocal = toLocal;
+            toLocal = Quaternion.Inverse(rotation);
             this.half = half;
+            spread = new Vector3(Level(Vector3.UnitX, rotation), Level(Vector3.UnitY, rotation), Level(Vector3.UnitZ, rotation));
         }
 
-        /// <summary>Where the line from <paramref name="from"/> runs inside the box, within [0, distance].</summary>
-        public bool Span(Vector3 from, Vector3 direction, float distance, out float enter, out float leave)
+        public Vector3 ToLocal(Vector3 world) => Vector3.Transform(world - centre, toLocal);
+
+        /// <summary>Whether every level line from <paramref name="local"/> up to <paramref name="radius"/> long stays inside.</summary>
+        public bool Holds(Vector3 local, float radius) =>
+            MathF.Abs(local.X) + radius * spread.X <= half.X
+            && MathF.Abs(local.Y) + radius * spread.Y <= half.Y
+            && MathF.Abs(local.Z) + radius * spread.Z <= half.Z;
+
+        /// <summary>Where the line from <paramref name="local"/> (in the box's axes) runs inside the box, within [0, distance].</summary>
+        public bool Span(Vector3 local, Vector3 direction, float distance, out float enter, out float leave)
         {
-            var o = Vector3.Transform(from - centre, toLocal);
             var d = Vector3.Transform(direction, toLocal);
             enter = 0f;
             leave = distance;
-            return Slab(o.X, d.X, half.X, ref enter, ref leave)
-                && Slab(o.Y, d.Y, half.Y, ref enter, ref leave)
-                && Slab(o.Z, d.Z, half.Z, ref enter, ref leave);
+            return Slab(local.X, d.X, half.X, ref enter, ref leave)
+                && Slab(local.Y, d.Y, half.Y, ref enter, ref leave)
+                && Slab(local.Z, d.Z, half.Z, ref enter, ref leave);
+        }
+
+        private static float Level(Vector3 axis, Quaternion rotation)
+        {
+            float up = Vector3.Transform(axis, rotation).Y;
+            return MathF.Sqrt(MathF.Max(0f, 1f - up * up));
         }
 
         private static bool Slab(float o, float d, float h, ref float enter, ref float leave)
