@@ -43,9 +43,9 @@ public sealed class ConeOnGroundTests : FrameworkTest
     public void A_level_line_runs_as_far_as_the_ground_under_it(float x, float z, float yaw, float distance, float expected)
     {
         var outline = Outline();
-        outline.Begin(new Vector3(x, Probe, z), distance);
+        outline.Begin(new Vector3(x, Probe, z), distance, Matrix4x4.Identity);
 
-        float reach = outline.Reach(Direction(yaw), distance);
+        float reach = outline.Reach(Direction(yaw) * distance) * distance;
 
         Assert.Equal(expected, reach, 4);
     }
@@ -61,7 +61,7 @@ public sealed class ConeOnGroundTests : FrameworkTest
     {
         var outline = Outline();
 
-        Assert.Equal(mayCut, outline.Begin(new Vector3(x, Probe, z), radius));
+        Assert.Equal(mayCut, outline.Begin(new Vector3(x, Probe, z), radius, Matrix4x4.Identity));
     }
 
     [Fact]

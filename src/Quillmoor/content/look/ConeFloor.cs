@@ -27,7 +27,6 @@ public sealed class ConeFloor : Behaviour
     private const float ProbeDepth = 0.05f;
 
     private readonly Mesh mesh = new("View Cone Floor");
-    private Matrix4x4 toWorld;
     private Vector3[] vertices = [];
     private Color[] colors = [];
     private Vector3[] normals = [];
@@ -134,34 +133,11 @@ public sealed class ConeFloor : Behaviour
 
         var eye = sight.Transform.Position;
         eye.Y = Transform.Position.Y - Lift - ProbeDepth;
-        if (!ground.Begin(eye, sight.viewRadius + MathF.Abs(sight.maskCutawayDst)))
-        {
-            return null;
-        }
-
-        toWorld = sight.Transform.LocalToWorld;
-        return ground;
+        return ground.Begin(eye, sight.viewRadius + MathF.Abs(sight.maskCutawayDst), sight.Transform.LocalToWorld) ? ground : null;
     }
 
     /// <summary>A rim point (flat, from the eye, in the fan's axes) drawn back to where the ground under it ends.</summary>
-    private Vector3 OnGround(GroundOutline? ground, Vector3 p)
-    {
-        if (ground is null)
-        {
-            return p;
-        }
-
-        var along = Vector3.TransformNormal(p, toWorld);
-        along.Y = 0f;
-        float length = along.Length();
-        if (length < 1e-5f)
-        {
-            return p;
-        }
-
-        float reach = ground.Reach(along / length, length);
-        return reach < length ? p * (reach / length) : p;
-    }
+    private static Vector3 OnGround(GroundOutline? ground, Vector3 p) => ground is null ? p : p * ground.Reach(p);
 
     // A bright strip along a straight side of the fan, from the eye to rim vertex end, fading inwards and towards the eye.
     private void Side(ref int t, int at, int end, float turn)

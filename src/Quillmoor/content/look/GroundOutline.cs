@@ -20,14 +20,19 @@ public sealed class GroundOutline : Behaviour
     private Top[] tops = [];
     private int topCount;
 
-    // The boxes a fan may meet, gathered by Begin with the fan's origin in each box's own axes,
-    // and the spans its current line has over them.
+    // The boxes a fan may meet, gathered by Begin: the fan's origin in each box's own axes, the
+    // turn that takes a line of the fan into them, and the spans the current line has over them.
     private int[] near = [];
     private Vector3[] nearOrigin = [];
+    private Matrix4x4[] nearAxes = [];
     private int nearCount;
     private float[] spanStart = [];
     private float[] spanEnd = [];
+    private Matrix4x4 fanAxes;
+
+    // The whole fan lies over one box; or the near box its origin stands in, −1 for none.
     private bool held;
+    private int home;
 
     /// <summary>The outline of the level being played; null where the scene has none.</summary>
     public static GroundOutline? Current => s_current;
@@ -57,20 +62,25 @@ public sealed class GroundOutline : Behaviour
         {
             near = new int[topCount];
             nearOrigin = new Vector3[topCount];
+            nearAxes = new Matrix4x4[topCount];
             spanStart = new float[topCount];
             spanEnd = new float[topCount];
         }
     }
 
     /// <summary>
-    /// Starts a fan of lines from <paramref name="from"/>, none longer than <paramref name="radius"/>,
-    /// all at its height: the boxes out of their reach are left out of every line that follows.
-    /// False when no line of it can be cut: the whole fan lies over one box, or none is near.
+    /// Starts a fan of level lines from <paramref name="from"/>, none longer than
+    /// <paramref name="radius"/>, given in the axes whose turn and scale <paramref name="axes"/>
+    /// holds (its translation is not used). The boxes out of reach are left out of every line
+    /// that follows. False when no line of the fan can be cut: it lies over one box whole, or
+    /// no ground is near.
     /// </summary>
-    public bool Begin(Vector3 from, float radius)
+    public bool Begin(Vector3 from, float radius, Matrix4x4 axes)
     {
+        fanAxes = axes;
         nearCount = 0;
         held = false;
+        home = -1;
         for (int i = 0; i < topCount; i++)
         {
             float d = radius + tops[i].reach;
@@ -81,7 +91,13 @@ public sealed class GroundOutline : Behaviour
 
             var local = tops[i].ToLocal(from);
             held |= tops[i].Holds(local, radius);
+            if (home < 0 && tops[i].Holds(local, 0f))
+            {
+                home = nearCount;
+            }
+
             nearOrigin[nearCount] = local;
+            nearAxes[nearCount] = tops[i].Into(axes);
             near[nearCount++] = i;
         }
 
@@ -89,25 +105,34 @@ public sealed class GroundOutline : Behaviour
     }
 
     /// <summary>
-    /// How far the level line from the fan's origin along <paramref name="direction"/> (a unit
-    /// vector) stays over ground, at most <paramref name="distance"/>. A line that does not
-    /// start over ground has nothing to be cut by and keeps its whole length.
+    /// The share, 0 to 1, of the line from the fan's origin to origin + <paramref name="line"/>
+    /// (in the fan's axes) that lies over ground before the ground first ends under it. A line
+    /// that does not start over ground has nothing to be cut by and keeps the whole of it.
     /// </summary>
-    public float Reach(Vector3 direction, float distance)
+    public float Reach(Vector3 line)
     {
         if (held)
         {
-            return distance;
+            return 1f;
+        }
+
+        // Most lines end inside the box they start in: a box is convex, so all of such a line is on it.
+        if (home >= 0 && tops[near[home]].Holds(nearOrigin[home] + Vector3.TransformNormal(line, nearAxes[home]), 0f))
+        {
+            return 1f;
         }
 
         int spans = 0;
         for (int k = 0; k < nearCount; k++)
         {
-            if (tops[near[k]].Span(nearOrigin[k], direction, distance, out spanStart[spans], out spanEnd[spans]))
+            if (tops[near[k]].Span(nearOrigin[k], Vector3.TransformNormal(line, nearAxes[k]), out spanStart[spans], out spanEnd[spans]))
             {
                 spans++;
             }
         }
+
+        float length = Vector3.TransformNormal(line, fanAxes).Length();
+        float seam = length > 0f ? Seam / length : 0f;
 
         // From the origin, step across every span that starts where the ground reached so far ends.
         float reach = -1f;
@@ -116,7 +141,7 @@ public sealed class GroundOutline : Behaviour
             grew = false;
             for (int k = 0; k < spans; k++)
             {
-                if (spanStart[k] <= MathF.Max(reach, 0f) + Seam && spanEnd[k] > reach)
+                if (spanStart[k] <= MathF.Max(reach, 0f) + seam && spanEnd[k] > reach)
                 {
                     reach = spanEnd[k];
                     grew = true;
@@ -124,7 +149,7 @@ public sealed class GroundOutline : Behaviour
             }
         }
 
-        return reach < 0f ? distance : MathF.Min(reach, distance);
+        return reach < 0f ? 1f : MathF.Min(reach, 1f);
     }
 
     internal static void ResetGlobals() => s_current = null;
@@ -167,6 +192,7 @@ public sealed class GroundOutline : Behaviour
         public readonly float reach;
 
         private readonly Quaternion toLocal;
+        private readonly Matrix4x4 turnToLocal;
         private readonly Vector3 half;
 
         // How far each of the box's axes reaches along a level line of unit length: 1 for a box
@@ -178,6 +204,7 @@ public sealed class GroundOutline : Behaviour
             this.centre = centre;
             reach = half.Length();
             toLocal = Quaternion.Inverse(rotation);
+            turnToLocal = Matrix4x4.CreateFromQuaternion(toLocal);
             this.half = half;
             spread = new Vector3(Level(Vector3.UnitX, rotation), Level(Vector3.UnitY, rotation), Level(Vector3.UnitZ, rotation));
         }
@@ -190,15 +217,21 @@ public sealed class GroundOutline : Behaviour
             && MathF.Abs(local.Y) + radius * spread.Y <= half.Y
             && MathF.Abs(local.Z) + radius * spread.Z <= half.Z;
 
-        /// <summary>Where the line from <paramref name="local"/> (in the box's axes) runs inside the box, within [0, distance].</summary>
-        public bool Span(Vector3 local, Vector3 direction, float distance, out float enter, out float leave)
+        /// <summary>What takes a line given in <paramref name="axes"/> into the box's own axes.</summary>
+        public Matrix4x4 Into(Matrix4x4 axes)
         {
-            var d = Vector3.Transform(direction, toLocal);
+            axes.Translation = Vector3.Zero;
+            return axes * turnToLocal;
+        }
+
+        /// <summary>Where the line from <paramref name="local"/> to local + <paramref name="line"/> (both in the box's axes) runs inside the box, as shares of it.</summary>
+        public bool Span(Vector3 local, Vector3 line, out float enter, out float leave)
+        {
             enter = 0f;
-            leave = distance;
-            return Slab(local.X, d.X, half.X, ref enter, ref leave)
-                && Slab(local.Y, d.Y, half.Y, ref enter, ref leave)
-                && Slab(local.Z, d.Z, half.Z, ref enter, ref leave);
+            leave = 1f;
+            return Slab(local.X, line.X, half.X, ref enter, ref leave)
+                && Slab(local.Y, line.Y, half.Y, ref enter, ref leave)
+                && Slab(local.Z, line.Z, half.Z, ref enter, ref leave);
         }
 
         private static float Level(Vector3 axis, Quaternion rotation)
