@@ -27,5 +27,6 @@ public static class FrameworkState
         Quillmoor.PaletteSwitch.ResetGlobals();
         Quillmoor.TakedownBurst.ResetGlobals();
         Quillmoor.GamePause.ResetGlobals();
+        Quillmoor.GroundOutline.ResetGlobals();
     }
 }

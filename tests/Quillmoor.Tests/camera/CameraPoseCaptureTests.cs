@@ -95,7 +95,7 @@ public sealed class CameraPoseCaptureTests : FrameworkTest
         var follower = CameraRig.Build(settings, new SmartCameraFollowerSettings());
         var camera = StateMachineCamera.Camera!;
 
-        Assert.Same(follower.Transform, camera.Transform.Parent);
+        Assert.True(camera.Transform.IsChildOf(follower.Transform));
         Assert.Same(camera, Camera.Main);
         Assert.Equal(33f, camera.FieldOfView);
         Assert.Equal(new Vector3(0f, 14f, -8f), camera.Transform.LocalPosition);

@@ -7,7 +7,8 @@ namespace Quillmoor;
 /// <summary>
 /// Draws a couple's view cone on the ground: the fan its <see cref="LineOfSight"/> rebuilt this
 /// frame, already cut by walls, laid just above the ground as a soft see-through fill that
-/// deepens towards the far end, with a bright band along the rim and the two sides.
+/// deepens towards the far end, with a bright band along the rim and the two sides. It ends
+/// where the ground ends: past the map's edge there is nothing for it to lie on.
 /// </summary>
 public sealed class ConeFloor : Behaviour
 {
@@ -21,6 +22,9 @@ public sealed class ConeFloor : Behaviour
 
     /// <summary>The fan to copy; it sits on this object's parent.</summary>
     public LineOfSight? sight;
+
+    // How far under the drawn floor the ground is looked for: within the top of the box it stands on.
+    private const float ProbeDepth = 0.05f;
 
     private readonly Mesh mesh = new("View Cone Floor");
     private Vector3[] vertices = [];
@@ -81,9 +85,12 @@ public sealed class ConeFloor : Behaviour
         int indexCount = 3 * (rim - 1) + 6 * (rim - 1) + 2 * 6;
         Ensure(vertexCount, indexCount);
         float reach = 0f;
+        var ground = Ground();
         for (int i = 1; i <= rim; i++)
         {
-            reach = MathF.Max(reach, Flat(fan[i]).Length());
+            var p = OnGround(ground, Flat(fan[i]));
+            vertices[i] = p;
+            reach = MathF.Max(reach, p.Length());
         }
 
         vertices[0] = Vector3.Zero;
@@ -91,10 +98,9 @@ public sealed class ConeFloor : Behaviour
         int t = 0;
         for (int i = 0; i < rim; i++)
         {
-            var p = Flat(fan[i + 1]);
+            var p = vertices[1 + i];
             float length = p.Length();
             var inward = length > 1e-5f ? p / length * MathF.Min(EdgeWidth, length * 0.5f) : Vector3.Zero;
-            vertices[1 + i] = p;
             vertices[1 + rim + i] = p - inward;
             var far = Color.Lerp(palette.Centre, palette.Far, reach > 0f ? length / reach : 1f);
             colors[1 + i] = palette.Edge;
@@ -114,6 +120,27 @@ public sealed class ConeFloor : Behaviour
         mesh.SetNormals(normals.AsSpan(0, vertexCount));
         mesh.SetColors(colors.AsSpan(0, vertexCount));
     }
+
+    /// <summary>
+    /// The level's ground, set up for this frame's fan: lines from just under the floor the fan is
+    /// drawn on, at the eye. Null when nothing can cut the fan: no outline, or the whole fan over
+    /// one piece of ground, as it is for a couple well inside the map.
+    /// </summary>
+    private GroundOutline? Ground()
+    {
+        var ground = GroundOutline.Current;
+        if (ground is null || ground.Count == 0 || sight is null)
+        {
+            return null;
+        }
+
+        var eye = sight.Transform.Position;
+        eye.Y = Transform.Position.Y - Lift - ProbeDepth;
+        return ground.Begin(eye, sight.viewRadius + MathF.Abs(sight.maskCutawayDst), sight.Transform.LocalToWorld) ? ground : null;
+    }
+
+    /// <summary>A rim point (flat, from the eye, in the fan's axes) drawn back to where the ground under it ends.</summary>
+    private static Vector3 OnGround(GroundOutline? ground, Vector3 p) => ground is null ? p : p * ground.Reach(p);
 
     // A bright strip along a straight side of the fan, from the eye to rim vertex end, fading inwards and towards the eye.
     private void Side(ref int t, int at, int end, float turn)

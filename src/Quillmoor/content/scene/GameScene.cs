@@ -51,6 +51,7 @@ public static class GameScene
         generation.startOffset = content.StartOffset;
         generation.levels = [.. content.Levels];
         flow.AddComponent<NavMeshBaker>();
+        flow.AddComponent<GroundOutline>();
         flow.AddComponent<CoinsManager>();
         flow.AddComponent<ScoreManager>();
         flow.AddComponent<ProgressManager>();

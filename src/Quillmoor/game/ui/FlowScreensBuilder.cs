@@ -106,17 +106,18 @@ internal static class FlowScreensBuilder
     public static Progress BuildProgress(SceneObject canvas)
     {
         var progress = Screen<Progress>("Progress", canvas);
-        var strip = Rect("Strip", progress.SceneObject, Top, new Vector2(0f, -140f), new Vector2(720f, 110f));
-        var track = Rect("Track", strip, Centre, new Vector2(50f, 0f), new Vector2(600f, 44f));
-        Picture(track, Color.White with { A = 0.3f }, Sprite.RoundedPanel(22f));
+        // On the HUD's top row, narrow enough to leave the coin counter room for a balance like "100K".
+        var strip = Rect("Strip", progress.SceneObject, Top, new Vector2(0f, -HudBuilder.Margin), new Vector2(360f, HudBuilder.PillHeight));
+        var track = Rect("Track", strip, Centre, new Vector2(60f, 0f), new Vector2(240f, 36f));
+        Picture(track, Color.White with { A = 0.3f }, Sprite.RoundedPanel(18f));
         var fill = Fill("Fill", track);
-        var bar = Picture(fill, Go, Sprite.RoundedPanel(22f));
+        var bar = Picture(fill, Go, Sprite.RoundedPanel(18f));
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
 
-        var badge = Rect("Badge", strip, new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(110f, 110f));
+        var badge = Rect("Badge", strip, new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(100f, 100f));
         Picture(badge, Ink, Sprite.Circle());
-        var number = Label(Rect("Number", badge, Centre, Vector2.Zero, new Vector2(110f, 110f)), string.Empty, 56, Paper);
+        var number = Label(Rect("Number", badge, Centre, Vector2.Zero, new Vector2(100f, 100f)), string.Empty, 52, Paper);
         strip.AddComponent(new ProgressBar { progressBar = bar, levelText = number, animateShow = true });
         return progress;
     }
