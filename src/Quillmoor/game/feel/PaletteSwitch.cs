@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quillmoor;
 
 /// <summary>
@@ -10,19 +8,19 @@ public static class PaletteSwitch
 {
     public const string PaletteKey = "palette";
 
-    /// <summary>Raised after every flip with the new state; the settings panel redraws its icon on it.</summary>
-    public static event Action<bool>? Changed;
+    private static readonly StoredSwitch Stored = new(PaletteKey, onWhenAbsent: false);
 
-    public static bool IsColorBlind() => Prefs.GetInt(PaletteKey, 0) == 1;
-
-    /// <summary>Flips the palette, stores it at once and tells the listeners; the cones take it on their next frame.</summary>
-    public static void TogglePalette()
+    /// <summary>Raised after every flip with the new state; the panels redraw their icons on it.</summary>
+    public static event Action<bool>? Changed
     {
-        bool colorBlind = !IsColorBlind();
-        Prefs.SetInt(PaletteKey, colorBlind ? 1 : 0);
-        Prefs.Save();
-        Changed?.Invoke(colorBlind);
+        add => Stored.Changed += value;
+        remove => Stored.Changed -= value;
     }
 
-    internal static void ResetGlobals() => Changed = null;
+    public static bool IsColorBlind() => Stored.IsOn();
+
+    /// <summary>Flips the palette, stores it at once and tells the listeners; the cones take it on their next frame.</summary>
+    public static void TogglePalette() => Stored.Toggle();
+
+    internal static void ResetGlobals() => Stored.ClearListeners();
 }

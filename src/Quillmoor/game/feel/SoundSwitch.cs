@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Quillmoor;
 
 /// <summary>
@@ -10,20 +8,19 @@ public static class SoundSwitch
 {
     public const string SoundKey = "sound";
 
-    /// <summary>Raised after every flip with the new state; the settings panel redraws its icon on it.</summary>
-    public static event Action<bool>? Changed;
+    private static readonly StoredSwitch Stored = new(SoundKey, onWhenAbsent: true);
 
-    public static bool IsSoundEnabled() => Prefs.GetInt(SoundKey, 1) == 1;
-
-    /// <summary>Flips the switch, stores it at once and tells the listeners.</summary>
-    public static void ToggleSound()
+    /// <summary>Raised after every flip with the new state; the panels redraw their icons on it.</summary>
+    public static event Action<bool>? Changed
     {
-        bool on = !IsSoundEnabled();
-        Prefs.SetInt(SoundKey, on ? 1 : 0);
-        // A flip is rare and deliberate: keep it even if the game does not close cleanly.
-        Prefs.Save();
-        Changed?.Invoke(on);
+        add => Stored.Changed += value;
+        remove => Stored.Changed -= value;
     }
 
-    internal static void ResetGlobals() => Changed = null;
+    public static bool IsSoundEnabled() => Stored.IsOn();
+
+    /// <summary>Flips the switch, stores it at once and tells the listeners.</summary>
+    public static void ToggleSound() => Stored.Toggle();
+
+    internal static void ResetGlobals() => Stored.ClearListeners();
 }

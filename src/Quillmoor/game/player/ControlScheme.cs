@@ -14,15 +14,18 @@ public static class ControlScheme
     /// <summary>Set once the player has steered under the drag hint; the hint never shows again.</summary>
     public const string SteerHintKey = "steerHintSeen";
 
-    private const int RouteTapsValue = 0;
-    private const int JoystickValue = 1;
+    private static readonly StoredSwitch Stored = new(ControlsKey, onWhenAbsent: false);
 
     private static bool routeTapsOnly;
 
     /// <summary>Raised after every flip with whether the joystick is now in use.</summary>
-    public static event Action<bool>? Changed;
+    public static event Action<bool>? Changed
+    {
+        add => Stored.Changed += value;
+        remove => Stored.Changed -= value;
+    }
 
-    public static bool IsJoystick() => !routeTapsOnly && Prefs.GetInt(ControlsKey, RouteTapsValue) == JoystickValue;
+    public static bool IsJoystick() => !routeTapsOnly && Stored.IsOn();
 
     /// <summary>Route taps for this run, the stored choice untouched: taps recorded or replayed mean routes.</summary>
     public static void PlayRouteTapsOnly() => routeTapsOnly = true;
@@ -30,15 +33,10 @@ public static class ControlScheme
     /// <summary>Flips the scheme, stores it at once and tells the listeners; nothing changes in a route-taps-only run.</summary>
     public static void ToggleScheme()
     {
-        if (routeTapsOnly)
+        if (!routeTapsOnly)
         {
-            return;
+            Stored.Toggle();
         }
-
-        bool joystick = !IsJoystick();
-        Prefs.SetInt(ControlsKey, joystick ? JoystickValue : RouteTapsValue);
-        Prefs.Save();
-        Changed?.Invoke(joystick);
     }
 
     public static bool IsSteerHintSeen() => Prefs.GetInt(SteerHintKey, 0) == 1;
@@ -51,7 +49,7 @@ public static class ControlScheme
 
     internal static void ResetGlobals()
     {
-        Changed = null;
+        Stored.ClearListeners();
         routeTapsOnly = false;
     }
 }
