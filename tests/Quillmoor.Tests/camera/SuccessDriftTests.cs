@@ -42,7 +42,7 @@ public sealed class SuccessDriftTests : FrameworkTest
             steps.Add(Vector3.Distance(before, camera.Position));
         }
 
-        Assert.InRange(steps.Max(), 0.01f, 0.1f);
+        Assert.InRange(steps.Max(), 0.01f, 0.15f);
         Assert.True(steps.Skip(4 * 60).Max() < 0.01f, "the drift settles");
         var panel = Bottom(GameSceneRun.Screen<Success>().SceneObject.Transform.Find("Panel")!.SceneObject);
         var feet = Player.GetPlayer()!.GetPosition();

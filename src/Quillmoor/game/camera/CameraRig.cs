@@ -10,11 +10,11 @@ namespace Quillmoor;
 /// </summary>
 public static class CameraRig
 {
-    /// <summary>How far ahead of the winner the camera drifts, in metres: the player ends a quarter of the screen below its middle.</summary>
-    public const float SuccessLead = 6f;
+    /// <summary>How far ahead of the winner the camera drifts, in metres: the player ends well below the panel.</summary>
+    public const float SuccessLead = 7f;
 
-    /// <summary>Per second: a slow glide that has done most of its way in three seconds.</summary>
-    public const float SuccessLerp = 0.8f;
+    /// <summary>Per second: a glide that has done most of its way in under two seconds, while the panel pops in.</summary>
+    public const float SuccessLerp = 1.3f;
 
     public static SmartCameraFollower Build(MainCameraSettings poses, SmartCameraFollowerSettings follow)
     {
