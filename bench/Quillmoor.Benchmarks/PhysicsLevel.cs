@@ -16,14 +16,14 @@ internal static class PhysicsLevel
     {
         EngineState.ResetAll();
         int count = 0;
-        Box("ground", Layers.Ground, new Vector3(0f, -0.5f, Length / 2f), new Vector3(Width, 1f, Length), 0f);
+        Box("ground", GameLayers.Ground, new Vector3(0f, -0.5f, Length / 2f), new Vector3(Width, 1f, Length), 0f);
         count++;
 
         for (int i = 0; i < 24; i++)
         {
             float z = 2.5f + i * 5f;
-            Box("wall", Layers.Obstacle, new Vector3(-Width / 2f + 0.25f, 1f, z), new Vector3(0.5f, 2f, 5f), 0f);
-            Box("wall", Layers.Obstacle, new Vector3(Width / 2f - 0.25f, 1f, z), new Vector3(0.5f, 2f, 5f), 0f);
+            Box("wall", GameLayers.Obstacle, new Vector3(-Width / 2f + 0.25f, 1f, z), new Vector3(0.5f, 2f, 5f), 0f);
+            Box("wall", GameLayers.Obstacle, new Vector3(Width / 2f - 0.25f, 1f, z), new Vector3(0.5f, 2f, 5f), 0f);
             count += 2;
         }
 
@@ -34,14 +34,14 @@ internal static class PhysicsLevel
             {
                 var at = new Vector3(-8f + k * 4f + (float)random.NextDouble() * 2f, 0.75f, 2f + row * 3f);
                 var size = new Vector3(0.5f + (float)random.NextDouble() * 2f, 1.5f, 0.5f + (float)random.NextDouble() * 2f);
-                Box("crate", Layers.Obstacle, at, size, (float)random.NextDouble() * 90f);
+                Box("crate", GameLayers.Obstacle, at, size, (float)random.NextDouble() * 90f);
                 count++;
             }
         }
 
         for (int i = 0; i < 20; i++)
         {
-            var enemy = new SceneObject("enemy") { Layer = Layers.Enemy };
+            var enemy = new SceneObject("enemy") { Layer = GameLayers.Enemy };
             enemy.Transform.Position = new Vector3(-6f + i % 4 * 4f, 0.9f, 5f + i * 6f);
             enemy.AddComponent(new Rigidbody { IsKinematic = true });
             enemy.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f });
@@ -61,7 +61,7 @@ internal static class PhysicsLevel
 
     public static SceneObject Player(Vector3 position)
     {
-        var player = new SceneObject("player") { Layer = Layers.Player };
+        var player = new SceneObject("player") { Layer = GameLayers.Player };
         player.Transform.Position = position;
         player.AddComponent(new Rigidbody { IsKinematic = true });
         player.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, IsTrigger = true });

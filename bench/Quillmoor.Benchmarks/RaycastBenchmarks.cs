@@ -26,9 +26,9 @@ public class RaycastBenchmarks
     {
         PhysicsLevel.Build();
         player = PhysicsLevel.Player(new Vector3(0f, 0.9f, 60f));
-        groundMask = Layers.MaskOf(Layers.Ground);
-        obstacleMask = Layers.MaskOf(Layers.Obstacle);
-        sightMask = obstacleMask | Layers.MaskOf(Layers.Player);
+        groundMask = Layers.MaskOf(GameLayers.Ground);
+        obstacleMask = Layers.MaskOf(GameLayers.Obstacle);
+        sightMask = obstacleMask | Layers.MaskOf(GameLayers.Player);
         var random = new Random(11);
         for (int i = 0; i < Rays; i++)
         {

@@ -40,7 +40,7 @@ internal static class Launcher
                 return BadReplayExitCode;
             }
 
-            string dataFolder = DataFolder.Resolve(options.DataDir);
+            string dataFolder = DataFolder.Resolve(options.DataDir, GameIdentity.App);
             // A headless run is a measurement: it keeps the player's settings out of it unless told where.
             // A replay plays a session over again: the folder is left as it was found, its progress,
             // analytics and window alike.
@@ -51,7 +51,7 @@ internal static class Launcher
             }
 
             // Disposed on the way out, which writes what is still queued.
-            using var analytics = fileStore ? new JsonLinesAnalytics(dataFolder) : null;
+            using var analytics = fileStore ? new JsonLinesAnalytics(dataFolder, GameIdentity.App.LogPrefix) : null;
             GameStartup.Boot(new BootOptions
             {
                 Seed = replay?.Seed ?? options.Seed,
@@ -91,6 +91,8 @@ internal static class Launcher
 
             int code = DesktopHost.Run(new DesktopOptions
             {
+                App = GameIdentity.App,
+                Sounds = GameSounds.All,
                 Width = options.Window?.Width,
                 Height = options.Window?.Height,
                 Fullscreen = options.Fullscreen,

@@ -13,7 +13,7 @@ internal static class StderrLog
             LogLevel.Warning => "warning",
             _ => "info",
         };
-        Console.Error.WriteLine($"quillmoor: {level}: {entry.Message}");
+        Console.Error.WriteLine($"{GameIdentity.App.LogPrefix}: {level}: {entry.Message}");
         if (entry.Exception is not null && entry.Level == LogLevel.Error)
         {
             Console.Error.WriteLine(entry.Exception);

@@ -19,7 +19,7 @@ public sealed class FontRasterTests : WindowTest
     {
         var loader = new SceneObject("Fonts").AddComponent<EverySize>();
 
-        Assert.Equal(0, DesktopHost.Run(new DesktopOptions { Width = 320, Height = 240, Frames = 2, DataFolder = Folder, Audio = false }));
+        Assert.Equal(0, DesktopHost.Run(new DesktopOptions { App = TestApp.Identity, Width = 320, Height = 240, Frames = 2, DataFolder = Folder, Audio = false }));
 
         Assert.True(loader.Loaded);
         Assert.DoesNotContain(Log.Entries, e => e.Level >= LogLevel.Warning);

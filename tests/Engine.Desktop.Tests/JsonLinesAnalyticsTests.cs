@@ -18,13 +18,13 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     [Fact]
     public void Each_call_becomes_one_json_line_appended_to_the_file()
     {
-        using (var analytics = new JsonLinesAnalytics(folder, errors, JsonLinesAnalytics.QueueCapacity))
+        using (var analytics = new JsonLinesAnalytics(folder, TestApp.Identity.LogPrefix, errors, JsonLinesAnalytics.QueueCapacity))
         {
             analytics.GameStarted("3");
             analytics.GameFinished(true, 0f, "3");
         }
 
-        using (var again = new JsonLinesAnalytics(folder, errors, JsonLinesAnalytics.QueueCapacity))
+        using (var again = new JsonLinesAnalytics(folder, TestApp.Identity.LogPrefix, errors, JsonLinesAnalytics.QueueCapacity))
         {
             again.GameFinished(false, 2.5f, "4");
         }
@@ -50,7 +50,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     [Fact]
     public void A_level_text_with_quotes_stays_one_valid_line()
     {
-        using (var analytics = new JsonLinesAnalytics(folder, errors, JsonLinesAnalytics.QueueCapacity))
+        using (var analytics = new JsonLinesAnalytics(folder, TestApp.Identity.LogPrefix, errors, JsonLinesAnalytics.QueueCapacity))
         {
             analytics.GameStarted("3\"\n,\"x\":1");
         }
@@ -65,7 +65,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
         // A regular file where the folder should be: no one, not even root, can create a file under it.
         string blocked = Path.Combine(folder, "blocked");
         File.WriteAllText(blocked, "");
-        var analytics = new JsonLinesAnalytics(blocked, errors, JsonLinesAnalytics.QueueCapacity);
+        var analytics = new JsonLinesAnalytics(blocked, TestApp.Identity.LogPrefix, errors, JsonLinesAnalytics.QueueCapacity);
 
         analytics.GameStarted("1");
         analytics.GameFinished(false, 0f, "1");
@@ -75,13 +75,13 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
         string report = errors.ToString();
         Assert.Single(report.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(analytics.FilePath, report, StringComparison.Ordinal);
-        Assert.StartsWith("quillmoor: warning:", report, StringComparison.Ordinal);
+        Assert.StartsWith("sketchbook: warning:", report, StringComparison.Ordinal);
     }
 
     [Fact]
     public void Calls_after_closing_are_dropped_without_a_word()
     {
-        var analytics = new JsonLinesAnalytics(folder, errors, JsonLinesAnalytics.QueueCapacity);
+        var analytics = new JsonLinesAnalytics(folder, TestApp.Identity.LogPrefix, errors, JsonLinesAnalytics.QueueCapacity);
         analytics.GameStarted("1");
         analytics.Dispose();
 
@@ -96,16 +96,16 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     public void A_line_left_cut_off_by_a_writer_that_died_is_closed_before_the_next_call()
     {
         File.WriteAllText(FilePath, "{\"event\":\"game_started\",\"level\":\"1\",\"time\":\"2027-01-0");
-        using (var analytics = new JsonLinesAnalytics(folder, errors, JsonLinesAnalytics.QueueCapacity))
+        using (var analytics = new JsonLinesAnalytics(folder, TestApp.Identity.LogPrefix, errors, JsonLinesAnalytics.QueueCapacity))
         {
             analytics.GameFinished(true, 0f, "1");
         }
 
         var warnings = new StringWriter();
-        var calls = JsonLinesAnalyticsReader.Read(FilePath, warnings);
+        var calls = JsonLinesAnalyticsReader.Read(FilePath, warnings, TestApp.Identity.LogPrefix);
 
         Assert.Equal([new AnalyticsCall(AnalyticsEvent.GameFinished, "1", true)], calls);
-        Assert.Equal($"quillmoor: warning: '{FilePath}': 1 line(s) are not analytics calls; skipped.", warnings.ToString().TrimEnd());
+        Assert.Equal($"sketchbook: warning: '{FilePath}': 1 line(s) are not analytics calls; skipped.", warnings.ToString().TrimEnd());
         Assert.Equal("", errors.ToString());
     }
 
@@ -120,7 +120,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
         File.WriteAllText(FilePath, text);
         var warnings = new StringWriter();
 
-        var read = JsonLinesAnalyticsReader.Read(FilePath, warnings);
+        var read = JsonLinesAnalyticsReader.Read(FilePath, warnings, TestApp.Identity.LogPrefix);
 
         Assert.Equal(calls, read.Count);
         string[] lines = warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -130,7 +130,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
         }
         else
         {
-            Assert.Equal($"quillmoor: warning: '{FilePath}': {warning}; skipped.", Assert.Single(lines).TrimEnd('\r'));
+            Assert.Equal($"sketchbook: warning: '{FilePath}': {warning}; skipped.", Assert.Single(lines).TrimEnd('\r'));
         }
     }
 

@@ -14,7 +14,7 @@ public sealed class RaylibLogTests : IDisposable
     public void Raylib_s_warnings_reach_the_engine_log_formatted()
     {
         string missing = Path.Combine(Path.GetTempPath(), "quillmoor-missing-" + Guid.NewGuid().ToString("N") + ".png");
-        RaylibLog.Attach();
+        RaylibLog.Attach(TestApp.Identity.LogPrefix);
 
         Image image = Raylib.LoadImage(missing);
         Raylib.UnloadImage(image);

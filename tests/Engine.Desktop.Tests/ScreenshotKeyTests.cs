@@ -25,12 +25,12 @@ public sealed class ScreenshotKeyTests : IDisposable
             File.WriteAllBytes(Path.Combine(folder, "screenrec001.gif"), [4]);
         }
 
-        var key = new ScreenshotKey(folder);
+        var key = new ScreenshotKey(folder, TestApp.Identity.Name);
         key.Collect(withControl);
 
         string[] files = Directory.GetFiles(folder);
         string only = Assert.Single(files);
-        Assert.Matches(@"quillmoor-\d{8}-\d{6}\.png$", only);
+        Assert.Matches(@"sketchbook-\d{8}-\d{6}\.png$", only);
         Assert.Equal([1, 2, 3], File.ReadAllBytes(only));
         Assert.False(key.OwnCaptureDue);
     }
@@ -38,7 +38,7 @@ public sealed class ScreenshotKeyTests : IDisposable
     [Fact]
     public void Without_raylib_s_picture_the_host_takes_its_own()
     {
-        var key = new ScreenshotKey(folder);
+        var key = new ScreenshotKey(folder, TestApp.Identity.Name);
         key.Collect(withControl: false);
 
         Assert.True(key.OwnCaptureDue);

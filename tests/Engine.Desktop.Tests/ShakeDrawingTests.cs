@@ -42,7 +42,7 @@ public sealed class ShakeDrawingTests : WindowTest
         shaker.Camera = camera;
         string png = Path.Combine(Folder, shakeOn is null ? "quiet.png" : "shaken.png");
 
-        int code = DesktopHost.Run(new DesktopOptions { Width = 200, Height = 200, Frames = 4, ScreenshotPath = png, DataFolder = Folder, Audio = false });
+        int code = DesktopHost.Run(new DesktopOptions { App = TestApp.Identity, Width = 200, Height = 200, Frames = 4, ScreenshotPath = png, DataFolder = Folder, Audio = false });
 
         Assert.Equal(0, code);
         Image image = Raylib.LoadImage(png);

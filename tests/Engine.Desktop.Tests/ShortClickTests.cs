@@ -28,7 +28,7 @@ public sealed class ShortClickTests : WindowTest
         var sender = new Thread(watch.Send) { IsBackground = true };
         sender.Start();
 
-        int code = DesktopHost.Run(new DesktopOptions { Width = 320, Height = 240, DataFolder = Folder, Audio = false });
+        int code = DesktopHost.Run(new DesktopOptions { App = TestApp.Identity, Width = 320, Height = 240, DataFolder = Folder, Audio = false });
         sender.Join();
 
         Assert.Equal(0, code);

@@ -183,7 +183,7 @@ public sealed class WindowDrawingTests : WindowTest
     private void Draw(string name, int frames, Action<Image> check, bool fitted = false)
     {
         string png = Path.Combine(Folder, name + ".png");
-        var options = new DesktopOptions { Frames = frames, ScreenshotPath = png, DataFolder = Folder, Audio = false };
+        var options = new DesktopOptions { App = TestApp.Identity, Frames = frames, ScreenshotPath = png, DataFolder = Folder, Audio = false };
         if (!fitted)
         {
             options = options with { Width = Width, Height = Height };

@@ -23,7 +23,7 @@ public sealed class WindowMemoryRunTests : WindowTest
     {
         memory.Save(new WindowPlacement(40, 30, 300, 400, false));
 
-        var (w, h) = Run(new DesktopOptions { DataFolder = Folder, Frames = 2, RememberWindow = true });
+        var (w, h) = Run(new DesktopOptions { App = TestApp.Identity, DataFolder = Folder, Frames = 2, RememberWindow = true });
 
         Assert.Equal((300, 400), (w, h));
         var left = memory.Load();
@@ -37,7 +37,7 @@ public sealed class WindowMemoryRunTests : WindowTest
     {
         memory.Save(new WindowPlacement(40, 30, 300, 400, true));
 
-        var (w, h) = Run(new DesktopOptions { DataFolder = Folder, Frames = 1, Width = 320, Height = 240, RememberWindow = true });
+        var (w, h) = Run(new DesktopOptions { App = TestApp.Identity, DataFolder = Folder, Frames = 1, Width = 320, Height = 240, RememberWindow = true });
 
         Assert.Equal((320, 240), (w, h));
     }
@@ -47,7 +47,7 @@ public sealed class WindowMemoryRunTests : WindowTest
     {
         memory.Save(new WindowPlacement(-50000, 30, 300, 400, false));
 
-        var (w, h) = Run(new DesktopOptions { DataFolder = Folder, Frames = 1, RememberWindow = true });
+        var (w, h) = Run(new DesktopOptions { App = TestApp.Identity, DataFolder = Folder, Frames = 1, RememberWindow = true });
 
         Assert.Equal(9f / 16f, (float)w / h, 0.01f);
         Assert.NotEqual((300, 400), (w, h));
@@ -58,7 +58,7 @@ public sealed class WindowMemoryRunTests : WindowTest
     {
         memory.Save(new WindowPlacement(0, 0, 90000, 90000, false));
 
-        var (w, h) = Run(new DesktopOptions { DataFolder = Folder, Frames = 1, RememberWindow = true });
+        var (w, h) = Run(new DesktopOptions { App = TestApp.Identity, DataFolder = Folder, Frames = 1, RememberWindow = true });
 
         Assert.Equal(9f / 16f, (float)w / h, 0.01f);
     }
@@ -68,7 +68,7 @@ public sealed class WindowMemoryRunTests : WindowTest
     {
         memory.Save(new WindowPlacement(40, 30, 300, 400, true));
 
-        var (w, h) = Run(new DesktopOptions { DataFolder = Folder, Frames = 2, RememberWindow = true });
+        var (w, h) = Run(new DesktopOptions { App = TestApp.Identity, DataFolder = Folder, Frames = 2, RememberWindow = true });
 
         Assert.True(w > 300 && h > 400, $"drew {w}x{h}");
         var left = memory.Load();
@@ -82,7 +82,7 @@ public sealed class WindowMemoryRunTests : WindowTest
         memory.Save(new WindowPlacement(40, 30, 300, 400, false));
         string before = File.ReadAllText(memory.FilePath);
 
-        var (w, h) = Run(new DesktopOptions { DataFolder = Folder, Frames = 1, Width = 320, Height = 240 });
+        var (w, h) = Run(new DesktopOptions { App = TestApp.Identity, DataFolder = Folder, Frames = 1, Width = 320, Height = 240 });
 
         Assert.Equal((320, 240), (w, h));
         Assert.Equal(before, File.ReadAllText(memory.FilePath));

@@ -28,7 +28,7 @@ public sealed class SharedAnalyticsRunTests : IDisposable
         }
 
         var warnings = new StringWriter();
-        var calls = JsonLinesAnalyticsReader.Read(Path.Combine(data, JsonLinesAnalytics.FileName), warnings);
+        var calls = JsonLinesAnalyticsReader.Read(Path.Combine(data, JsonLinesAnalytics.FileName), warnings, GameIdentity.App.LogPrefix);
 
         Assert.Equal("", warnings.ToString());
         Assert.Equal(Copies * 4, File.ReadAllLines(Path.Combine(data, JsonLinesAnalytics.FileName)).Length);

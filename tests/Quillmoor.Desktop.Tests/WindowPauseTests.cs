@@ -21,9 +21,11 @@ public sealed class WindowPauseTests : IDisposable
     {
         using var game = Start("--window", "540x960", "--level", "1", "--mute", "--data-dir", folder);
         FileInfo[] shots;
+        string title;
         try
         {
             string window = Clicker.FindWindow(game.Id);
+            title = Clicker.Run("getwindowname", window).Trim();
             Clicker.Run("windowfocus", "--sync", window);
             Thread.Sleep(2000); // the splash gives way to the start screen
             Press(window, "Return", 800);
@@ -39,7 +41,9 @@ public sealed class WindowPauseTests : IDisposable
             game.WaitForExit();
         }
 
+        Assert.Equal("Quillmoor", title);
         Assert.Equal(2, shots.Length);
+        Assert.All(shots, s => Assert.Matches(@"^quillmoor-\d{8}-\d{6}(-\d+)?\.png$", s.Name));
         // Inside the panel's card, left of its buttons: the card's paper while paused, the field after.
         Assert.True(IsPaper(shots[0].FullName), "no pause panel after Escape");
         Assert.False(IsPaper(shots[1].FullName), "the pause panel stayed after the second Escape");

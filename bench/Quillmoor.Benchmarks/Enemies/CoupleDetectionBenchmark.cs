@@ -30,7 +30,7 @@ public class CoupleDetectionBenchmark
             playerDetectionRadius = 40f,
             playerDetectionAngle = 360f,
             playerDetectionLinecastOffset = new Vector3(0f, 1f, 0f),
-            playerDetectionLayers = Layers.MaskOf(Layers.Player) | Layers.MaskOf(Layers.Obstacle),
+            playerDetectionLayers = Layers.MaskOf(GameLayers.Player) | Layers.MaskOf(GameLayers.Obstacle),
             girlRendererDissapperTime = 0.25f,
             girlRendererDissapperCount = 3,
             boyFollowDistance = 1f,
@@ -38,14 +38,14 @@ public class CoupleDetectionBenchmark
         };
         Resources.AddAsset(CoupleTemplate.Create(settings));
         PoolsManager.Initialize();
-        SceneBox.Add("ground", Layers.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f));
+        SceneBox.Add("ground", GameLayers.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f));
         BuildPlayer();
 
         // A ring of crates round the player: every line from outside it is stopped.
         for (int i = 0; i < 16; i++)
         {
             float a = i * MathF.Tau / 16f;
-            SceneBox.Add("crate", Layers.Obstacle, new Vector3(3f * MathF.Sin(a), 1f, 3f * MathF.Cos(a)), new Vector3(1.4f, 2f, 1.4f));
+            SceneBox.Add("crate", GameLayers.Obstacle, new Vector3(3f * MathF.Sin(a), 1f, 3f * MathF.Cos(a)), new Vector3(1.4f, 2f, 1.4f));
         }
 
         for (int i = 0; i < Couples; i++)
@@ -93,7 +93,7 @@ public class CoupleDetectionBenchmark
 
     private static void BuildPlayer()
     {
-        var obj = new SceneObject("player") { Layer = Layers.Player };
+        var obj = new SceneObject("player") { Layer = GameLayers.Player };
         obj.AddComponent<Spline>();
         obj.AddComponent<SplineFollower>().Follow = false;
         obj.AddComponent<PathRecorder>();

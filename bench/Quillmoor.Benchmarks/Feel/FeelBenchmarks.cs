@@ -59,9 +59,9 @@ public class FeelBenchmarks
     public int SynthesizeAllEffects()
     {
         int samples = 0;
-        foreach (var effect in Enum.GetValues<SoundEffect>())
+        for (int i = 0; i < GameSounds.All.Count; i++)
         {
-            samples += EffectSynth.Render(effect).Length;
+            samples += EffectSynth.Render(GameSounds.All[i], (uint)i).Length;
         }
 
         return samples;

@@ -23,14 +23,14 @@ public class PlayerSteerBenchmark
         FrameworkState.ResetAll();
         TweenManager.InitializeTweening();
         Prefs.SetInt(ControlScheme.ControlsKey, 1);
-        SceneBox.Add("box", Layers.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
-        SceneBox.Add("box", Layers.Obstacle, new Vector3(0f, 1f, 2f), new Vector3(8f, 2f, 1f));
+        SceneBox.Add("box", GameLayers.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        SceneBox.Add("box", GameLayers.Obstacle, new Vector3(0f, 1f, 2f), new Vector3(8f, 2f, 1f));
         var eye = new SceneObject("camera");
         eye.Transform.Position = new Vector3(0f, 30f, -12f);
         eye.Transform.EulerAngles = new Vector3(60f, 0f, 0f);
         eye.AddComponent<Camera>().IsMain = true;
         player = BuildPlayer(new Vector3(-5f, 0f, -5f));
-        NavMesh.Bake();
+        NavMeshBaker.Bake();
         Events.PreReset.Call();
         Events.GameStarted.Call();
         for (int i = 0; i < 600; i++)
@@ -57,13 +57,13 @@ public class PlayerSteerBenchmark
     {
         var settings = new PlayerSetting
         {
-            findPathLayerMask = Layers.MaskOf(Layers.Ground) | Layers.MaskOf(Layers.Obstacle),
+            findPathLayerMask = Layers.MaskOf(GameLayers.Ground) | Layers.MaskOf(GameLayers.Obstacle),
             speed = 5f,
             arrowGradientLength = 2f,
             arrowGradientAnimationSpeed = 0.5f,
             killEnemyAnimationTime = 1f,
         };
-        var obj = new SceneObject("player") { Layer = Layers.Player };
+        var obj = new SceneObject("player") { Layer = GameLayers.Player };
         obj.Transform.Position = start;
         obj.AddComponent<Spline>();
         obj.AddComponent<SplineFollower>().Upright = true;

@@ -24,14 +24,14 @@ public class PlayerTapBenchmark
     {
         FrameworkState.ResetAll();
         TweenManager.InitializeTweening();
-        SceneBox.Add("box", Layers.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
-        SceneBox.Add("box", Layers.Obstacle, new Vector3(0f, 1f, 2f), new Vector3(8f, 2f, 1f));
+        SceneBox.Add("box", GameLayers.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        SceneBox.Add("box", GameLayers.Obstacle, new Vector3(0f, 1f, 2f), new Vector3(8f, 2f, 1f));
         var eye = new SceneObject("camera");
         eye.Transform.Position = new Vector3(0f, 40f, 5f);
         eye.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         var camera = eye.AddComponent<Camera>();
         BuildPlayer(new Vector3(-5f, 0f, -5f));
-        NavMesh.Bake();
+        NavMeshBaker.Bake();
         Events.PreReset.Call();
         Events.GameStarted.Call();
 
@@ -85,13 +85,13 @@ public class PlayerTapBenchmark
     {
         var settings = new PlayerSetting
         {
-            findPathLayerMask = Layers.MaskOf(Layers.Ground) | Layers.MaskOf(Layers.Obstacle),
+            findPathLayerMask = Layers.MaskOf(GameLayers.Ground) | Layers.MaskOf(GameLayers.Obstacle),
             speed = 5f,
             arrowGradientLength = 2f,
             arrowGradientAnimationSpeed = 0.5f,
             killEnemyAnimationTime = 1f,
         };
-        var obj = new SceneObject("player") { Layer = Layers.Player };
+        var obj = new SceneObject("player") { Layer = GameLayers.Player };
         obj.Transform.Position = start;
         spline = obj.AddComponent<Spline>();
         obj.AddComponent<SplineFollower>().Upright = true;

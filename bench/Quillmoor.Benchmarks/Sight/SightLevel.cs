@@ -25,15 +25,15 @@ internal static class SightLevel
     public static LineOfSight[] Build(Vector3[] spots, bool clearCones)
     {
         FrameworkState.ResetAll();
-        Box(Layers.Ground, new Vector3(0f, -0.5f, Length / 2f), new Vector3(Width, 1f, Length), 0f);
+        Box(GameLayers.Ground, new Vector3(0f, -0.5f, Length / 2f), new Vector3(Width, 1f, Length), 0f);
 
         var sights = new LineOfSight[spots.Length];
         for (int i = 0; i < spots.Length; i++)
         {
             sights[i] = Watcher(spots[i]);
-            Box(Layers.Obstacle, spots[i] + new Vector3(-2.5f, 0.25f, 3.5f), new Vector3(2.5f, 1.5f, 0.4f), 0f);
-            Box(Layers.Obstacle, spots[i] + new Vector3(1.5f, 0.25f, 5f), new Vector3(3f, 1.5f, 0.4f), 10f);
-            Box(Layers.Obstacle, spots[i] + new Vector3(4.5f, 0.25f, 6.5f), new Vector3(2f, 1.5f, 0.4f), -20f);
+            Box(GameLayers.Obstacle, spots[i] + new Vector3(-2.5f, 0.25f, 3.5f), new Vector3(2.5f, 1.5f, 0.4f), 0f);
+            Box(GameLayers.Obstacle, spots[i] + new Vector3(1.5f, 0.25f, 5f), new Vector3(3f, 1.5f, 0.4f), 10f);
+            Box(GameLayers.Obstacle, spots[i] + new Vector3(4.5f, 0.25f, 6.5f), new Vector3(2f, 1.5f, 0.4f), -20f);
         }
 
         var random = new Random(5);
@@ -46,7 +46,7 @@ internal static class SightLevel
             }
 
             var size = new Vector3(0.5f + (float)random.NextDouble() * 1.5f, 1.5f, 0.5f + (float)random.NextDouble() * 1.5f);
-            Box(Layers.Obstacle, at, size, (float)random.NextDouble() * 90f);
+            Box(GameLayers.Obstacle, at, size, (float)random.NextDouble() * 90f);
             placed++;
         }
 
@@ -57,7 +57,7 @@ internal static class SightLevel
 
     private static LineOfSight Watcher(Vector3 spot)
     {
-        var couple = new SceneObject("couple") { Layer = Layers.Enemy };
+        var couple = new SceneObject("couple") { Layer = GameLayers.Enemy };
         couple.Transform.Position = spot with { Y = 0f };
         couple.AddComponent(new Rigidbody { IsKinematic = true });
         couple.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
@@ -70,7 +70,7 @@ internal static class SightLevel
         var sight = cone.AddComponent(new LineOfSight());
         sight.viewRadius = Radius;
         sight.viewAngle = Angle;
-        sight.obstacleMask = Layers.MaskOf(Layers.Obstacle) | Layers.MaskOf(Layers.Player);
+        sight.obstacleMask = Layers.MaskOf(GameLayers.Obstacle) | Layers.MaskOf(GameLayers.Player);
         return sight;
     }
 

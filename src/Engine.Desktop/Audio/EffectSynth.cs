@@ -1,93 +1,25 @@
 namespace Engine.Desktop;
 
 /// <summary>
-/// The game's sound effects, made at start-up as 16-bit mono samples: a few voices each, with
-/// a short attack and a fade to silence, so no effect clicks at its start or end.
+/// Makes an application's <see cref="SoundEffect"/>s as 16-bit mono samples: each voice with a
+/// short attack and a fade to silence, so no effect clicks at its start or end.
 /// </summary>
 internal static class EffectSynth
 {
     public const int SampleRate = 44100;
 
-    /// <summary>The loudest any effect gets, as a share of full scale: room left for two at once.</summary>
-    public const float MaxPeak = 0.6f;
-
     private const float Attack = 0.004f;
 
-    // Notes of the tempered scale, in hertz.
-    private const float C4 = 261.63f, Eb4 = 311.13f, G4 = 392f, C5 = 523.25f, E5 = 659.25f, G5 = 783.99f, B5 = 987.77f, C6 = 1046.5f, E6 = 1318.51f;
-
-    public static Note[] NotesOf(SoundEffect effect) => effect switch
-    {
-        // A soft, dry tick that drops in pitch.
-        SoundEffect.Tap =>
-        [
-            new(0f, 0.05f, 1300f, 650f, Waveform.Sine, 0.8f),
-            new(0f, 0.012f, 0f, 0f, Waveform.Noise, 0.15f),
-        ],
-        // Two bright notes, the second ringing on.
-        SoundEffect.Coin =>
-        [
-            new(0f, 0.08f, B5, B5, Waveform.Triangle, 0.7f),
-            new(0.07f, 0.3f, E6, E6, Waveform.Triangle, 0.8f),
-            new(0.07f, 0.2f, E6 * 2f, E6 * 2f, Waveform.Sine, 0.12f),
-        ],
-        // A thump with a smack on top.
-        SoundEffect.Takedown =>
-        [
-            new(0f, 0.26f, 190f, 50f, Waveform.Sine, 1f),
-            new(0f, 0.09f, 0f, 0f, Waveform.Noise, 0.35f),
-            new(0f, 0.1f, 480f, 240f, Waveform.Triangle, 0.25f),
-        ],
-        // A rising major arpeggio that rings out.
-        SoundEffect.Win =>
-        [
-            new(0f, 0.2f, C5, C5, Waveform.Triangle, 0.6f),
-            new(0.09f, 0.2f, E5, E5, Waveform.Triangle, 0.6f),
-            new(0.18f, 0.22f, G5, G5, Waveform.Triangle, 0.6f),
-            new(0.27f, 0.45f, C6, C6, Waveform.Triangle, 0.7f),
-            new(0.27f, 0.35f, C6 * 2f, C6 * 2f, Waveform.Sine, 0.1f),
-        ],
-        // Three falling notes, the last sagging further.
-        SoundEffect.Lose =>
-        [
-            new(0f, 0.22f, G4, G4, Waveform.Triangle, 0.7f),
-            new(0.2f, 0.22f, Eb4, Eb4, Waveform.Triangle, 0.7f),
-            new(0.4f, 0.45f, C4, C4 * 0.94f, Waveform.Triangle, 0.8f),
-            new(0.4f, 0.45f, C4 / 2f, C4 / 2f * 0.94f, Waveform.Sine, 0.3f),
-        ],
-        _ => throw new ArgumentOutOfRangeException(nameof(effect), effect, "No such sound effect."),
-    };
-
     /// <summary>
-    /// Each effect's loudest sample, as a share of full scale: the tap, heard on every step of
-    /// play, stays soft; the takedown and the level's end stand out.
+    /// The samples of <paramref name="effect"/>, scaled to its peak. <paramref name="seed"/> picks
+    /// its noise: the same every start-up, so the effects never change between runs.
     /// </summary>
-    public static float PeakOf(SoundEffect effect) => effect switch
+    public static short[] Render(SoundEffect effect, uint seed, int sampleRate = SampleRate)
     {
-        SoundEffect.Tap => 0.3f,
-        SoundEffect.Coin => 0.45f,
-        _ => MaxPeak,
-    };
-
-    /// <summary>Seconds from the first sample to the end of the last voice.</summary>
-    public static float LengthOf(SoundEffect effect)
-    {
-        float end = 0f;
-        foreach (var n in NotesOf(effect))
-        {
-            end = MathF.Max(end, n.End);
-        }
-
-        return end;
-    }
-
-    public static short[] Render(SoundEffect effect, int sampleRate = SampleRate)
-    {
-        var notes = NotesOf(effect);
-        var mix = new float[(int)MathF.Ceiling(LengthOf(effect) * sampleRate)];
-        // The same noise every start-up: the effects never change between runs.
-        uint noise = 0x9E3779B9u + (uint)effect;
-        foreach (var note in notes)
+        ArgumentNullException.ThrowIfNull(effect);
+        var mix = new float[(int)MathF.Ceiling(effect.Length * sampleRate)];
+        uint noise = 0x9E3779B9u + seed;
+        foreach (var note in effect.Notes)
         {
             noise = AddNote(mix, note, sampleRate, noise);
         }
@@ -98,7 +30,7 @@ internal static class EffectSynth
             loudest = MathF.Max(loudest, MathF.Abs(s));
         }
 
-        float gain = loudest > 0f ? PeakOf(effect) * short.MaxValue / loudest : 0f;
+        float gain = loudest > 0f ? effect.Peak * short.MaxValue / loudest : 0f;
         var samples = new short[mix.Length];
         for (int i = 0; i < mix.Length; i++)
         {

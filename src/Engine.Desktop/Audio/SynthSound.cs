@@ -3,22 +3,28 @@ namespace Engine.Desktop;
 using Raylib_cs;
 
 /// <summary>
-/// The game's effects made by <see cref="EffectSynth"/> and handed to raylib once, at start-up;
-/// playing one then costs a call and no memory. Needs an open audio device.
+/// The application's effects made by <see cref="EffectSynth"/> and handed to raylib once, at
+/// start-up; playing one then costs a call and no memory. Needs an open audio device.
 /// </summary>
 internal sealed unsafe class SynthSound : ISound, IDisposable
 {
-    private readonly Raylib_cs.Sound[] sounds;
+    private readonly Dictionary<SoundEffect, Raylib_cs.Sound> sounds;
 
-    private SynthSound(Raylib_cs.Sound[] sounds) => this.sounds = sounds;
+    private SynthSound(Dictionary<SoundEffect, Raylib_cs.Sound> sounds) => this.sounds = sounds;
 
-    public static SynthSound Load()
+    public static SynthSound Load(IReadOnlyList<SoundEffect> effects)
     {
-        var effects = Enum.GetValues<SoundEffect>();
-        var sounds = new Raylib_cs.Sound[effects.Length];
-        foreach (var effect in effects)
+        var sounds = new Dictionary<SoundEffect, Raylib_cs.Sound>(effects.Count);
+        for (int i = 0; i < effects.Count; i++)
         {
-            short[] samples = EffectSynth.Render(effect);
+            var effect = effects[i];
+            if (sounds.ContainsKey(effect))
+            {
+                continue;
+            }
+
+            // Each effect's place in the list seeds its noise: the same list sounds the same every run.
+            short[] samples = EffectSynth.Render(effect, (uint)i);
             fixed (short* data = samples)
             {
                 // raylib copies the samples into its own buffer.
@@ -30,7 +36,7 @@ internal sealed unsafe class SynthSound : ISound, IDisposable
                     Channels = 1,
                     Data = data,
                 };
-                sounds[(int)effect] = Raylib.LoadSoundFromWave(wave);
+                sounds[effect] = Raylib.LoadSoundFromWave(wave);
             }
         }
 
@@ -43,14 +49,18 @@ internal sealed unsafe class SynthSound : ISound, IDisposable
     // The pitch is the sound's own setting: every play sets it, so one pitched play does not carry over.
     public void Play(SoundEffect effect, float pitch)
     {
-        var sound = sounds[(int)effect];
+        if (!sounds.TryGetValue(effect, out var sound))
+        {
+            throw new ArgumentException($"The sound '{effect}' was not among those loaded at start.", nameof(effect));
+        }
+
         Raylib.SetSoundPitch(sound, pitch);
         Raylib.PlaySound(sound);
     }
 
     public void StopAll()
     {
-        foreach (var s in sounds)
+        foreach (var s in sounds.Values)
         {
             Raylib.StopSound(s);
         }
@@ -58,7 +68,7 @@ internal sealed unsafe class SynthSound : ISound, IDisposable
 
     public void Dispose()
     {
-        foreach (var s in sounds)
+        foreach (var s in sounds.Values)
         {
             Raylib.UnloadSound(s);
         }

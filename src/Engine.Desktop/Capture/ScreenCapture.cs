@@ -33,14 +33,14 @@ internal static class ScreenCapture
         return saved;
     }
 
-    /// <summary>A dated file name in <paramref name="folder"/> that no earlier screenshot has taken.</summary>
-    public static string NextPath(string folder)
+    /// <summary>A dated file name in <paramref name="folder"/>, after <paramref name="prefix"/>, that no earlier screenshot has taken.</summary>
+    public static string NextPath(string folder, string prefix)
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string path = Path.Combine(folder, $"quillmoor-{stamp}.png");
+        string path = Path.Combine(folder, $"{prefix}-{stamp}.png");
         for (int i = 2; File.Exists(path); i++)
         {
-            path = Path.Combine(folder, $"quillmoor-{stamp}-{i}.png");
+            path = Path.Combine(folder, $"{prefix}-{stamp}-{i}.png");
         }
 
         return path;

@@ -7,7 +7,7 @@ namespace Engine.Desktop;
 /// name so none is overwritten. Ctrl+F12 is raylib's GIF recorder, which the game does not offer:
 /// a recording it writes is removed.
 /// </summary>
-internal sealed class ScreenshotKey(string dataFolder)
+internal sealed class ScreenshotKey(string dataFolder, string namePrefix)
 {
     /// <summary>Set when raylib took no picture: the host takes its own at the next frame.</summary>
     public bool OwnCaptureDue { get; private set; }
@@ -27,7 +27,7 @@ internal sealed class ScreenshotKey(string dataFolder)
             return;
         }
 
-        string path = ScreenCapture.NextPath(dataFolder);
+        string path = ScreenCapture.NextPath(dataFolder, namePrefix);
         try
         {
             File.Move(taken, path);
@@ -48,7 +48,7 @@ internal sealed class ScreenshotKey(string dataFolder)
         }
 
         OwnCaptureDue = false;
-        string path = ScreenCapture.NextPath(dataFolder);
+        string path = ScreenCapture.NextPath(dataFolder, namePrefix);
         if (ScreenCapture.SavePng(path))
         {
             Log.Info($"Screenshot saved to '{path}'.");

@@ -4,9 +4,9 @@ namespace Engine.Desktop;
 /// The pictures a frame may owe: the PNG of the last frame of a fixed-length run, and the F12
 /// screenshot (Ctrl+F12 drops raylib's GIF recording instead).
 /// </summary>
-internal sealed class Screenshots(string dataFolder, string? lastFramePath)
+internal sealed class Screenshots(string dataFolder, string namePrefix, string? lastFramePath)
 {
-    private readonly ScreenshotKey key = new(dataFolder);
+    private readonly ScreenshotKey key = new(dataFolder, namePrefix);
     private bool keyPressed;
 
     /// <summary>After drawing, before the frame is shown; false when the last frame's picture could not be saved.</summary>

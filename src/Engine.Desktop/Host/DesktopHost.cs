@@ -13,8 +13,6 @@ using Raylib_cs;
 /// </summary>
 public sealed class DesktopHost
 {
-    public const string Title = "Quillmoor";
-
     /// <summary>
     /// Step of runs that stop after a number of frames, record or replay: their pictures and
     /// recordings then repeat exactly, and match a headless run.
@@ -77,7 +75,7 @@ public sealed class DesktopHost
     private int RunWithDevices(FrameStatistics? statistics, WindowMemory? memory)
     {
         using var audio = options.Audio ? AudioOutput.Open(options.Mute) : null;
-        using var sound = audio is { IsReady: true } ? SynthSound.Load() : null;
+        using var sound = audio is { IsReady: true } ? SynthSound.Load(options.Sounds) : null;
         var shake = new CameraShakeHaptics();
         var haptics = Haptics.Service;
         var sounds = Engine.Sound.Service;
@@ -111,7 +109,7 @@ public sealed class DesktopHost
         // what it replays or records would drift from the frames it names.
         bool scripted = options.Frames is not null || options.FixedStep || recording is not null || feed is not null;
         var pacer = new FramePacer(fixedStep: scripted, asFastAsPossible: options.Frames is not null);
-        var screenshots = new Screenshots(options.DataFolder, options.ScreenshotPath);
+        var screenshots = new Screenshots(options.DataFolder, options.App.Name, options.ScreenshotPath);
         int exitCode = 0;
         int drawn = 0;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested && !interrupted)

@@ -3,6 +3,12 @@ namespace Engine.Desktop;
 /// <summary>How the desktop host opens its window and when it stops.</summary>
 public sealed record DesktopOptions
 {
+    /// <summary>The application's name: the window's title, the screenshots' names, the prefix of its warnings.</summary>
+    public required AppIdentity App { get; init; }
+
+    /// <summary>The effects made ready when the sound opens; playing one not among them is reported as a failure.</summary>
+    public IReadOnlyList<SoundEffect> Sounds { get; init; } = [];
+
     /// <summary>Window size in pixels; null opens portrait, fitted to the screen.</summary>
     public int? Width { get; init; }
 

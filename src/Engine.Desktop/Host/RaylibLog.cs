@@ -14,9 +14,13 @@ internal static unsafe class RaylibLog
     /// <summary>raylib's first warning or error since it was attached: usually the cause of what failed after it.</summary>
     public static string? FirstMessage { get; private set; }
 
-    public static void Attach()
+    /// <summary>The prefix of the line written when a message cannot reach the log.</summary>
+    private static string logPrefix = string.Empty;
+
+    public static void Attach(string prefix)
     {
         FirstMessage = null;
+        logPrefix = prefix;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnMessage);
     }
@@ -40,7 +44,7 @@ internal static unsafe class RaylibLog
         catch (Exception e)
         {
             // Nothing may escape into native code.
-            Console.Error.WriteLine($"quillmoor: raylib message lost: {e.Message}");
+            Console.Error.WriteLine($"{logPrefix}: raylib message lost: {e.Message}");
         }
     }
 }

@@ -10,7 +10,8 @@ namespace Engine.Desktop;
 /// only queue (bounded, never waiting); a background writer drains the queue, and disposing
 /// flushes what is left. Each drain lands whole at the file's end even while other copies of the
 /// game write to it (<see cref="SharedAppendFile"/>). A file that cannot be written is reported
-/// once on standard error and the game plays on; each later call tries again.
+/// once on standard error, after the application's log prefix, and the game plays on; each later
+/// call tries again.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 {
@@ -24,20 +25,22 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 
     private readonly Channel<Entry> queue;
     private readonly TextWriter errors;
+    private readonly string logPrefix;
     private readonly Task writer;
     private readonly ArrayBufferWriter<byte> lines = new(256);
     private int reported;
     private int disposed;
 
-    public JsonLinesAnalytics(string folder)
-        : this(folder, Console.Error, QueueCapacity)
+    public JsonLinesAnalytics(string folder, string logPrefix)
+        : this(folder, logPrefix, Console.Error, QueueCapacity)
     {
     }
 
     /// <summary>Lets tests read the error report and fill a small queue.</summary>
-    internal JsonLinesAnalytics(string folder, TextWriter errors, int capacity)
+    internal JsonLinesAnalytics(string folder, string logPrefix, TextWriter errors, int capacity)
     {
         FilePath = Path.Combine(folder, FileName);
+        this.logPrefix = logPrefix;
         this.errors = errors;
         queue = Channel.CreateBounded<Entry>(new BoundedChannelOptions(capacity)
         {
@@ -127,7 +130,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     {
         if (Interlocked.Exchange(ref reported, 1) == 0)
         {
-            errors.WriteLine($"quillmoor: warning: {message}");
+            errors.WriteLine($"{logPrefix}: warning: {message}");
         }
     }
 

@@ -6,11 +6,11 @@ namespace Engine.Desktop;
 /// <summary>
 /// Reads back the calls <see cref="JsonLinesAnalytics"/> wrote. A last line without its newline
 /// is still being written, or its writer died mid-line; it is skipped, as is any line that is not
-/// a call, with one warning for the file.
+/// a call, with one warning for the file, opened by the application's log prefix.
 /// </summary>
 public static class JsonLinesAnalyticsReader
 {
-    public static List<AnalyticsCall> Read(string path, TextWriter warnings)
+    public static List<AnalyticsCall> Read(string path, TextWriter warnings, string logPrefix)
     {
         ArgumentNullException.ThrowIfNull(warnings);
         string text;
@@ -43,7 +43,7 @@ public static class JsonLinesAnalyticsReader
             string last = cutOff ? "the last line is cut off" : "";
             string others = skipped > 0 ? $"{skipped} line(s) are not analytics calls" : "";
             string both = cutOff && skipped > 0 ? " and " : "";
-            warnings.WriteLine($"quillmoor: warning: '{path}': {last}{both}{others}; skipped.");
+            warnings.WriteLine($"{logPrefix}: warning: '{path}': {last}{both}{others}; skipped.");
         }
 
         return calls;

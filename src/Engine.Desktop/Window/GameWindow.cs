@@ -23,7 +23,7 @@ internal static class GameWindow
             throw new InvalidOperationException($"No display to open a window on (DISPLAY is '{Environment.GetEnvironmentVariable("DISPLAY")}'). Use --headless, or run under xvfb-run.");
         }
 
-        RaylibLog.Attach();
+        RaylibLog.Attach(options.App.LogPrefix);
         // Runs of a fixed number of frames are measurements: the screen's refresh must not pace them.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (options.Frames is null ? ConfigFlags.VSyncHint : 0);
         bool sizeGiven = options.Width is not null && options.Height is not null;
@@ -32,14 +32,14 @@ internal static class GameWindow
         var opening = remembered is { HasUsableSize: true } m ? m : (WindowPlacement?)null;
         int width = options.Width ?? opening?.Width ?? WindowSizing.ReferenceWidth / 2;
         int height = options.Height ?? opening?.Height ?? WindowSizing.ReferenceHeight / 2;
-        Init(flags, width, height);
+        Init(flags, width, height, options.App.Title);
         if (!GraphicsDriver.IsSoftware())
         {
             // Multisampling is nearly free on a graphics card, and costs a software renderer two
             // to four times the frame. raylib only adds flags, and only before the window opens:
             // so open plainly, ask the driver, and open again with it on a card.
             Raylib.CloseWindow();
-            Init(flags | ConfigFlags.Msaa4xHint, width, height);
+            Init(flags | ConfigFlags.Msaa4xHint, width, height, options.App.Title);
         }
 
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
@@ -107,10 +107,10 @@ internal static class GameWindow
         Log.Warning($"The window system did not confirm the window's size {width}x{height}; the first frames may be drawn at the old size.");
     }
 
-    private static void Init(ConfigFlags flags, int width, int height)
+    private static void Init(ConfigFlags flags, int width, int height, string title)
     {
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, DesktopHost.Title);
+        Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
             string reason = RaylibLog.FirstMessage is { } first ? $" ({first})" : string.Empty;

@@ -1,18 +1,45 @@
 namespace Engine;
 
-/// <summary>The named layer table. Layer numbers are 0..31; masks are 32-bit.</summary>
+/// <summary>
+/// The named layer table. Layer numbers are 0..31; masks are 32-bit. The engine names only
+/// <see cref="Default"/> and <see cref="UI"/>; an application names its own at start.
+/// </summary>
 public static class Layers
 {
     public const int Default = 0;
     public const int UI = 5;
-    public const int Ground = 8;
-    public const int Player = 9;
-    public const int Enemy = 10;
-    public const int Obstacle = 11;
 
     public const int Count = 32;
 
+    // Names are the application's settings, like its types: they hold for the whole process and no reset clears them.
     private static readonly string[] names = BuildNames();
+
+    /// <summary>
+    /// Names <paramref name="layer"/> for the rest of the run. Naming a layer again by its own
+    /// name does nothing; a layer already named otherwise, or a name another layer holds, is refused.
+    /// </summary>
+    public static void Register(int layer, string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentOutOfRangeException.ThrowIfNegative(layer);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(layer, Count);
+        if (names[layer] == name)
+        {
+            return;
+        }
+
+        if (names[layer].Length > 0)
+        {
+            throw new InvalidOperationException($"Layer {layer} is already named \"{names[layer]}\"; it cannot be named \"{name}\".");
+        }
+
+        if (NameToLayer(name) is int other and >= 0)
+        {
+            throw new InvalidOperationException($"The name \"{name}\" is already layer {other}'s; it cannot name layer {layer}.");
+        }
+
+        names[layer] = name;
+    }
 
     public static string LayerToName(int layer) =>
         layer is >= 0 and < Count ? names[layer] : string.Empty;
@@ -62,10 +89,6 @@ public static class Layers
         Array.Fill(n, string.Empty);
         n[Default] = "Default";
         n[UI] = "UI";
-        n[Ground] = "Ground";
-        n[Player] = "Player";
-        n[Enemy] = "Enemy";
-        n[Obstacle] = "Obstacle";
         return n;
     }
 }

@@ -30,12 +30,6 @@ public static class NavMesh
     public static ReadOnlySpan<NavMeshEdge> DebugEdges => Current is null ? default : Current.DebugEdges;
 
     /// <summary>
-    /// Bakes from the scene: the tops of the solid box colliders on "Ground" are walkable, those
-    /// on "Obstacle" block. Call it once the level is built.
-    /// </summary>
-    public static NavMeshData Bake() => BakeFromScene(Layers.MaskOf(Layers.Ground), Layers.MaskOf(Layers.Obstacle));
-
-    /// <summary>
     /// Bakes from the active, enabled, non-trigger box colliders of the scene: those on
     /// <paramref name="groundMask"/> layers give walkable tops, those on
     /// <paramref name="obstacleMask"/> layers block. Objects queued for destruction are left out.

@@ -33,6 +33,8 @@ public static partial class ContentLoader
 
     internal static GameContent Load(ContentFiles files, string? hiddenLevel = null)
     {
+        // The data names layers: the game's must be in the engine's table before a name is read.
+        GameLayers.Register();
         var game = ReadGame(files);
         var player = ReadPlayer(files);
         var enemies = ReadEnemies(files);

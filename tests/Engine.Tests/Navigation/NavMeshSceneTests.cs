@@ -16,9 +16,12 @@ public sealed class NavMeshSceneTests : EngineTest
         return box;
     }
 
-    private static void Floor() => Box("floor", Layers.Ground, new Vector3(5, -0.5f, 5), new Vector3(10, 1, 10));
+    // Walkable tops on the ground layer, blocks on the obstacle layer, as a game bakes its levels.
+    private static void Bake() => NavMesh.BakeFromScene(Layers.MaskOf(TestLayers.Ground), Layers.MaskOf(TestLayers.Obstacle));
 
-    private static BoxCollider Wall() => Box("wall", Layers.Obstacle, new Vector3(4, 1, 5), new Vector3(8, 2, 1));
+    private static void Floor() => Box("floor", TestLayers.Ground, new Vector3(5, -0.5f, 5), new Vector3(10, 1, 10));
+
+    private static BoxCollider Wall() => Box("wall", TestLayers.Obstacle, new Vector3(4, 1, 5), new Vector3(8, 2, 1));
 
     private static Vector3[] PathCorners()
     {
@@ -42,7 +45,7 @@ public sealed class NavMeshSceneTests : EngineTest
         Floor();
         Wall();
 
-        NavMesh.Bake();
+        Bake();
 
         AssertNear(AroundTheWall, PathCorners());
     }
@@ -60,11 +63,11 @@ public sealed class NavMeshSceneTests : EngineTest
             case "trigger": wall.IsTrigger = true; break;
             case "disabled": wall.Enabled = false; break;
             case "inactive": wall.SceneObject.SetActive(false); break;
-            case "enemy layer": wall.SceneObject.Layer = Layers.Enemy; break;
+            case "enemy layer": wall.SceneObject.Layer = TestLayers.Enemy; break;
             case "being destroyed": Scene.Destroy(wall.SceneObject); break;
         }
 
-        NavMesh.Bake();
+        Bake();
 
         AssertNear([new(2, 0, 2), new(2, 0, 8)], PathCorners());
     }
@@ -77,13 +80,13 @@ public sealed class NavMeshSceneTests : EngineTest
         parent.Transform.Position = new Vector3(4, 1, 5);
         parent.Transform.LocalScale = new Vector3(0.5f, 1, 2);
         parent.Transform.EulerAngles = new Vector3(0, 90, 0);
-        var child = new SceneObject("wall") { Layer = Layers.Obstacle };
+        var child = new SceneObject("wall") { Layer = TestLayers.Obstacle };
         child.Transform.SetParent(parent.Transform, worldPositionStays: false);
         var box = child.AddComponent<BoxCollider>();
         box.Size = new Vector3(2, 2, 4);
         box.Center = new Vector3(0, 0, 0);
 
-        NavMesh.Bake();
+        Bake();
 
         AssertNear(AroundTheWall, PathCorners());
     }
@@ -94,7 +97,7 @@ public sealed class NavMeshSceneTests : EngineTest
         Floor();
         Wall().Transform.Position = new Vector3(float.NaN, 1, 5);
 
-        NavMesh.Bake();
+        Bake();
 
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("'wall'", StringComparison.Ordinal));
         AssertNear([new(2, 0, 2), new(2, 0, 8)], PathCorners());
@@ -104,7 +107,7 @@ public sealed class NavMeshSceneTests : EngineTest
     public void A_reset_forgets_the_mesh()
     {
         Floor();
-        NavMesh.Bake();
+        Bake();
         Assert.NotNull(NavMesh.Current);
 
         EngineState.ResetAll();

@@ -7,7 +7,7 @@ namespace Engine.Tests;
 /// <summary>A fan holds on to the colliders it gathered only until the next gathering or its clearing.</summary>
 public sealed class RayFanReleaseTests : EngineTest
 {
-    private static readonly int Mask = Layers.MaskOf(Layers.Obstacle);
+    private static readonly int Mask = Layers.MaskOf(TestLayers.Obstacle);
 
     [Fact]
     public void A_destroyed_collider_is_let_go_by_the_next_smaller_gathering()
@@ -72,7 +72,7 @@ public sealed class RayFanReleaseTests : EngineTest
 
     private static BoxCollider Box(Vector3 position)
     {
-        var obj = new SceneObject("box") { Layer = Layers.Obstacle };
+        var obj = new SceneObject("box") { Layer = TestLayers.Obstacle };
         obj.Transform.Position = position;
         return obj.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 1f, 0.5f) });
     }

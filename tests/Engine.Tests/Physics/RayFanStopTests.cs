@@ -21,7 +21,7 @@ public sealed class RayFanStopTests : EngineTest
         var origin = new Vector3(Range(random, -30f, 30f), Range(random, 0f, 2f), Range(random, -30f, 30f));
         for (int i = 0; i < 150; i++)
         {
-            var obj = new SceneObject("shape " + i) { Layer = Layers.Obstacle };
+            var obj = new SceneObject("shape " + i) { Layer = TestLayers.Obstacle };
             obj.Transform.Position = origin + new Vector3(Range(random, -12f, 12f), Range(random, -1f, 1f), Range(random, -12f, 12f));
             float yaw = i % 4 == 0 ? random.Next(8) * 45f : Range(random, -720f, 720f);
             obj.Transform.EulerAngles = i % 9 == 0 ? new Vector3(Range(random, 0f, 40f), yaw, 0f) : new Vector3(0f, yaw, 0f);

@@ -5,7 +5,7 @@ namespace Engine.Tests;
 
 public sealed class RayFanTests : EngineTest
 {
-    private static readonly int[] SceneLayers = [Layers.Default, Layers.Obstacle, Layers.Enemy, Layers.Player];
+    private static readonly int[] SceneLayers = [Layers.Default, TestLayers.Obstacle, TestLayers.Enemy, TestLayers.Player];
 
     private static readonly QueryTriggerInteraction[] TriggerChoices =
         [QueryTriggerInteraction.UseGlobal, QueryTriggerInteraction.Ignore, QueryTriggerInteraction.Collide];
@@ -32,7 +32,7 @@ public sealed class RayFanTests : EngineTest
             float radius = Range(random, 2f, 14f);
             float width = round == 5 ? 360f : Range(random, 5f, 200f);
             float fromYaw = Range(random, -400f, 400f);
-            int mask = round == 0 ? Engine.Physics.AllLayers : random.Next() | Layers.MaskOf(Layers.Obstacle);
+            int mask = round == 0 ? Engine.Physics.AllLayers : random.Next() | Layers.MaskOf(TestLayers.Obstacle);
             var triggers = TriggerChoices[random.Next(TriggerChoices.Length)];
             fan.Begin(origin, radius, fromYaw, fromYaw + width, mask, triggers);
 
@@ -181,7 +181,7 @@ public sealed class RayFanTests : EngineTest
 
     private static BoxCollider Box(Vector3 position, Vector3 size, float yaw)
     {
-        var obj = new SceneObject("box") { Layer = Layers.Obstacle };
+        var obj = new SceneObject("box") { Layer = TestLayers.Obstacle };
         obj.Transform.Position = position;
         obj.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
         return obj.AddComponent(new BoxCollider { Size = size });

@@ -39,10 +39,10 @@ public sealed class RaycastTests : EngineTest
     [InlineData(Shape.CapsuleZ)]
     public void A_ray_hits_the_near_surface_of_each_shape_on_the_mask(Shape shape)
     {
-        var collider = Place(shape, new Vector3(5f, 0f, 0f), Layers.Obstacle);
+        var collider = Place(shape, new Vector3(5f, 0f, 0f), TestLayers.Obstacle);
 
-        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, Layers.MaskOf(Layers.Ground), out _));
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, Layers.MaskOf(Layers.Obstacle), out var hit));
+        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, Layers.MaskOf(TestLayers.Ground), out _));
+        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, Layers.MaskOf(TestLayers.Obstacle), out var hit));
 
         Assert.Same(collider, hit.Collider);
         Assert.Equal(4f, hit.Distance, 3);
@@ -121,13 +121,13 @@ public sealed class RaycastTests : EngineTest
     [Fact]
     public void Layers_outside_the_mask_are_passed_through()
     {
-        Place(Shape.Box, new Vector3(3f, 0f, 0f), Layers.Enemy);
-        var ground = Place(Shape.Box, new Vector3(6f, 0f, 0f), Layers.Ground);
-        int groundOnly = Layers.MaskOf(Layers.Ground);
+        Place(Shape.Box, new Vector3(3f, 0f, 0f), TestLayers.Enemy);
+        var ground = Place(Shape.Box, new Vector3(6f, 0f, 0f), TestLayers.Ground);
+        int groundOnly = Layers.MaskOf(TestLayers.Ground);
 
         Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, groundOnly, out var hit));
         Assert.Same(ground, hit.Collider);
-        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, Layers.MaskOf(Layers.Player), out _));
+        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, Layers.MaskOf(TestLayers.Player), out _));
         Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, 0, out _));
     }
 
@@ -137,10 +137,10 @@ public sealed class RaycastTests : EngineTest
         var collider = Place(Shape.Box, new Vector3(3f, 0f, 0f), Layers.Default);
         Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, Layers.MaskOf(Layers.Default), out _));
 
-        collider.SceneObject.Layer = Layers.Obstacle;
+        collider.SceneObject.Layer = TestLayers.Obstacle;
 
         Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, Layers.MaskOf(Layers.Default), out _));
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, Layers.MaskOf(Layers.Obstacle), out _));
+        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 100f, Layers.MaskOf(TestLayers.Obstacle), out _));
     }
 
     [Theory]

@@ -4,20 +4,23 @@ namespace Engine.Tests;
 
 public sealed class SoundServiceTests : EngineTest
 {
+    private static readonly SoundEffect Chime = new("chime", 0.5f, [new(0f, 0.2f, 880f, 880f, Waveform.Sine, 1f)]);
+    private static readonly SoundEffect Thud = new("thud", 0.6f, [new(0f, 0.1f, 120f, 60f, Waveform.Sine, 1f)]);
+
     [Fact]
     public void Sound_is_silent_until_a_host_installs_its_own_and_a_reset_makes_it_silent_again()
     {
         Assert.Same(SilentSound.Instance, Sound.Service);
-        Sound.Play(SoundEffect.Win);
+        Sound.Play(Chime);
         Sound.StopAll();
 
         var recording = new RecordingSound();
         Sound.Service = recording;
-        Sound.Play(SoundEffect.Coin);
-        Sound.Play(SoundEffect.Takedown, 1.12f);
+        Sound.Play(Chime);
+        Sound.Play(Thud, 1.12f);
         Sound.StopAll();
 
-        Assert.Equal([SoundEffect.Coin, SoundEffect.Takedown], recording.Played);
+        Assert.Equal([Chime, Thud], recording.Played);
         Assert.Equal([1f, 1.12f], recording.Pitches);
         Assert.Equal(1, recording.Stops);
         EngineState.ResetAll();
@@ -29,10 +32,10 @@ public sealed class SoundServiceTests : EngineTest
     {
         Sound.Service = new Broken();
 
-        Sound.Play(SoundEffect.Tap);
+        Sound.Play(Chime);
         Sound.StopAll();
-        Sound.Play(SoundEffect.Lose);
-        Sound.Play(SoundEffect.Takedown, 1.2f);
+        Sound.Play(Thud);
+        Sound.Play(Thud, 1.2f);
 
         var error = Assert.Single(Log.Entries);
         Assert.Equal(LogLevel.Error, error.Level);

@@ -4,10 +4,12 @@ namespace Engine.Tests;
 
 public sealed class DataFolderTests
 {
+    private static readonly AppIdentity App = new() { Name = "sketchbook", Title = "Sketchbook", FolderName = "Sketchbook", LogPrefix = "sketchbook" };
+
     [Fact]
     public void A_folder_given_on_the_command_line_wins()
     {
-        Assert.Equal(Path.GetFullPath("some/dir"), DataFolder.Resolve("some/dir"));
+        Assert.Equal(Path.GetFullPath("some/dir"), DataFolder.Resolve("some/dir", App));
     }
 
     [Fact]
@@ -22,11 +24,11 @@ public sealed class DataFolderTests
         try
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/tmp/xdg");
-            Assert.Equal("/tmp/xdg/quillmoor", DataFolder.Resolve(null));
+            Assert.Equal("/tmp/xdg/sketchbook", DataFolder.Resolve(null, App));
 
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
             string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            Assert.Equal(Path.Combine(home, ".local", "share", "quillmoor"), DataFolder.Resolve(" "));
+            Assert.Equal(Path.Combine(home, ".local", "share", "sketchbook"), DataFolder.Resolve(" ", App));
         }
         finally
         {

@@ -23,11 +23,11 @@ public sealed class BlockBuilderTests : FrameworkTest
 
         var ground = Children(root, "Ground");
         var box = Assert.Single(ground);
-        Assert.Equal(Layers.Ground, box.Layer);
+        Assert.Equal(GameLayers.Ground, box.Layer);
         Assert.Equal(new Vector3(12f, 1f, 20f), box.GetComponent<BoxCollider>()!.Size);
         Assert.NotNull(box.GetComponent<MeshFilter>()!.Mesh);
         Assert.NotNull(box.GetComponent<MeshRenderer>()!.DrawMaterial);
-        Assert.Equal(Layers.Obstacle, Assert.Single(Children(root, "Obstacle")).Layer);
+        Assert.Equal(GameLayers.Obstacle, Assert.Single(Children(root, "Obstacle")).Layer);
 
         Near(Origin + Vector3.Transform(new Vector3(0f, 0f, 2f), turn), Assert.Single(Children(root, BlockBuilder.PlayerSpawnerName)).Transform.Position);
         Assert.Equal(2, Children(root, BlockBuilder.CoinSpawnerName).Count);

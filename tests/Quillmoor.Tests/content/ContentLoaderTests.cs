@@ -23,7 +23,7 @@ public sealed class ContentLoaderTests : FrameworkTest
         }
 
         Assert.Equal(builtIn.Player.speed, copy.Player.speed);
-        Assert.Equal(Layers.MaskOf(Layers.Ground) | Layers.MaskOf(Layers.Obstacle) | Layers.MaskOf(Layers.Enemy), builtIn.Player.findPathLayerMask);
+        Assert.Equal(Layers.MaskOf(GameLayers.Ground) | Layers.MaskOf(GameLayers.Obstacle) | Layers.MaskOf(GameLayers.Enemy), builtIn.Player.findPathLayerMask);
         Assert.Equal(builtIn.Enemies.playerDetectionLinecastOffset, copy.Enemies.playerDetectionLinecastOffset);
         Assert.Equal(builtIn.MainCamera.stateGame.ease, copy.MainCamera.stateGame.ease);
         Assert.Equal(builtIn.FollowCamera.useEnemies, copy.FollowCamera.useEnemies);

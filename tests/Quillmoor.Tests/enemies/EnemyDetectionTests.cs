@@ -57,7 +57,7 @@ public sealed class EnemyDetectionTests : FrameworkTest
         scene.Settings.playerDetectionRadius = 8f;
         if (!wallIsObstacle)
         {
-            scene.Settings.playerDetectionLayers = Layers.MaskOf(Layers.Player);
+            scene.Settings.playerDetectionLayers = Layers.MaskOf(GameLayers.Player);
         }
 
         var enemy = scene.Still(new Vector3(0f, 0f, 5f), 180f);

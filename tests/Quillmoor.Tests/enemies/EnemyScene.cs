@@ -19,7 +19,7 @@ internal sealed class EnemyScene
         playerDetectionRadius = 5f,
         playerDetectionAngle = 60f,
         playerDetectionLinecastOffset = new Vector3(0f, 1f, 0f),
-        playerDetectionLayers = Layers.MaskOf(Layers.Player) | Layers.MaskOf(Layers.Obstacle),
+        playerDetectionLayers = Layers.MaskOf(GameLayers.Player) | Layers.MaskOf(GameLayers.Obstacle),
         girlKillParticleDelay = 0.5f,
         girlRendererDissapperDelay = 1f,
         girlRendererDissapperTime = 0.25f,

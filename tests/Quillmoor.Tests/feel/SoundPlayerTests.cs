@@ -16,29 +16,30 @@ public sealed class SoundPlayerTests : FrameworkTest
         feel = GameFeel.Build();
     }
 
-    public static TheoryData<string, SoundEffect> Moments => new()
+    // Effects by name: each row stays a test of its own.
+    public static TheoryData<string, string> Moments => new()
     {
-        { "tap", SoundEffect.Tap },
-        { "coin", SoundEffect.Coin },
-        { "kill", SoundEffect.Takedown },
-        { "win", SoundEffect.Win },
-        { "lose", SoundEffect.Lose },
+        { "tap", "tap" },
+        { "coin", "coin" },
+        { "kill", "takedown" },
+        { "win", "win" },
+        { "lose", "lose" },
     };
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void Each_moment_of_play_sounds_its_effect_once(string moment, SoundEffect effect)
+    public void Each_moment_of_play_sounds_its_effect_once(string moment, string effect)
     {
         Events.RequestGameStart.Call();
 
         Raise(moment);
 
-        Assert.Equal([effect], sound.Played);
+        Assert.Equal([effect], sound.Played.ConvertAll(e => e.Name));
     }
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void With_the_switch_off_nothing_sounds(string moment, SoundEffect effect)
+    public void With_the_switch_off_nothing_sounds(string moment, string effect)
     {
         _ = effect;
         Prefs.SetInt(SoundSwitch.SoundKey, 0);
@@ -58,7 +59,7 @@ public sealed class SoundPlayerTests : FrameworkTest
         Events.AllEnemiesKilled.Call();
         Events.PointerDown.Call();
 
-        Assert.Equal([SoundEffect.Tap, SoundEffect.Win], sound.Played);
+        Assert.Equal([GameSounds.Tap, GameSounds.Win], sound.Played);
     }
 
     [Fact]
@@ -73,7 +74,7 @@ public sealed class SoundPlayerTests : FrameworkTest
         PressM();
         Assert.True(SoundSwitch.IsSoundEnabled());
         Assert.Equal(1, Prefs.GetInt(SoundSwitch.SoundKey, -1));
-        Assert.Equal([SoundEffect.Tap], sound.Played);
+        Assert.Equal([GameSounds.Tap], sound.Played);
     }
 
     [Fact]
@@ -95,7 +96,7 @@ public sealed class SoundPlayerTests : FrameworkTest
             Raise("kill");
         }
 
-        Assert.All(sound.Played, e => Assert.Equal(SoundEffect.Takedown, e));
+        Assert.All(sound.Played, e => Assert.Equal(GameSounds.Takedown, e));
         for (int i = 1; i < sound.Pitches.Count; i++)
         {
             Assert.NotEqual(sound.Pitches[i - 1], sound.Pitches[i]);

@@ -1,10 +1,14 @@
 using Brindle.Utils;
+using Engine;
 using Xunit;
 
 namespace Quillmoor.Tests;
 
 public sealed class LayerInfoTests
 {
+    // The game names its layers at start: these tests start there too.
+    public LayerInfoTests() => GameLayers.Register();
+
     [Theory]
     [InlineData("Ground", 8, 256)]
     [InlineData("Player", 9, 512)]
@@ -27,5 +31,16 @@ public sealed class LayerInfoTests
         Assert.Equal(new LayerInfo("Ground"), GameLayers.GroundLayerInfo);
         Assert.Equal(9, GameLayers.PlayerLayerInfo.Layer);
         Assert.Equal(1 << 10, GameLayers.EnemyLayerInfo.LayerMask);
+    }
+
+    [Theory]
+    [InlineData(GameLayers.Ground, "Ground")]
+    [InlineData(GameLayers.Player, "Player")]
+    [InlineData(GameLayers.Enemy, "Enemy")]
+    [InlineData(GameLayers.Obstacle, "Obstacle")]
+    public void The_game_names_its_layers_in_the_engine_s_table(int layer, string name)
+    {
+        Assert.Equal(name, Layers.LayerToName(layer));
+        Assert.Equal(layer, Layers.NameToLayer(name));
     }
 }

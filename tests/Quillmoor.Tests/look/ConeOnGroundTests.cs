@@ -25,7 +25,7 @@ public sealed class ConeOnGroundTests : FrameworkTest
         Ground(block, new Vector3(-13f, -1.5f, 10f), new Vector3(14f, 1f, 20f));
         Ground(block, new Vector3(30f, -0.5f, 10f), new Vector3(4f, 1f, 4f), yaw: 45f);
         var obstacle = Ground(block, new Vector3(0f, 0.5f, 5f), new Vector3(1f, 1f, 1f));
-        obstacle.Layer = Layers.Obstacle;
+        obstacle.Layer = GameLayers.Obstacle;
         var outline = new SceneObject("Ground Outline").AddComponent<GroundOutline>();
         outline.Collect([block]);
         return outline;
@@ -75,7 +75,7 @@ public sealed class ConeOnGroundTests : FrameworkTest
         eye.Transform.SetParent(watcher.Transform, worldPositionStays: false);
         eye.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         eye.AddComponent<MeshFilter>();
-        var sight = eye.AddComponent(new LineOfSight { viewRadius = 4.5f, viewAngle = 70f, obstacleMask = Layers.MaskOf(Layers.Obstacle) });
+        var sight = eye.AddComponent(new LineOfSight { viewRadius = 4.5f, viewAngle = 70f, obstacleMask = Layers.MaskOf(GameLayers.Obstacle) });
         var floor = ConeFloor.Add(sight);
 
         Host.Run(2);
@@ -91,7 +91,7 @@ public sealed class ConeOnGroundTests : FrameworkTest
 
     private static SceneObject Ground(SceneObject block, Vector3 centre, Vector3 size, float yaw = 0f)
     {
-        var box = new SceneObject("Ground") { Layer = Layers.Ground };
+        var box = new SceneObject("Ground") { Layer = GameLayers.Ground };
         box.Transform.SetParent(block.Transform, worldPositionStays: false);
         box.Transform.LocalPosition = centre;
         box.Transform.LocalRotation = MathUtil.Euler(0f, yaw, 0f);

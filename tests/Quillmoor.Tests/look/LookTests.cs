@@ -136,7 +136,7 @@ public sealed class LookTests : FrameworkTest
         eye.Transform.SetParent(watcher.Transform, worldPositionStays: false);
         eye.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         eye.AddComponent<MeshFilter>();
-        var sight = eye.AddComponent(new LineOfSight { viewRadius = 4f, viewAngle = 60f, obstacleMask = Layers.MaskOf(Layers.Obstacle) });
+        var sight = eye.AddComponent(new LineOfSight { viewRadius = 4f, viewAngle = 60f, obstacleMask = Layers.MaskOf(GameLayers.Obstacle) });
         var floor = ConeFloor.Add(sight);
 
         Host.Run(2);

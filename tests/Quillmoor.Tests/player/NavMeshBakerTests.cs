@@ -13,13 +13,13 @@ public sealed class NavMeshBakerTests : FrameworkTest
     private static SceneObject Block(bool withWall)
     {
         var block = new SceneObject("block");
-        var ground = new SceneObject("ground") { Layer = Layers.Ground };
+        var ground = new SceneObject("ground") { Layer = GameLayers.Ground };
         ground.Transform.SetParent(block.Transform);
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(10f, 1f, 10f);
         if (withWall)
         {
-            var wall = new SceneObject("wall") { Layer = Layers.Obstacle };
+            var wall = new SceneObject("wall") { Layer = GameLayers.Obstacle };
             wall.Transform.SetParent(block.Transform);
             wall.Transform.Position = new Vector3(0f, 1f, 0f);
             wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 2f, 1f);

@@ -23,7 +23,7 @@ internal sealed class PlayerScene
     public readonly InputScript Taps = new();
     public readonly PlayerSetting Settings = new()
     {
-        findPathLayerMask = Layers.MaskOf(Layers.Ground) | Layers.MaskOf(Layers.Obstacle) | Layers.MaskOf(Layers.Enemy),
+        findPathLayerMask = Layers.MaskOf(GameLayers.Ground) | Layers.MaskOf(GameLayers.Obstacle) | Layers.MaskOf(GameLayers.Enemy),
         speed = 5f,
         arrowGradientLength = 2f,
         arrowGradientAnimationSpeed = 0.5f,
@@ -32,10 +32,10 @@ internal sealed class PlayerScene
 
     public PlayerScene()
     {
-        Box("ground", Layers.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
-        Box("wall", Layers.Obstacle, new Vector3(0f, 1f, 2f), new Vector3(8f, 2f, 1f));
-        Box("post", Layers.Ground, new Vector3(7f, 1.5f, 7f), new Vector3(0.4f, 3f, 0.4f));
-        Box("island", Layers.Ground, new Vector3(0f, -0.5f, 18f), new Vector3(6f, 1f, 4f));
+        Box("ground", GameLayers.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        Box("wall", GameLayers.Obstacle, new Vector3(0f, 1f, 2f), new Vector3(8f, 2f, 1f));
+        Box("post", GameLayers.Ground, new Vector3(7f, 1.5f, 7f), new Vector3(0.4f, 3f, 0.4f));
+        Box("island", GameLayers.Ground, new Vector3(0f, -0.5f, 18f), new Vector3(6f, 1f, 4f));
 
         var eye = new SceneObject("camera");
         eye.Transform.Position = new Vector3(0f, 40f, 5f);
@@ -49,7 +49,7 @@ internal sealed class PlayerScene
         // After the player, so a tap lands after the player's own update of that frame.
         new SceneObject("input").AddComponent<TapRelay>();
         Taps.Attach(Host);
-        NavMesh.Bake();
+        NavMeshBaker.Bake();
     }
 
     public Camera Camera { get; }
@@ -113,7 +113,7 @@ internal sealed class PlayerScene
 
     public TestEnemy AddEnemy(Vector3 position)
     {
-        var obj = new SceneObject("enemy") { Layer = Layers.Enemy };
+        var obj = new SceneObject("enemy") { Layer = GameLayers.Enemy };
         obj.Transform.Position = position;
         var box = obj.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.6f, 1.8f, 0.6f);
@@ -123,7 +123,7 @@ internal sealed class PlayerScene
 
     private void BuildPlayer()
     {
-        var obj = new SceneObject("player") { Layer = Layers.Player };
+        var obj = new SceneObject("player") { Layer = GameLayers.Player };
         obj.Transform.Position = Start;
         Spline = obj.AddComponent<Spline>();
         Walker = obj.AddComponent<SplineFollower>();

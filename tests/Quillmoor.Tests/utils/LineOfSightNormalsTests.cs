@@ -56,13 +56,13 @@ public sealed class LineOfSightNormalsTests : FrameworkTest
         sight.viewRadius = 8f;
         sight.viewAngle = angle;
         sight.meshResolution = resolution;
-        sight.obstacleMask = Layers.MaskOf(Layers.Obstacle);
+        sight.obstacleMask = Layers.MaskOf(GameLayers.Obstacle);
         return sight;
     }
 
     private static void Wall(Vector3 position, float yaw)
     {
-        var obj = new SceneObject("wall") { Layer = Layers.Obstacle };
+        var obj = new SceneObject("wall") { Layer = GameLayers.Obstacle };
         obj.Transform.Position = position;
         obj.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
         obj.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 0.4f) });

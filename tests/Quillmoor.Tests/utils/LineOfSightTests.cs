@@ -244,7 +244,7 @@ public sealed class LineOfSightTests : FrameworkTest
     public void A_ray_stops_at_the_first_obstacle_on_the_mask_and_otherwise_reaches_the_radius()
     {
         var other = Wall(new Vector3(0f, 0.5f, 3f), new Vector3(4f, 2f, 1f));
-        other.SceneObject.Layer = Layers.Enemy;
+        other.SceneObject.Layer = GameLayers.Enemy;
         Wall(new Vector3(0f, 0.5f, 5f), new Vector3(4f, 2f, 1f));
 
         var blocked = sight.ViewCast(10f);
@@ -287,13 +287,13 @@ public sealed class LineOfSightTests : FrameworkTest
         var sight = obj.AddComponent(new LineOfSight());
         sight.viewRadius = 8f;
         sight.viewAngle = 90f;
-        sight.obstacleMask = Layers.MaskOf(Layers.Obstacle);
+        sight.obstacleMask = Layers.MaskOf(GameLayers.Obstacle);
         return sight;
     }
 
     private static BoxCollider Wall(Vector3 position, Vector3 size)
     {
-        var obj = new SceneObject("wall") { Layer = Layers.Obstacle };
+        var obj = new SceneObject("wall") { Layer = GameLayers.Obstacle };
         obj.Transform.Position = position;
         return obj.AddComponent(new BoxCollider { Size = size });
     }

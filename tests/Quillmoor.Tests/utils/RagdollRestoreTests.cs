@@ -90,7 +90,7 @@ public sealed class RagdollRestoreTests : FrameworkTest
         ragdoll.SetKinematicWithoutRoot(true);
         ragdoll.SetIsTriggerWithoutRoot(true);
         ragdoll.ResetVelocityWithoutRoot();
-        ragdoll.SetLayerWithoutRoot(Layers.Enemy);
+        ragdoll.SetLayerWithoutRoot(GameLayers.Enemy);
 
         var rootBody = root.GetComponent<Rigidbody>()!;
         Assert.False(rootBody.IsKinematic);
@@ -103,7 +103,7 @@ public sealed class RagdollRestoreTests : FrameworkTest
             Assert.True(body.IsKinematic);
             Assert.Equal(Vector3.Zero, body.LinearVelocity);
             Assert.Equal(Vector3.Zero, body.AngularVelocity);
-            Assert.Equal(Layers.Enemy, o.Layer);
+            Assert.Equal(GameLayers.Enemy, o.Layer);
         }
 
         Assert.True(hat.GetComponent<Collider>()!.IsTrigger);
@@ -116,13 +116,13 @@ public sealed class RagdollRestoreTests : FrameworkTest
         ragdoll.SetKinematic(true);
         ragdoll.SetIsTrigger(true);
         ragdoll.ResetVelocity();
-        ragdoll.SetLayer(Layers.Player);
+        ragdoll.SetLayer(GameLayers.Player);
 
         foreach (var o in new[] { root, arm, hand })
         {
             Assert.True(o.GetComponent<Rigidbody>()!.IsKinematic);
             Assert.Equal(Vector3.Zero, o.GetComponent<Rigidbody>()!.LinearVelocity);
-            Assert.Equal(Layers.Player, o.Layer);
+            Assert.Equal(GameLayers.Player, o.Layer);
         }
 
         Assert.True(hat.GetComponent<Collider>()!.IsTrigger);

@@ -36,7 +36,7 @@ public static class CoupleTemplate
 
     private static SceneObject Build(EnemySettings settings, CoupleLook look, AnimatorGraph girlGraph, AnimatorGraph boyGraph)
     {
-        var root = new SceneObject(Name) { Layer = Layers.Enemy };
+        var root = new SceneObject(Name) { Layer = GameLayers.Enemy };
         root.AddComponent<Spline>();
         root.AddComponent(new SplineFollower { Follow = false, Upright = true });
         var body = root.AddComponent<BoxCollider>();

@@ -20,11 +20,11 @@ public sealed class SoundPlayer : Base
     {
         if (GameManager.IsGameStarted() && !GameManager.IsGameSucceed() && !GameManager.IsGameLosed())
         {
-            PlayIfEnabled(SoundEffect.Tap);
+            PlayIfEnabled(GameSounds.Tap);
         }
     }
 
-    public void OnCoinPickUp(Coin coin) => PlayIfEnabled(SoundEffect.Coin);
+    public void OnCoinPickUp(Coin coin) => PlayIfEnabled(GameSounds.Coin);
 
     public void OnEnemyKilled(Enemy enemy)
     {
@@ -32,20 +32,20 @@ public sealed class SoundPlayer : Base
         float pitch = takedownPitch.Next();
         if (SoundSwitch.IsSoundEnabled())
         {
-            Sound.Play(SoundEffect.Takedown, pitch);
+            Sound.Play(GameSounds.Takedown, pitch);
         }
     }
 
-    public void OnGameSucceed() => PlayIfEnabled(SoundEffect.Win);
+    public void OnGameSucceed() => PlayIfEnabled(GameSounds.Win);
 
-    public void OnGameLosed() => PlayIfEnabled(SoundEffect.Lose);
+    public void OnGameLosed() => PlayIfEnabled(GameSounds.Lose);
 
     /// <summary>Switching on is heard at once; switching off cuts what is playing.</summary>
     public void OnSoundSwitched(bool on)
     {
         if (on)
         {
-            Sound.Play(SoundEffect.Tap);
+            Sound.Play(GameSounds.Tap);
         }
         else
         {

@@ -24,6 +24,12 @@ public sealed class NavMeshBaker : Base
         Events.PostReset -= OnPostReset;
     }
 
+    /// <summary>
+    /// Bakes from the scene: the tops of the solid box colliders on "Ground" are walkable, those
+    /// on "Obstacle" block. Call it once the level is built.
+    /// </summary>
+    public static NavMeshData Bake() => NavMesh.BakeFromScene(Layers.MaskOf(GameLayers.Ground), Layers.MaskOf(GameLayers.Obstacle));
+
     // The layout is complete once the reset is over, whichever Reset handler ran first.
     private void OnReset() => isBakePending = true;
 
@@ -37,7 +43,7 @@ public sealed class NavMeshBaker : Base
         if (isBakePending)
         {
             isBakePending = false;
-            NavMesh.Bake();
+            Bake();
         }
     }
 }

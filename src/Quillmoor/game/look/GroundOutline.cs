@@ -50,7 +50,7 @@ public sealed class GroundOutline : Behaviour
             blocks[b].GetComponentsInChildren(found);
             foreach (var box in found)
             {
-                if (box.Enabled && !box.IsTrigger && box.SceneObject.Layer == Layers.Ground)
+                if (box.Enabled && !box.IsTrigger && box.SceneObject.Layer == GameLayers.Ground)
                 {
                     Add(box);
                 }

@@ -34,12 +34,12 @@ internal sealed class BlockBuilder(BlockDefinition block)
         var levelBlock = root.AddComponent<LevelBlock>();
         for (int i = 0; i < block.Ground.Length; i++)
         {
-            Box(root, "Ground", Layers.Ground, block.Ground[i], groundMeshes[i], groundMaterials[i]);
+            Box(root, "Ground", GameLayers.Ground, block.Ground[i], groundMeshes[i], groundMaterials[i]);
         }
 
         for (int i = 0; i < block.Obstacles.Length; i++)
         {
-            Box(root, "Obstacle", Layers.Obstacle, block.Obstacles[i], obstacleMeshes[i], obstacleMaterial);
+            Box(root, "Obstacle", GameLayers.Obstacle, block.Obstacles[i], obstacleMeshes[i], obstacleMaterial);
         }
 
         if (block.PlayerSpawn is { } spawn)

@@ -21,7 +21,7 @@ public static class PlayerTemplate
     {
         ArgumentNullException.ThrowIfNull(settings);
         var arrow = BuildArrow();
-        var obj = new SceneObject(Name) { Layer = Layers.Player };
+        var obj = new SceneObject(Name) { Layer = GameLayers.Player };
         var spline = obj.AddComponent<Spline>();
         obj.AddComponent(new SplineFollower { Follow = false, Upright = true });
         obj.AddComponent<PathRecorder>().isRecording = true;
@@ -38,7 +38,7 @@ public static class PlayerTemplate
         obj.AddComponent<Rigidbody>().IsKinematic = true;
         var player = obj.AddComponent(new Player { animator = animator, settings = settings });
 
-        var route = new SceneObject("Route") { Layer = Layers.Player };
+        var route = new SceneObject("Route") { Layer = GameLayers.Player };
         route.Transform.SetParent(obj.Transform, worldPositionStays: false);
         route.AddComponent<MeshRenderer>().SharedMaterial = RouteLook.Band();
         route.AddComponent(new SplineStripRenderer { Spline = spline, Width = 0.6f, TextureMode = StripTextureMode.Stretch });

@@ -16,6 +16,7 @@ public static class GameStartup
     {
         options ??= new BootOptions();
         FrameworkState.ResetAll(options.Seed);
+        GameLayers.Register();
         if (options.LogSink is not null)
         {
             Log.Written += options.LogSink;

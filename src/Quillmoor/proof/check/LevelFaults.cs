@@ -71,7 +71,7 @@ internal sealed class LevelFaults(LevelLayout layout, EnemySettings enemies)
     private string? Patrols()
     {
         var up = new Vector3(0f, PatrolTestHeight, 0f);
-        int mask = Layers.MaskOf(Layers.Obstacle);
+        int mask = Layers.MaskOf(GameLayers.Obstacle);
         for (int c = 0; c < layout.Couples.Count; c++)
         {
             var w = layout.Couples[c].Waypoints;
@@ -132,7 +132,7 @@ internal sealed class LevelFaults(LevelLayout layout, EnemySettings enemies)
         float radius = enemies.playerDetectionRadius + ConeMarginMetres;
         float halfAngle = enemies.playerDetectionAngle * 0.5f + ConeMarginDegrees;
         var offset = enemies.playerDetectionLinecastOffset;
-        int mask = enemies.playerDetectionLayers & ~(Layers.MaskOf(Layers.Player) | Layers.MaskOf(Layers.Enemy));
+        int mask = enemies.playerDetectionLayers & ~(Layers.MaskOf(GameLayers.Player) | Layers.MaskOf(GameLayers.Enemy));
         for (int c = 0; c < layout.Couples.Count; c++)
         {
             var couple = layout.Couples[c];

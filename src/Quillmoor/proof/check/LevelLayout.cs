@@ -76,11 +76,11 @@ internal sealed class LevelLayout
         }
 
         var box = new NavBox(child.TransformPoint(collider.Center), Vector3.Abs(collider.Size * child.LossyScale) * 0.5f, child.Rotation);
-        if (child.SceneObject.Layer == Layers.Ground)
+        if (child.SceneObject.Layer == GameLayers.Ground)
         {
             layout.Ground.Add(box);
         }
-        else if (child.SceneObject.Layer == Layers.Obstacle)
+        else if (child.SceneObject.Layer == GameLayers.Obstacle)
         {
             layout.Obstacles.Add(box);
         }

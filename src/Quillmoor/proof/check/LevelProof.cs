@@ -36,7 +36,7 @@ public static class LevelProof
         var generation = new SceneObject(nameof(GenerationManager)).AddComponent<GenerationManager>();
         generation.levels = [.. content.Levels];
         generation.SpawnLevel();
-        NavMesh.Bake();
+        NavMeshBaker.Bake();
         var layout = LevelLayout.Read(GenerationManager.SpawnedBlocks, GenerationManager.GetLevelFinishPosition());
         string? fault = new LevelFaults(layout, content.Enemies).First() ?? replay?.Invoke(content, level);
         return new LevelVerdict(level, fault, layout.Couples.Count, layout.Coins.Count);

@@ -67,7 +67,7 @@ public sealed class PlaythroughRecorder : Behaviour
         pressFrame = Time.FrameCount;
         var camera = Camera.Main;
         if (!OnScreenElement(screen) && camera is not null
-            && Physics.Raycast(camera.ScreenPointToRay(screen), RayLength, Layers.MaskOf(Layers.Ground), out var hit))
+            && Physics.Raycast(camera.ScreenPointToRay(screen), RayLength, Layers.MaskOf(GameLayers.Ground), out var hit))
         {
             groundPress = true;
             pressPoint = hit.Point;
