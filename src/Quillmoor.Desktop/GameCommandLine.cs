@@ -4,18 +4,21 @@ using System.CommandLine.Parsing;
 
 namespace Quillmoor.Desktop;
 
-/// <summary>The executable's options; bad arguments print the usage and exit with <see cref="UsageExitCode"/>.</summary>
-internal static class GameCommandLine
+/// <summary>
+/// The executable's options; bad arguments print the usage and exit with <see cref="UsageExitCode"/>.
+/// Each command line has options of its own: an option keeps a link to every command it joins.
+/// </summary>
+internal sealed class GameCommandLine
 {
     public const int UsageExitCode = 2;
 
-    private static readonly Option<string?> DataDir = new("--data-dir")
+    private readonly Option<string?> DataDir = new("--data-dir")
     {
         Description = "Folder for settings, screenshots and analytics (default: the system's application data folder).",
         HelpName = "DIR",
     };
 
-    private static readonly Option<string?> Content = Validated<string?>(
+    private readonly Option<string?> Content = Validated<string?>(
         new("--content")
         {
             Description = "Load the game data from this folder instead of the built-in data.",
@@ -23,7 +26,7 @@ internal static class GameCommandLine
         },
         r => RequireExisting(r, Directory.Exists, "--content: no folder at '{0}'."));
 
-    private static readonly Option<int> Seed = new("--seed")
+    private readonly Option<int> Seed = new("--seed")
     {
         Description = "Seed of the random source.",
         HelpName = "N",
@@ -31,35 +34,35 @@ internal static class GameCommandLine
         CustomParser = ParseSeed,
     };
 
-    private static readonly Option<WindowSize?> Window = new("--window")
+    private readonly Option<WindowSize?> Window = new("--window")
     {
         Description = "Window size in pixels, like 1080x1920 (default: portrait, fitted to the screen).",
         HelpName = "WxH",
         CustomParser = ParseWindow,
     };
 
-    private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
+    private readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
 
-    private static readonly Option<bool> Mute = new("--mute") { Description = "No sound this run; the stored sound switch (M in the window) is left as it is." };
+    private readonly Option<bool> Mute = new("--mute") { Description = "No sound this run; the stored sound switch (M in the window) is left as it is." };
 
-    private static readonly Option<bool> DebugOverlay = new("--debug-overlay")
+    private readonly Option<bool> DebugOverlay = new("--debug-overlay")
     {
         Description = "Start with the debug overlay on (F3 toggles it): frame time, patrol paths and their directions.",
     };
 
-    private static readonly Option<bool> Headless = new("--headless")
+    private readonly Option<bool> Headless = new("--headless")
     {
         Description = "Simulate without a window on the fixed step; prints frame time and allocation figures.",
     };
 
-    private static readonly Option<int?> Frames = new("--frames")
+    private readonly Option<int?> Frames = new("--frames")
     {
         Description = "Number of frames to run, then exit (needed by --headless and --screenshot).",
         HelpName = "N",
         CustomParser = ParseFrames,
     };
 
-    private static readonly Option<string?> Screenshot = Validated<string?>(
+    private readonly Option<string?> Screenshot = Validated<string?>(
         new("--screenshot")
         {
             Description = "Draw the frames given by --frames, save the last one to this PNG file and exit.",
@@ -67,13 +70,13 @@ internal static class GameCommandLine
         },
         RequirePng);
 
-    private static readonly Option<string?> Record = new("--record")
+    private readonly Option<string?> Record = new("--record")
     {
         Description = "Record the session's taps, with their frame numbers, to this play-through file (JSON lines); the run steps at exactly 1/60 s.",
         HelpName = "FILE",
     };
 
-    private static readonly Option<string?> Replay = Validated<string?>(
+    private readonly Option<string?> Replay = Validated<string?>(
         new("--replay")
         {
             Description = "Replay a play-through file on its level and seed, leaving the data folder as it is; print result=won|lost|unfinished level=N frames=F at the end; with --headless, stop at the level's result (or --frames N).",
@@ -81,19 +84,19 @@ internal static class GameCommandLine
         },
         r => RequireExisting(r, File.Exists, "--replay: no file at '{0}'."));
 
-    private static readonly Option<bool> Check = new("--check")
+    private readonly Option<bool> Check = new("--check")
     {
         Description = "Check the content (built in, or --content DIR) level by level, replaying the play-throughs (DIR/playthroughs/), then the hidden stress level: one line each; exit 0 when all are playable, 1 when one is not, 2 when the content is refused.",
     };
 
-    private static readonly Option<int?> Level = new("--level")
+    private readonly Option<int?> Level = new("--level")
     {
         Description = "Play level N, leaving the stored progress alone (with --check: check only level N); 'stress' plays the hidden stress level.",
         HelpName = "N",
         CustomParser = ParseLevel,
     };
 
-    private static readonly Option<int?> Soak = new("--soak")
+    private readonly Option<int?> Soak = new("--soak")
     {
         Description = "With --headless: play N level cycles in one session, winning and losing in turn with the built-in play-throughs; one line per cycle, then a summary; exit 1 on a frozen cycle or a logged error.",
         HelpName = "N",
@@ -102,8 +105,9 @@ internal static class GameCommandLine
 
     public static int Run(string[] args, Func<LaunchOptions, int> launch)
     {
-        var root = Build();
-        root.SetAction(result => launch(Read(result)));
+        var line = new GameCommandLine();
+        var root = line.Root();
+        root.SetAction(result => launch(line.Read(result)));
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
@@ -121,7 +125,9 @@ internal static class GameCommandLine
         return parsed.Invoke();
     }
 
-    internal static RootCommand Build()
+    internal static RootCommand Build() => new GameCommandLine().Root();
+
+    private RootCommand Root()
     {
         var root = new RootCommand("Quillmoor: a stealth puzzle game.")
         {
@@ -131,7 +137,7 @@ internal static class GameCommandLine
         return root;
     }
 
-    internal static LaunchOptions Read(ParseResult r) => new()
+    private LaunchOptions Read(ParseResult r) => new()
     {
         DataDir = FullPath(r.GetValue(DataDir)),
         ContentDir = FullPath(r.GetValue(Content)),
@@ -152,9 +158,9 @@ internal static class GameCommandLine
     };
 
     /// <summary>--level names the hidden stress level rather than a number.</summary>
-    private static bool IsStress(ParseResult r) => r.GetResult(Level) is { Tokens: [{ Value: ContentLoader.StressLevel }] };
+    private bool IsStress(ParseResult r) => r.GetResult(Level) is { Tokens: [{ Value: ContentLoader.StressLevel }] };
 
-    private static void CheckCombinations(CommandResult c)
+    private void CheckCombinations(CommandResult c)
     {
         bool headless = ValueOf(c, Headless);
         bool hasFrames = c.GetResult(Frames) is not null;
@@ -230,7 +236,7 @@ internal static class GameCommandLine
         }
     }
 
-    /// <summary>Options are shared by every parse, so their checks are attached once, here.</summary>
+    /// <summary>An option's checks are attached once, as it is made.</summary>
     private static Option<T> Validated<T>(Option<T> option, Action<OptionResult> validator)
     {
         option.Validators.Add(validator);

@@ -1,5 +1,6 @@
 using Brindle;
 using Engine;
+using Engine.Desktop;
 
 namespace Quillmoor.Desktop.Tests;
 
@@ -32,7 +33,12 @@ public static class GameDrive
         }
     }
 
-    public static void Reset() => FrameworkState.ResetAll();
+    /// <summary>The reset as a whole: the engine, the framework and the game, and the backend.</summary>
+    public static void Reset()
+    {
+        FrameworkState.ResetAll();
+        DesktopState.ResetAll();
+    }
 
     private static void Expect((int Code, string Output, string Error) run)
     {

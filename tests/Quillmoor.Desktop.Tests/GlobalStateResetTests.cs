@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using Xunit;
 
@@ -5,7 +6,10 @@ namespace Quillmoor.Desktop.Tests;
 
 /// <summary>
 /// Global state is reset as a whole: after some play and a reset, every static of the shipped
-/// assemblies holds what a fresh copy of them holds, unless it is marked process-wide.
+/// assemblies holds what a fresh copy of them holds, unless it is marked process-wide. Play
+/// reaches only what it uses, so every plain static that can be written (a count, a flag, a
+/// name) is also changed by hand before the reset: one the reset forgets shows even when play
+/// never touched it.
 /// </summary>
 public sealed class GlobalStateResetTests
 {
@@ -15,15 +19,22 @@ public sealed class GlobalStateResetTests
         var fresh = new FreshCopy();
         var played = new FreshCopy();
         played.Run(typeof(GameDrive), nameof(GameDrive.Play));
+        var fields = played.ShippedAssemblies.SelectMany(StaticFields.Of).Where(f => StaticFields.ProcessWideReason(f) is null).ToList();
+        var nudged = fields.Where(StaticFields.IsPlain).ToHashSet();
+        foreach (var field in nudged)
+        {
+            field.SetValue(null, Nudged(field.GetValue(null), field.FieldType));
+        }
+
         played.Run(typeof(GameDrive), nameof(GameDrive.Reset));
 
         var freshFields = fresh.ShippedAssemblies.SelectMany(StaticFields.Of).ToDictionary(StaticFields.Name);
         var faults = new List<string>();
-        foreach (var field in played.ShippedAssemblies.SelectMany(StaticFields.Of))
+        foreach (var field in fields)
         {
-            if (StaticFields.ProcessWideReason(field) is null && Fault(freshFields[StaticFields.Name(field)], field) is { } fault)
+            if (Fault(freshFields[StaticFields.Name(field)], field) is { } fault)
             {
-                faults.Add($"{StaticFields.Name(field)}{fault}");
+                faults.Add($"{StaticFields.Name(field)}{fault}{(nudged.Contains(field) ? " (changed by this test before the reset)" : "")}");
             }
         }
 
@@ -37,9 +48,23 @@ public sealed class GlobalStateResetTests
     {
         if (played.DeclaringType!.ContainsGenericParameters)
         {
-            return ": a static of a generic type, one per type argument, which this test cannot read";
+            return ": a static of a generic type, one per type argument, which this test cannot tell";
         }
 
         return StateDifference.Between(fresh.GetValue(null), played.GetValue(null));
     }
+
+    /// <summary>Another value of the same type.</summary>
+    private static object Nudged(object? value, Type type) => value switch
+    {
+        null => "~",
+        string s => s + "~",
+        bool b => !b,
+        float f => float.IsFinite(f) ? f + 1 : 0f,
+        double d => double.IsFinite(d) ? d + 1 : 0d,
+        _ when type.IsEnum => Enum.ToObject(type, Convert.ToInt64(value, CultureInfo.InvariantCulture) + 1),
+        nint n => n + 1,
+        nuint n => n + 1,
+        _ => Convert.ChangeType(unchecked(Convert.ToDecimal(value, CultureInfo.InvariantCulture) + 1), type, CultureInfo.InvariantCulture),
+    };
 }

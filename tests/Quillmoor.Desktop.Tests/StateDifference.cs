@@ -88,20 +88,30 @@ internal sealed class StateDifference
         return null;
     }
 
+    /// <summary>
+    /// Item by item. An array may go on beyond the other only with empty items: a buffer that grew
+    /// and was emptied again is as good as a new one; a collection must hold as many.
+    /// </summary>
     private string? CompareItems(IEnumerable fresh, IEnumerable now, string path, int depth)
     {
         var a = fresh.Cast<object?>().ToList();
         var b = now.Cast<object?>().ToList();
-        for (int i = 0; i < Math.Min(a.Count, b.Count); i++)
+        int n = fresh is Array ? Math.Max(a.Count, b.Count) : Math.Min(a.Count, b.Count);
+        for (int i = 0; i < n; i++)
         {
-            if (Compare(a[i], b[i], $"{path}[{i}]", depth + 1) is { } d)
+            object? x = i < a.Count ? a[i] : EmptyLike(b[i]);
+            object? y = i < b.Count ? b[i] : EmptyLike(a[i]);
+            if (Compare(x, y, $"{path}[{i}]", depth + 1) is { } d)
             {
                 return d;
             }
         }
 
-        return a.Count == b.Count ? null : $"{path}: {b.Count} items now, {a.Count} fresh";
+        return a.Count == b.Count || fresh is Array ? null : $"{path}: {b.Count} items now, {a.Count} fresh";
     }
+
+    private static object? EmptyLike(object? item) =>
+        item is not null && item.GetType().IsValueType ? RuntimeHelpers.GetUninitializedObject(item.GetType()) : null;
 
     private string? CompareFields(Type type, object fresh, object now, string path, int depth)
     {
@@ -135,12 +145,14 @@ internal sealed class StateDifference
         _ => Name(value.GetType()),
     };
 
-    private static string Name(Type type) => type.IsGenericType ? type.Name[..type.Name.IndexOf('`')] : type.Name;
+    private static string Name(Type type) => type.IsGenericType
+        ? $"{type.Name[..type.Name.IndexOf('`')]}<{string.Join(", ", type.GetGenericArguments().Select(Name))}>"
+        : type.Name;
 
     private static string Text(object value) => value switch
     {
         Type t => t.FullName ?? t.Name,
-        MemberInfo m => $"{m.DeclaringType?.FullName}.{m.Name}",
+        MemberInfo m => $"{(m.DeclaringType is { } t ? Name(t) : "")}.{m.Name}",
         Assembly a => a.GetName().Name!,
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString()!,

@@ -16,10 +16,12 @@ internal static unsafe class RaylibLog
 
     public static void Attach()
     {
-        FirstMessage = null;
+        Reset();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnMessage);
     }
+
+    internal static void Reset() => FirstMessage = null;
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* format, sbyte* args)

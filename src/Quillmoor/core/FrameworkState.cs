@@ -19,6 +19,7 @@ public static class FrameworkState
         PoolsManager.Reset();
         Quillmoor.FlowState.ResetAll();
         Quillmoor.EnemiesManager.ResetGlobals();
+        Quillmoor.Player.ResetGlobals();
         InputManager.ResetGlobals();
         StateMachineCamera.ResetGlobals();
         Quillmoor.MainCameraPoseCapture.ResetGlobals();
