@@ -121,7 +121,7 @@ internal sealed class StateDifference
             foreach (var field in a.GetFields(Instance))
             {
                 var other = b.GetField(field.Name, Instance)!;
-                if (Compare(field.GetValue(fresh), other.GetValue(now), $"{path}.{field.Name}", depth + 1) is { } d)
+                if (Compare(field.GetValue(fresh), other.GetValue(now), $"{path}.{StaticFields.MemberName(field.Name)}", depth + 1) is { } d)
                 {
                     return d;
                 }

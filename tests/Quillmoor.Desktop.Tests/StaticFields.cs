@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Text.RegularExpressions;
 
 namespace Quillmoor.Desktop.Tests;
 
@@ -7,13 +8,15 @@ namespace Quillmoor.Desktop.Tests;
 /// Every static field an assembly declares, in our own types and those nested in them: constants
 /// and the compiler's own types (lambda caches, closures, state machines) are left out; the
 /// backing fields of static properties and events are kept, they are state like any other. A
-/// generic type has its statics once per type argument: they are read for every argument of the
-/// same assembly its constraints allow, or left open (and unreadable) when those are too many.
+/// generic type has its statics once per type argument: they are read for every type of the same
+/// assembly its constraints allow, or left open (and unreadable) when those are too many.
+/// Arguments that are generic types themselves are made at run time and cannot be listed.
 /// </summary>
 internal static class StaticFields
 {
     private const BindingFlags Declared = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private const int MostArguments = 32;
+    private const string BackingField = ">k__BackingField";
 
     public static IEnumerable<FieldInfo> Of(Assembly assembly)
     {
@@ -37,7 +40,11 @@ internal static class StaticFields
         }
     }
 
-    public static string Name(FieldInfo field) => $"{TypeName(field.DeclaringType!)}.{field.Name}";
+    public static string Name(FieldInfo field) => $"{TypeName(field.DeclaringType!)}.{MemberName(field.Name)}";
+
+    /// <summary>A property's name for its backing field.</summary>
+    public static string MemberName(string fieldName) =>
+        fieldName.StartsWith('<') && fieldName.EndsWith(BackingField, StringComparison.Ordinal) ? fieldName[1..fieldName.IndexOf('>')] : fieldName;
 
     /// <summary>Whether a reset must bring it back by hand: it can be written and holds a plain value.</summary>
     public static bool IsPlain(FieldInfo field) =>
@@ -52,9 +59,8 @@ internal static class StaticFields
     {
         var type = field.DeclaringType!;
         var marks = field.GetCustomAttributesData().Concat(type.GetCustomAttributesData());
-        string name = field.Name;
-        if (name.StartsWith('<') && name.EndsWith(">k__BackingField", StringComparison.Ordinal) &&
-            type.GetProperty(name[1..name.IndexOf('>')], Declared) is { } property)
+        string name = MemberName(field.Name);
+        if (name != field.Name && type.GetProperty(name, Declared) is { } property)
         {
             marks = marks.Concat(property.GetCustomAttributesData());
         }
@@ -69,15 +75,13 @@ internal static class StaticFields
 
     private static List<Type> Closed(Type definition, List<Type> types)
     {
-        var arguments = definition.GetGenericArguments();
-        var candidates = types.Where(t => !t.ContainsGenericParameters).ToList();
-        var closed = new List<Type>();
-        if (arguments.Length != 1)
+        if (definition.GetGenericArguments().Length != 1)
         {
             return [definition];
         }
 
-        foreach (var candidate in candidates)
+        var closed = new List<Type>();
+        foreach (var candidate in types.Where(t => !t.ContainsGenericParameters))
         {
             try
             {
@@ -92,9 +96,16 @@ internal static class StaticFields
         return closed.Count is > 0 and <= MostArguments ? closed : [definition];
     }
 
-    private static string TypeName(Type type) => type.IsGenericType && !type.ContainsGenericParameters
-        ? $"{type.GetGenericTypeDefinition().FullName}<{string.Join(", ", type.GetGenericArguments().Select(TypeName))}>"
-        : type.FullName ?? type.Name;
+    private static string TypeName(Type type)
+    {
+        if (!type.IsGenericType || type.ContainsGenericParameters)
+        {
+            return type.FullName ?? type.Name;
+        }
+
+        string definition = Regex.Replace(type.GetGenericTypeDefinition().FullName!, "`[0-9]+", "");
+        return $"{definition}<{string.Join(", ", type.GetGenericArguments().Select(TypeName))}>";
+    }
 
     private static bool IsGenerated(Type? type)
     {
