@@ -12,13 +12,13 @@ internal sealed class GameCommandLine
 {
     public const int UsageExitCode = 2;
 
-    private readonly Option<string?> DataDir = new("--data-dir")
+    private readonly Option<string?> dataDirOption = new("--data-dir")
     {
         Description = "Folder for settings, screenshots and analytics (default: the system's application data folder).",
         HelpName = "DIR",
     };
 
-    private readonly Option<string?> Content = Validated<string?>(
+    private readonly Option<string?> contentOption = Validated<string?>(
         new("--content")
         {
             Description = "Load the game data from this folder instead of the built-in data.",
@@ -26,7 +26,7 @@ internal sealed class GameCommandLine
         },
         r => RequireExisting(r, Directory.Exists, "--content: no folder at '{0}'."));
 
-    private readonly Option<int> Seed = new("--seed")
+    private readonly Option<int> seedOption = new("--seed")
     {
         Description = "Seed of the random source.",
         HelpName = "N",
@@ -34,35 +34,35 @@ internal sealed class GameCommandLine
         CustomParser = ParseSeed,
     };
 
-    private readonly Option<WindowSize?> Window = new("--window")
+    private readonly Option<WindowSize?> windowOption = new("--window")
     {
         Description = "Window size in pixels, like 1080x1920 (default: portrait, fitted to the screen).",
         HelpName = "WxH",
         CustomParser = ParseWindow,
     };
 
-    private readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
+    private readonly Option<bool> fullscreenOption = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
 
-    private readonly Option<bool> Mute = new("--mute") { Description = "No sound this run; the stored sound switch (M in the window) is left as it is." };
+    private readonly Option<bool> muteOption = new("--mute") { Description = "No sound this run; the stored sound switch (M in the window) is left as it is." };
 
-    private readonly Option<bool> DebugOverlay = new("--debug-overlay")
+    private readonly Option<bool> debugOverlayOption = new("--debug-overlay")
     {
         Description = "Start with the debug overlay on (F3 toggles it): frame time, patrol paths and their directions.",
     };
 
-    private readonly Option<bool> Headless = new("--headless")
+    private readonly Option<bool> headlessOption = new("--headless")
     {
         Description = "Simulate without a window on the fixed step; prints frame time and allocation figures.",
     };
 
-    private readonly Option<int?> Frames = new("--frames")
+    private readonly Option<int?> framesOption = new("--frames")
     {
         Description = "Number of frames to run, then exit (needed by --headless and --screenshot).",
         HelpName = "N",
         CustomParser = ParseFrames,
     };
 
-    private readonly Option<string?> Screenshot = Validated<string?>(
+    private readonly Option<string?> screenshotOption = Validated<string?>(
         new("--screenshot")
         {
             Description = "Draw the frames given by --frames, save the last one to this PNG file and exit.",
@@ -70,13 +70,13 @@ internal sealed class GameCommandLine
         },
         RequirePng);
 
-    private readonly Option<string?> Record = new("--record")
+    private readonly Option<string?> recordOption = new("--record")
     {
         Description = "Record the session's taps, with their frame numbers, to this play-through file (JSON lines); the run steps at exactly 1/60 s.",
         HelpName = "FILE",
     };
 
-    private readonly Option<string?> Replay = Validated<string?>(
+    private readonly Option<string?> replayOption = Validated<string?>(
         new("--replay")
         {
             Description = "Replay a play-through file on its level and seed, leaving the data folder as it is; print result=won|lost|unfinished level=N frames=F at the end; with --headless, stop at the level's result (or --frames N).",
@@ -84,19 +84,19 @@ internal sealed class GameCommandLine
         },
         r => RequireExisting(r, File.Exists, "--replay: no file at '{0}'."));
 
-    private readonly Option<bool> Check = new("--check")
+    private readonly Option<bool> checkOption = new("--check")
     {
         Description = "Check the content (built in, or --content DIR) level by level, replaying the play-throughs (DIR/playthroughs/), then the hidden stress level: one line each; exit 0 when all are playable, 1 when one is not, 2 when the content is refused.",
     };
 
-    private readonly Option<int?> Level = new("--level")
+    private readonly Option<int?> levelOption = new("--level")
     {
         Description = "Play level N, leaving the stored progress alone (with --check: check only level N); 'stress' plays the hidden stress level.",
         HelpName = "N",
         CustomParser = ParseLevel,
     };
 
-    private readonly Option<int?> Soak = new("--soak")
+    private readonly Option<int?> soakOption = new("--soak")
     {
         Description = "With --headless: play N level cycles in one session, winning and losing in turn with the built-in play-throughs; one line per cycle, then a summary; exit 1 on a frozen cycle or a logged error.",
         HelpName = "N",
@@ -131,7 +131,7 @@ internal sealed class GameCommandLine
     {
         var root = new RootCommand("Quillmoor: a stealth puzzle game.")
         {
-            DataDir, Content, Seed, Window, Fullscreen, Mute, DebugOverlay, Headless, Frames, Screenshot, Record, Replay, Check, Level, Soak,
+            dataDirOption, contentOption, seedOption, windowOption, fullscreenOption, muteOption, debugOverlayOption, headlessOption, framesOption, screenshotOption, recordOption, replayOption, checkOption, levelOption, soakOption,
         };
         root.Validators.Add(CheckCombinations);
         return root;
@@ -139,49 +139,49 @@ internal sealed class GameCommandLine
 
     private LaunchOptions Read(ParseResult r) => new()
     {
-        DataDir = FullPath(r.GetValue(DataDir)),
-        ContentDir = FullPath(r.GetValue(Content)),
-        Seed = r.GetValue(Seed),
-        Window = r.GetValue(Window),
-        Fullscreen = r.GetValue(Fullscreen),
-        Mute = r.GetValue(Mute),
-        DebugOverlay = r.GetValue(DebugOverlay),
-        Headless = r.GetValue(Headless),
-        Frames = r.GetValue(Frames),
-        Screenshot = FullPath(r.GetValue(Screenshot)),
-        Record = FullPath(r.GetValue(Record)),
-        Replay = FullPath(r.GetValue(Replay)),
-        Check = r.GetValue(Check),
-        Level = IsStress(r) ? null : r.GetValue(Level),
+        DataDir = FullPath(r.GetValue(dataDirOption)),
+        ContentDir = FullPath(r.GetValue(contentOption)),
+        Seed = r.GetValue(seedOption),
+        Window = r.GetValue(windowOption),
+        Fullscreen = r.GetValue(fullscreenOption),
+        Mute = r.GetValue(muteOption),
+        DebugOverlay = r.GetValue(debugOverlayOption),
+        Headless = r.GetValue(headlessOption),
+        Frames = r.GetValue(framesOption),
+        Screenshot = FullPath(r.GetValue(screenshotOption)),
+        Record = FullPath(r.GetValue(recordOption)),
+        Replay = FullPath(r.GetValue(replayOption)),
+        Check = r.GetValue(checkOption),
+        Level = IsStress(r) ? null : r.GetValue(levelOption),
         HiddenLevel = IsStress(r) ? ContentLoader.StressLevel : null,
-        Soak = r.GetValue(Soak),
+        Soak = r.GetValue(soakOption),
     };
 
     /// <summary>--level names the hidden stress level rather than a number.</summary>
-    private bool IsStress(ParseResult r) => r.GetResult(Level) is { Tokens: [{ Value: ContentLoader.StressLevel }] };
+    private bool IsStress(ParseResult r) => r.GetResult(levelOption) is { Tokens: [{ Value: ContentLoader.StressLevel }] };
 
     private void CheckCombinations(CommandResult c)
     {
-        bool headless = ValueOf(c, Headless);
-        bool hasFrames = c.GetResult(Frames) is not null;
-        bool screenshot = c.GetResult(Screenshot) is not null;
+        bool headless = ValueOf(c, headlessOption);
+        bool hasFrames = c.GetResult(framesOption) is not null;
+        bool screenshot = c.GetResult(screenshotOption) is not null;
         if (headless && screenshot)
         {
             c.AddError("--headless and --screenshot cannot be combined: a headless run draws nothing.");
         }
 
-        if (headless && c.GetResult(Record) is not null)
+        if (headless && c.GetResult(recordOption) is not null)
         {
             c.AddError("--record needs a window: a headless run has no pointer to record.");
         }
 
-        bool soak = c.GetResult(Soak) is not null;
-        if (soak && (!headless || hasFrames || c.GetResult(Replay) is not null))
+        bool soak = c.GetResult(soakOption) is not null;
+        if (soak && (!headless || hasFrames || c.GetResult(replayOption) is not null))
         {
             c.AddError("--soak runs with --headless only, and neither --frames nor --replay: the cycles decide its length.");
         }
 
-        if (headless && !hasFrames && c.GetResult(Replay) is null && !soak)
+        if (headless && !hasFrames && c.GetResult(replayOption) is null && !soak)
         {
             c.AddError("--headless needs --frames N (or --replay FILE, which ends with the recording).");
         }
@@ -191,14 +191,14 @@ internal sealed class GameCommandLine
             c.AddError("--screenshot needs --frames N.");
         }
 
-        if (c.GetResult(Record) is not null && c.GetResult(Replay) is not null)
+        if (c.GetResult(recordOption) is not null && c.GetResult(replayOption) is not null)
         {
             c.AddError("--record and --replay cannot be combined.");
         }
 
-        if (ValueOf(c, Check))
+        if (ValueOf(c, checkOption))
         {
-            foreach (var run in (ReadOnlySpan<Option>)[Headless, Frames, Screenshot, Record, Replay, Soak])
+            foreach (var run in (ReadOnlySpan<Option>)[headlessOption, framesOption, screenshotOption, recordOption, replayOption, soakOption])
             {
                 if (c.GetResult(run) is not null)
                 {
@@ -207,7 +207,7 @@ internal sealed class GameCommandLine
             }
         }
 
-        foreach (var path in (ReadOnlySpan<Option<string?>>)[DataDir, Content, Screenshot, Record, Replay])
+        foreach (var path in (ReadOnlySpan<Option<string?>>)[dataDirOption, contentOption, screenshotOption, recordOption, replayOption])
         {
             string? value = ValueOf(c, path);
             if (value is not null && (value.Length == 0 || value.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0))

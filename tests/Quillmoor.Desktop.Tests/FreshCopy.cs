@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 using System.Runtime.Loader;
 
 namespace Quillmoor.Desktop.Tests;
@@ -31,7 +32,7 @@ internal sealed class FreshCopy : AssemblyLoadContext
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
         }
     }
 

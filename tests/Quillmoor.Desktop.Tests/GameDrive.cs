@@ -6,7 +6,8 @@ namespace Quillmoor.Desktop.Tests;
 
 /// <summary>
 /// Plays a little of the game the way the executable does, in a copy of its own: a replay won
-/// headless, a run on a data folder with the debug overlay, the settings flipped; then the reset.
+/// headless, a level proved, the stress level, a run on a data folder with the debug overlay,
+/// the settings flipped and the game paused; then the reset.
 /// </summary>
 public static class GameDrive
 {
@@ -19,6 +20,8 @@ public static class GameDrive
             string replay = Path.Combine(folder, "win.jsonl");
             File.WriteAllText(replay, PlaythroughLibrary.BuiltIn().Single(f => f.Name == "level-01-win.jsonl").Text);
             Expect(ConsoleRun.Run("--headless", "--replay", replay));
+            Expect(ConsoleRun.Run("--check", "--level", "2"));
+            Expect(ConsoleRun.Run("--headless", "--frames", "90", "--level", "stress"));
             Expect(ConsoleRun.Run("--headless", "--frames", "150", "--seed", "7", "--debug-overlay", "--data-dir", folder));
 
             SoundSwitch.ToggleSound();

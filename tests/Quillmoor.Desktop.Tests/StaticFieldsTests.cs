@@ -1,3 +1,4 @@
+using System.Reflection;
 using Xunit;
 
 namespace Quillmoor.Desktop.Tests;
@@ -5,7 +6,7 @@ namespace Quillmoor.Desktop.Tests;
 /// <summary>The statics test sees every kind of static there is, and none of the compiler's own.</summary>
 public sealed class StaticFieldsTests
 {
-    private static readonly Dictionary<string, System.Reflection.FieldInfo> Inventory = FreshCopy.Shipped
+    private static readonly Dictionary<string, FieldInfo> Inventory = FreshCopy.Shipped
         .Select(name => AppDomain.CurrentDomain.Load(name))
         .SelectMany(StaticFields.Of)
         .ToDictionary(StaticFields.Name);
