@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Reflection;
 using Xunit;
 
@@ -7,32 +6,31 @@ namespace Quillmoor.Desktop.Tests;
 /// <summary>
 /// Global state is reset as a whole: after some play and a reset, every static of the shipped
 /// assemblies holds what a fresh copy of them holds, unless it is marked process-wide. Play
-/// reaches only what it uses, so every plain static that can be written (a count, a flag, a
-/// name) is also changed by hand before the reset: one the reset forgets shows even when play
-/// never touched it.
+/// reaches only what it uses, so every static that can be written and made anew (a count, a
+/// flag, a name, a vector, an event's handlers) is also changed by hand before the reset: one
+/// the reset forgets shows even when play never touched it.
 /// </summary>
 public sealed class GlobalStateResetTests
 {
     [Fact]
     public void Every_static_is_back_to_its_fresh_value_after_play_and_a_reset()
     {
-        var fresh = new FreshCopy();
+        var fresh = new FreshCopy().ShippedAssemblies.SelectMany(StaticFields.Of).ToDictionary(StaticFields.Name);
         var played = new FreshCopy();
         played.Run(typeof(GameDrive), nameof(GameDrive.Play));
         var fields = played.ShippedAssemblies.SelectMany(StaticFields.Of).Where(f => StaticFields.ProcessWideReason(f) is null).ToList();
-        var nudged = fields.Where(StaticFields.IsPlain).ToHashSet();
+        var nudged = fields.Where(Nudge.CanChange).ToHashSet();
         foreach (var field in nudged)
         {
-            field.SetValue(null, Nudged(field.GetValue(null), field.FieldType));
+            Nudge.Change(field, fresh[StaticFields.Name(field)].GetValue(null));
         }
 
         played.Run(typeof(GameDrive), nameof(GameDrive.Reset));
 
-        var freshFields = fresh.ShippedAssemblies.SelectMany(StaticFields.Of).ToDictionary(StaticFields.Name);
         var faults = new List<string>();
         foreach (var field in fields)
         {
-            if (Fault(freshFields[StaticFields.Name(field)], field) is { } fault)
+            if (Fault(fresh[StaticFields.Name(field)], field) is { } fault)
             {
                 faults.Add($"{StaticFields.Name(field)}{fault}{(nudged.Contains(field) ? " (changed by this test before the reset)" : "")}");
             }
@@ -53,18 +51,4 @@ public sealed class GlobalStateResetTests
 
         return StateDifference.Between(fresh.GetValue(null), played.GetValue(null));
     }
-
-    /// <summary>Another value of the same type.</summary>
-    private static object Nudged(object? value, Type type) => value switch
-    {
-        null => "~",
-        string s => s + "~",
-        bool b => !b,
-        float f => float.IsFinite(f) ? f + 1 : 0f,
-        double d => double.IsFinite(d) ? d + 1 : 0d,
-        _ when type.IsEnum => Enum.ToObject(type, Convert.ToInt64(value, CultureInfo.InvariantCulture) + 1),
-        nint n => n + 1,
-        nuint n => n + 1,
-        _ => Convert.ChangeType(unchecked(Convert.ToDecimal(value, CultureInfo.InvariantCulture) + 1), type, CultureInfo.InvariantCulture),
-    };
 }

@@ -46,11 +46,6 @@ internal static class StaticFields
     public static string MemberName(string fieldName) =>
         fieldName.StartsWith('<') && fieldName.EndsWith(BackingField, StringComparison.Ordinal) ? fieldName[1..fieldName.IndexOf('>')] : fieldName;
 
-    /// <summary>Whether a reset must bring it back by hand: it can be written and holds a plain value.</summary>
-    public static bool IsPlain(FieldInfo field) =>
-        !field.IsInitOnly && !field.DeclaringType!.ContainsGenericParameters &&
-        (field.FieldType.IsPrimitive || field.FieldType.IsEnum || field.FieldType == typeof(string) || field.FieldType == typeof(decimal));
-
     /// <summary>
     /// The reason given where the field, the property or event it backs, or its type is marked
     /// process-wide; read by name, since the field may come from another load context than the attribute.
