@@ -4,18 +4,21 @@ using System.CommandLine.Parsing;
 
 namespace Quillmoor.Desktop;
 
-/// <summary>The executable's options; bad arguments print the usage and exit with <see cref="UsageExitCode"/>.</summary>
-internal static class GameCommandLine
+/// <summary>
+/// The executable's options; bad arguments print the usage and exit with <see cref="UsageExitCode"/>.
+/// Each command line has options of its own: an option keeps a link to every command it joins.
+/// </summary>
+internal sealed class GameCommandLine
 {
     public const int UsageExitCode = 2;
 
-    private static readonly Option<string?> DataDir = new("--data-dir")
+    private readonly Option<string?> dataDirOption = new("--data-dir")
     {
         Description = "Folder for settings, screenshots and analytics (default: the system's application data folder).",
         HelpName = "DIR",
     };
 
-    private static readonly Option<string?> Content = Validated<string?>(
+    private readonly Option<string?> contentOption = Validated<string?>(
         new("--content")
         {
             Description = "Load the game data from this folder instead of the built-in data.",
@@ -23,7 +26,7 @@ internal static class GameCommandLine
         },
         r => RequireExisting(r, Directory.Exists, "--content: no folder at '{0}'."));
 
-    private static readonly Option<int> Seed = new("--seed")
+    private readonly Option<int> seedOption = new("--seed")
     {
         Description = "Seed of the random source.",
         HelpName = "N",
@@ -31,35 +34,35 @@ internal static class GameCommandLine
         CustomParser = ParseSeed,
     };
 
-    private static readonly Option<WindowSize?> Window = new("--window")
+    private readonly Option<WindowSize?> windowOption = new("--window")
     {
         Description = "Window size in pixels, like 1080x1920 (default: portrait, fitted to the screen).",
         HelpName = "WxH",
         CustomParser = ParseWindow,
     };
 
-    private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
+    private readonly Option<bool> fullscreenOption = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
 
-    private static readonly Option<bool> Mute = new("--mute") { Description = "No sound this run; the stored sound switch (M in the window) is left as it is." };
+    private readonly Option<bool> muteOption = new("--mute") { Description = "No sound this run; the stored sound switch (M in the window) is left as it is." };
 
-    private static readonly Option<bool> DebugOverlay = new("--debug-overlay")
+    private readonly Option<bool> debugOverlayOption = new("--debug-overlay")
     {
         Description = "Start with the debug overlay on (F3 toggles it): frame time, patrol paths and their directions.",
     };
 
-    private static readonly Option<bool> Headless = new("--headless")
+    private readonly Option<bool> headlessOption = new("--headless")
     {
         Description = "Simulate without a window on the fixed step; prints frame time and allocation figures.",
     };
 
-    private static readonly Option<int?> Frames = new("--frames")
+    private readonly Option<int?> framesOption = new("--frames")
     {
         Description = "Number of frames to run, then exit (needed by --headless and --screenshot).",
         HelpName = "N",
         CustomParser = ParseFrames,
     };
 
-    private static readonly Option<string?> Screenshot = Validated<string?>(
+    private readonly Option<string?> screenshotOption = Validated<string?>(
         new("--screenshot")
         {
             Description = "Draw the frames given by --frames, save the last one to this PNG file and exit.",
@@ -67,13 +70,13 @@ internal static class GameCommandLine
         },
         RequirePng);
 
-    private static readonly Option<string?> Record = new("--record")
+    private readonly Option<string?> recordOption = new("--record")
     {
         Description = "Record the session's taps, with their frame numbers, to this play-through file (JSON lines); the run steps at exactly 1/60 s.",
         HelpName = "FILE",
     };
 
-    private static readonly Option<string?> Replay = Validated<string?>(
+    private readonly Option<string?> replayOption = Validated<string?>(
         new("--replay")
         {
             Description = "Replay a play-through file on its level and seed, leaving the data folder as it is; print result=won|lost|unfinished level=N frames=F at the end; with --headless, stop at the level's result (or --frames N).",
@@ -81,19 +84,19 @@ internal static class GameCommandLine
         },
         r => RequireExisting(r, File.Exists, "--replay: no file at '{0}'."));
 
-    private static readonly Option<bool> Check = new("--check")
+    private readonly Option<bool> checkOption = new("--check")
     {
         Description = "Check the content (built in, or --content DIR) level by level, replaying the play-throughs (DIR/playthroughs/), then the hidden stress level: one line each; exit 0 when all are playable, 1 when one is not, 2 when the content is refused.",
     };
 
-    private static readonly Option<int?> Level = new("--level")
+    private readonly Option<int?> levelOption = new("--level")
     {
         Description = "Play level N, leaving the stored progress alone (with --check: check only level N); 'stress' plays the hidden stress level.",
         HelpName = "N",
         CustomParser = ParseLevel,
     };
 
-    private static readonly Option<int?> Soak = new("--soak")
+    private readonly Option<int?> soakOption = new("--soak")
     {
         Description = "With --headless: play N level cycles in one session, winning and losing in turn with the built-in play-throughs; one line per cycle, then a summary; exit 1 on a frozen cycle or a logged error.",
         HelpName = "N",
@@ -102,8 +105,9 @@ internal static class GameCommandLine
 
     public static int Run(string[] args, Func<LaunchOptions, int> launch)
     {
-        var root = Build();
-        root.SetAction(result => launch(Read(result)));
+        var line = new GameCommandLine();
+        var root = line.Root();
+        root.SetAction(result => launch(line.Read(result)));
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
@@ -121,61 +125,63 @@ internal static class GameCommandLine
         return parsed.Invoke();
     }
 
-    internal static RootCommand Build()
+    internal static RootCommand Build() => new GameCommandLine().Root();
+
+    private RootCommand Root()
     {
         var root = new RootCommand("Quillmoor: a stealth puzzle game.")
         {
-            DataDir, Content, Seed, Window, Fullscreen, Mute, DebugOverlay, Headless, Frames, Screenshot, Record, Replay, Check, Level, Soak,
+            dataDirOption, contentOption, seedOption, windowOption, fullscreenOption, muteOption, debugOverlayOption, headlessOption, framesOption, screenshotOption, recordOption, replayOption, checkOption, levelOption, soakOption,
         };
         root.Validators.Add(CheckCombinations);
         return root;
     }
 
-    internal static LaunchOptions Read(ParseResult r) => new()
+    private LaunchOptions Read(ParseResult r) => new()
     {
-        DataDir = FullPath(r.GetValue(DataDir)),
-        ContentDir = FullPath(r.GetValue(Content)),
-        Seed = r.GetValue(Seed),
-        Window = r.GetValue(Window),
-        Fullscreen = r.GetValue(Fullscreen),
-        Mute = r.GetValue(Mute),
-        DebugOverlay = r.GetValue(DebugOverlay),
-        Headless = r.GetValue(Headless),
-        Frames = r.GetValue(Frames),
-        Screenshot = FullPath(r.GetValue(Screenshot)),
-        Record = FullPath(r.GetValue(Record)),
-        Replay = FullPath(r.GetValue(Replay)),
-        Check = r.GetValue(Check),
-        Level = IsStress(r) ? null : r.GetValue(Level),
+        DataDir = FullPath(r.GetValue(dataDirOption)),
+        ContentDir = FullPath(r.GetValue(contentOption)),
+        Seed = r.GetValue(seedOption),
+        Window = r.GetValue(windowOption),
+        Fullscreen = r.GetValue(fullscreenOption),
+        Mute = r.GetValue(muteOption),
+        DebugOverlay = r.GetValue(debugOverlayOption),
+        Headless = r.GetValue(headlessOption),
+        Frames = r.GetValue(framesOption),
+        Screenshot = FullPath(r.GetValue(screenshotOption)),
+        Record = FullPath(r.GetValue(recordOption)),
+        Replay = FullPath(r.GetValue(replayOption)),
+        Check = r.GetValue(checkOption),
+        Level = IsStress(r) ? null : r.GetValue(levelOption),
         HiddenLevel = IsStress(r) ? ContentLoader.StressLevel : null,
-        Soak = r.GetValue(Soak),
+        Soak = r.GetValue(soakOption),
     };
 
     /// <summary>--level names the hidden stress level rather than a number.</summary>
-    private static bool IsStress(ParseResult r) => r.GetResult(Level) is { Tokens: [{ Value: ContentLoader.StressLevel }] };
+    private bool IsStress(ParseResult r) => r.GetResult(levelOption) is { Tokens: [{ Value: ContentLoader.StressLevel }] };
 
-    private static void CheckCombinations(CommandResult c)
+    private void CheckCombinations(CommandResult c)
     {
-        bool headless = ValueOf(c, Headless);
-        bool hasFrames = c.GetResult(Frames) is not null;
-        bool screenshot = c.GetResult(Screenshot) is not null;
+        bool headless = ValueOf(c, headlessOption);
+        bool hasFrames = c.GetResult(framesOption) is not null;
+        bool screenshot = c.GetResult(screenshotOption) is not null;
         if (headless && screenshot)
         {
             c.AddError("--headless and --screenshot cannot be combined: a headless run draws nothing.");
         }
 
-        if (headless && c.GetResult(Record) is not null)
+        if (headless && c.GetResult(recordOption) is not null)
         {
             c.AddError("--record needs a window: a headless run has no pointer to record.");
         }
 
-        bool soak = c.GetResult(Soak) is not null;
-        if (soak && (!headless || hasFrames || c.GetResult(Replay) is not null))
+        bool soak = c.GetResult(soakOption) is not null;
+        if (soak && (!headless || hasFrames || c.GetResult(replayOption) is not null))
         {
             c.AddError("--soak runs with --headless only, and neither --frames nor --replay: the cycles decide its length.");
         }
 
-        if (headless && !hasFrames && c.GetResult(Replay) is null && !soak)
+        if (headless && !hasFrames && c.GetResult(replayOption) is null && !soak)
         {
             c.AddError("--headless needs --frames N (or --replay FILE, which ends with the recording).");
         }
@@ -185,14 +191,14 @@ internal static class GameCommandLine
             c.AddError("--screenshot needs --frames N.");
         }
 
-        if (c.GetResult(Record) is not null && c.GetResult(Replay) is not null)
+        if (c.GetResult(recordOption) is not null && c.GetResult(replayOption) is not null)
         {
             c.AddError("--record and --replay cannot be combined.");
         }
 
-        if (ValueOf(c, Check))
+        if (ValueOf(c, checkOption))
         {
-            foreach (var run in (ReadOnlySpan<Option>)[Headless, Frames, Screenshot, Record, Replay, Soak])
+            foreach (var run in (ReadOnlySpan<Option>)[headlessOption, framesOption, screenshotOption, recordOption, replayOption, soakOption])
             {
                 if (c.GetResult(run) is not null)
                 {
@@ -201,7 +207,7 @@ internal static class GameCommandLine
             }
         }
 
-        foreach (var path in (ReadOnlySpan<Option<string?>>)[DataDir, Content, Screenshot, Record, Replay])
+        foreach (var path in (ReadOnlySpan<Option<string?>>)[dataDirOption, contentOption, screenshotOption, recordOption, replayOption])
         {
             string? value = ValueOf(c, path);
             if (value is not null && (value.Length == 0 || value.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0))
@@ -230,7 +236,7 @@ internal static class GameCommandLine
         }
     }
 
-    /// <summary>Options are shared by every parse, so their checks are attached once, here.</summary>
+    /// <summary>An option's checks are attached once, as it is made.</summary>
     private static Option<T> Validated<T>(Option<T> option, Action<OptionResult> validator)
     {
         option.Validators.Add(validator);

@@ -33,9 +33,11 @@ public sealed class DesktopHost
         return new DesktopHost(options).RunWindow();
     }
 
+    internal static void ResetGlobals() => interrupted = false;
+
     private int RunWindow()
     {
-        interrupted = false;
+        DesktopState.ResetAll();
         // Ctrl+C and a polite kill end the run like closing the window: the settings are saved on the way out.
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);

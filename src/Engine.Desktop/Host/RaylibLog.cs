@@ -19,10 +19,16 @@ internal static unsafe class RaylibLog
 
     public static void Attach(string prefix)
     {
-        FirstMessage = null;
+        Reset();
         logPrefix = prefix;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnMessage);
+    }
+
+    internal static void Reset()
+    {
+        FirstMessage = null;
+        logPrefix = string.Empty;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

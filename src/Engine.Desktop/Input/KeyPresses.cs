@@ -32,6 +32,13 @@ internal static class KeyPresses
         }
     }
 
+    internal static void Reset()
+    {
+        Array.Clear(Pressed);
+        Array.Clear(Marked);
+        markedCount = 0;
+    }
+
     public static bool WasPressed(KeyboardKey key)
     {
         int k = (int)key;

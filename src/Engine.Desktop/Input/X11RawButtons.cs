@@ -28,7 +28,10 @@ internal sealed unsafe class X11RawButtons
     private readonly delegate* unmanaged<nint, byte*, int> getEventData;
     private readonly delegate* unmanaged<nint, byte*, void> freeEventData;
 
+    [ProcessWide("the one connection of the process, kept until it exits")]
     private static bool opened;
+
+    [ProcessWide("the one connection of the process, kept until it exits")]
     private static X11RawButtons? shared;
 
     private X11RawButtons(nint xlib, nint display, int opcode, byte[] buttonMap)

@@ -84,6 +84,8 @@ public static class Physics
         PhysicsWorld.Reset();
         TriggerPass.Reset();
         QueriesHitTriggers = true;
+        queryMask = 0;
+        queryHitsTriggers = false;
     }
 
     /// <summary>

@@ -29,6 +29,7 @@ internal static class PhysicsWorld
     /// Bumped whenever a collider comes, goes, changes shape or is switched on or off, and on a
     /// reset; with <see cref="Transform.MoveStamp"/> it tells a cached query the world is unchanged.
     /// </summary>
+    [ProcessWide("a stamp that caches compare: it only grows, so a cache kept across a reset never passes for current")]
     internal static int Version { get; private set; }
 
     internal static int Add(Collider collider)

@@ -11,6 +11,7 @@ public static class Screen
     public static int Height { get; private set; } = DefaultHeight;
 
     /// <summary>Bumped on every size change, so layouts know to recompute.</summary>
+    [ProcessWide("a stamp that caches compare: it only grows, so a cache kept across a reset never passes for current")]
     public static int Version { get; private set; }
 
     public static float Aspect => (float)Width / Height;

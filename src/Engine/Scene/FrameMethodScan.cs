@@ -13,6 +13,7 @@ internal static class FrameMethodScan
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     // Tests build scenes on several threads; the game itself asks from its main thread only.
+    [ProcessWide("what a type's code overrides, which never changes")]
     private static readonly ConcurrentDictionary<Type, FrameMethods> Known = new();
     private static readonly Func<Type, FrameMethods> ScanType = Scan;
 

@@ -122,7 +122,7 @@ public sealed class Scene
     internal static void Reset()
     {
         current?.DestroyAllNow();
-        current = new Scene();
+        current = null;
     }
 
     internal void AddRoot(Transform t) => roots.Add(t);

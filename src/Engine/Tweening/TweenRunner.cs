@@ -4,6 +4,7 @@ namespace Engine;
 internal static class TweenRunner
 {
     private static readonly List<Tween> live = new(TweenSettings.DefaultTweenerCapacity + TweenSettings.DefaultSequenceCapacity);
+    [ProcessWide("one entry per tween type, added by its recycler's type initializer, which runs once per process")]
     private static readonly List<Action> recyclerClears = [];
     private static int depth;
 

@@ -16,6 +16,7 @@ public static class FontMetrics
     }
 
     /// <summary>Bumped when the service changes, so texts lay themselves out again.</summary>
+    [ProcessWide("a stamp that caches compare: it only grows, so a cache kept across a reset never passes for current")]
     public static int Version { get; private set; }
 
     internal static void Reset() => Current = EstimatedFontMetrics.Instance;

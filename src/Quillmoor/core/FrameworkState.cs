@@ -6,7 +6,8 @@ namespace Brindle;
 
 /// <summary>
 /// Resets the engine and every global of the framework and the game, so each test and each run
-/// starts clean. Global state added anywhere in the game gets one line here.
+/// starts clean. Global state added anywhere in the game gets one line here (the backend's in
+/// its own reset, or a process-wide mark with its reason); a test finds any that is missed.
 /// </summary>
 public static class FrameworkState
 {
@@ -19,6 +20,7 @@ public static class FrameworkState
         PoolsManager.Reset();
         Quillmoor.FlowState.ResetAll();
         Quillmoor.EnemiesManager.ResetGlobals();
+        Quillmoor.Player.ResetGlobals();
         InputManager.ResetGlobals();
         StateMachineCamera.ResetGlobals();
         Quillmoor.MainCameraPoseCapture.ResetGlobals();

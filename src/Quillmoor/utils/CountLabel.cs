@@ -1,3 +1,5 @@
+using Engine;
+
 /// <summary>
 /// The shortened text of a counter that changes in play (<see cref="Extensions.GetAbbreviation"/>),
 /// made without a new string on each change: the plain values up to 999 either way are made once,
@@ -7,6 +9,7 @@ public sealed class CountLabel
 {
     private const int PlainLimit = 999;
 
+    [ProcessWide("the texts of the plain values, which never change")]
     private static string[]? plain;
 
     private long shownKey = long.MinValue;

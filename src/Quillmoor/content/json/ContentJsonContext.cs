@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Engine;
 
 namespace Quillmoor;
 
@@ -15,6 +16,7 @@ namespace Quillmoor;
 [JsonSerializable(typeof(SmartCameraFollowerSettingsData))]
 [JsonSerializable(typeof(BlockData))]
 [JsonSerializable(typeof(LevelsData))]
+[ProcessWide("the serializer's generated caches of the data types' shapes, which never change")]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
 }

@@ -36,6 +36,8 @@ public sealed partial class Player : Base
     /// <summary>The most recently created player; it keeps pointing at it after destruction.</summary>
     public static Player? GetPlayer() => s_player;
 
+    internal static void ResetGlobals() => s_player = null;
+
     public bool IsWalking() => spline.PointCount > 0 && splineWalker.Follow && splineWalker.Percent < 1.0;
 
     /// <summary>Walking a route, or steered by the joystick this frame.</summary>

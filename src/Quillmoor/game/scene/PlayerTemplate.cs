@@ -15,6 +15,7 @@ public static class PlayerTemplate
     public const string ArrowName = "Route Arrow";
 
     /// <summary>The player's dress, in a colour no enemy wears.</summary>
+    [ProcessWide("materials and meshes made once and shared by every player built, never changed")]
     public static CharacterLook Look { get; } = CharacterLook.Player();
 
     public static Player Build(PlayerSetting settings)
