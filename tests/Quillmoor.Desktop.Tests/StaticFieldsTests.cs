@@ -15,7 +15,7 @@ public sealed class StaticFieldsTests
     [InlineData("Engine.Desktop.KeyPresses.markedCount", true)] // a field of the backend
     [InlineData("Engine.Desktop.KeyPresses.Pressed", true)] // a read-only table the backend fills
     [InlineData("Engine.Time.DeltaTime", true)] // a property's backing field
-    [InlineData("Quillmoor.SoundSwitch.Changed", true)] // an event's backing field
+    [InlineData("Engine.Application.SceneLoaded", true)] // an event's backing field
     [InlineData("Engine.Recycler<Engine.AlphaTweener>.free", true)] // a generic type's, per type argument
     [InlineData("CountLabel.plain", true)] // one marked process-wide is still seen
     [InlineData("Engine.Physics.AllLayers", false)] // a constant

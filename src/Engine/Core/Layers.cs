@@ -11,7 +11,7 @@ public static class Layers
 
     public const int Count = 32;
 
-    // Names are the application's settings, like its types: they hold for the whole process and no reset clears them.
+    [ProcessWide("the application's settings, like its types: named once at start, they hold for the whole process")]
     private static readonly string[] names = BuildNames();
 
     /// <summary>
