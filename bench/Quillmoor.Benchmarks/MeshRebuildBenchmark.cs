@@ -1,6 +1,6 @@
-using Engine;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Engine;
 
 namespace Quillmoor.Benchmarks;
 

@@ -1,5 +1,5 @@
-using Quillmoor.TestSupport;
 using System.Globalization;
+using Quillmoor.TestSupport;
 using Xunit;
 
 namespace Engine.Desktop.Tests;

@@ -1,5 +1,5 @@
-using Quillmoor.TestSupport;
 using System.Diagnostics;
+using Quillmoor.TestSupport;
 using Xunit;
 
 namespace Quillmoor.Desktop.Tests;

@@ -30,8 +30,15 @@ public class SmartCameraFollowerBenchmark
             target = group.Transform,
             settings = new SmartCameraFollowerSettings
             {
-                lerp = 3f, maxLeftExtent = 4f, maxRightExtent = 4f, maxTopExtent = 6f, maxBottomExtent = 2f,
-                playerWeight = 1f, playerRadius = 1f, enemyRadius = 1f, useEnemies = true,
+                lerp = 3f,
+                maxLeftExtent = 4f,
+                maxRightExtent = 4f,
+                maxTopExtent = 6f,
+                maxBottomExtent = 2f,
+                playerWeight = 1f,
+                playerRadius = 1f,
+                enemyRadius = 1f,
+                useEnemies = true,
             },
         });
         Events.PreReset.Call();

@@ -1,5 +1,5 @@
-using Engine;
 using BenchmarkDotNet.Attributes;
+using Engine;
 
 namespace Quillmoor.Benchmarks;
 

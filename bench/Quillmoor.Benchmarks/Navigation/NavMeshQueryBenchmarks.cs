@@ -1,6 +1,6 @@
-using Engine;
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
+using Engine;
 
 namespace Quillmoor.Benchmarks;
 

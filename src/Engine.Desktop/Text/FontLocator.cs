@@ -126,7 +126,7 @@ internal static class FontLocator
         }
     }
 
-    private static IEnumerable<string> FontFiles(string folder)
+    private static List<string> FontFiles(string folder)
     {
         if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
         {

@@ -34,6 +34,11 @@ public sealed class WalkMotion(float stride = 28f) : Motion(1f, loop: true)
         pose.HipsOffset = new(0f, -drop, 0f);
     }
 
+    /// <param name="pose">The pose the leg's three bones are set in.</param>
+    /// <param name="body">The rig's leg lengths.</param>
+    /// <param name="upper">The thigh's bone.</param>
+    /// <param name="lower">The shin's bone.</param>
+    /// <param name="foot">The foot's bone.</param>
     /// <param name="forward">Degrees the leg is swung forward.</param>
     /// <param name="swing">Above zero while the leg travels forward, off the ground.</param>
     /// <returns>How far below the hip the ankle ends up.</returns>

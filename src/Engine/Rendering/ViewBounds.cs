@@ -16,8 +16,13 @@ internal readonly struct ViewBounds
     private readonly bool sidesBound, topBound;
     private readonly float near, far;
 
+    /// <param name="eye">The camera's world position.</param>
+    /// <param name="rotation">The camera's world rotation.</param>
     /// <param name="halfWidth">Tangent of half the horizontal view.</param>
     /// <param name="halfHeight">Tangent of half the vertical view.</param>
+    /// <param name="near">Distance of the near plane ahead of the eye.</param>
+    /// <param name="far">Distance of the far plane ahead of the eye.</param>
+    /// <param name="slackDegrees">Degrees each side plane is widened by.</param>
     public ViewBounds(Vector3 eye, Quaternion rotation, float halfWidth, float halfHeight, float near, float far, float slackDegrees)
     {
         this.eye = eye;

@@ -49,7 +49,7 @@ public abstract class Behaviour : Component
             }
             else
             {
-                SceneObject.Scene.Disable(this);
+                Scene.Disable(this);
             }
         }
     }

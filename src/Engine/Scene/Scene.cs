@@ -193,7 +193,7 @@ public sealed class Scene
         Invoke(b, CallOnEnable);
     }
 
-    internal void Disable(Behaviour b)
+    internal static void Disable(Behaviour b)
     {
         if (!b.IsLive)
         {
@@ -228,7 +228,7 @@ public sealed class Scene
     }
 
     /// <summary>Parents first: disable every live behaviour and end the waiting routines.</summary>
-    internal void DeactivateTree(SceneObject obj)
+    internal static void DeactivateTree(SceneObject obj)
     {
         var list = obj.Components;
         for (int i = 0; i < list.Count; i++)

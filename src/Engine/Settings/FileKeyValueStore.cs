@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -14,6 +15,7 @@ namespace Engine;
 /// its own, flush, rename. So copies playing on one folder never undo each other. Each trouble is
 /// told in one warning, never with a stack trace.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "The change signal lives as long as the background writer that waits on it, to the end of the process.")]
 public sealed class FileKeyValueStore : MemoryKeyValueStore
 {
     public const string FileName = "prefs.json";

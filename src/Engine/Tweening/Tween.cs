@@ -303,10 +303,10 @@ public abstract class Tween
         }
     }
 
-    internal bool Interrupted(Tween root, int stamp) => !root.IsActive || root.controlStamp != stamp;
+    internal static bool Interrupted(Tween root, int stamp) => !root.IsActive || root.controlStamp != stamp;
 
     /// <summary>Runs a callback; false when the callback took control of the tween.</summary>
-    internal bool Call(Action callback, Tween root, int stamp)
+    internal static bool Call(Action callback, Tween root, int stamp)
     {
         TweenSettings.Invoke(callback);
         return !Interrupted(root, stamp);

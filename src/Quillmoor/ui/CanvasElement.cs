@@ -1,5 +1,5 @@
-using Brindle.Core;
 using System.Numerics;
+using Brindle.Core;
 using Engine;
 
 namespace Brindle.UI;

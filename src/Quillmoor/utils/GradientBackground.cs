@@ -9,7 +9,9 @@ namespace Brindle.Utils;
 /// </summary>
 public sealed class GradientBackground : Behaviour
 {
+#pragma warning disable IDE1006 // Named as the background's design fixes it.
     private Camera? _camera;
+#pragma warning restore IDE1006
     private bool reportedMissing;
 
     /// <summary>

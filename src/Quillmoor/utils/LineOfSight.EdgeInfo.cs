@@ -16,10 +16,10 @@ public partial class LineOfSight
         /// <summary>The last point found on the side of the newer ray.</summary>
         public readonly Vector3 pointB;
 
-        public EdgeInfo(Vector3 _pointA, Vector3 _pointB)
+        public EdgeInfo(Vector3 pointA, Vector3 pointB)
         {
-            pointA = _pointA;
-            pointB = _pointB;
+            this.pointA = pointA;
+            this.pointB = pointB;
         }
     }
 }

@@ -19,12 +19,12 @@ public partial class LineOfSight
         /// <summary>The ray's world yaw in degrees.</summary>
         public readonly float angle;
 
-        public ViewCastInfo(bool _hit, Vector3 _point, float _dst, float _angle)
+        public ViewCastInfo(bool hit, Vector3 point, float dst, float angle)
         {
-            hit = _hit;
-            point = _point;
-            dst = _dst;
-            angle = _angle;
+            this.hit = hit;
+            this.point = point;
+            this.dst = dst;
+            this.angle = angle;
         }
     }
 }

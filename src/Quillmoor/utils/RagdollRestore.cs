@@ -21,6 +21,8 @@ public abstract class RagdollRestore<TBody, TShape> : Base
     private TBody[]? cachedBodies;
     private TShape[]? cachedColliders;
 
+    // The caches are read through accessors named like the fields they stand in for.
+#pragma warning disable IDE1006
     // The root's own body and shape are looked up again once destroyed or while missing.
     private TBody? rootBody => cachedRootBody is { IsAlive: true } ? cachedRootBody : cachedRootBody = GetComponent<TBody>();
 
@@ -31,6 +33,7 @@ public abstract class RagdollRestore<TBody, TShape> : Base
     private TBody[] bodies => cachedBodies ??= [.. GetComponentsInChildren<TBody>()];
 
     private TShape[] colliders => cachedColliders ??= [.. GetComponentsInChildren<TShape>()];
+#pragma warning restore IDE1006
 
     /// <summary>Records each body's object and its local position and rotation, replacing any earlier save.</summary>
     public void Save()

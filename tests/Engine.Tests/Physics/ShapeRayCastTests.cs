@@ -92,11 +92,11 @@ public sealed class ShapeRayCastTests
 
     private static bool Cast(Kind kind, JVector half, float radius, float halfLength, float grow,
         JVector origin, JVector direction, out JVector normal, out float lambda) => kind switch
-    {
-        Kind.Box => ShapeRayCast.Box(half + new JVector(grow, grow, grow), origin, direction, out normal, out lambda),
-        Kind.Sphere => ShapeRayCast.Sphere(radius + grow, origin, direction, out normal, out lambda),
-        _ => ShapeRayCast.Capsule(radius + grow, halfLength, origin, direction, out normal, out lambda),
-    };
+        {
+            Kind.Box => ShapeRayCast.Box(half + new JVector(grow, grow, grow), origin, direction, out normal, out lambda),
+            Kind.Sphere => ShapeRayCast.Sphere(radius + grow, origin, direction, out normal, out lambda),
+            _ => ShapeRayCast.Capsule(radius + grow, halfLength, origin, direction, out normal, out lambda),
+        };
 
     /// <summary>Signed distance from the surface: negative inside.</summary>
     private static float Surface(Kind kind, JVector half, float radius, float halfLength, JVector p) => kind switch

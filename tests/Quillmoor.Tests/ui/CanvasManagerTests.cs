@@ -1,6 +1,6 @@
-using Brindle.Core;
 using System.Numerics;
 using Brindle;
+using Brindle.Core;
 using Brindle.UI;
 using Engine;
 using Xunit;

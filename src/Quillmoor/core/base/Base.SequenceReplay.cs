@@ -20,6 +20,7 @@ public abstract partial class Base
         private Sequence? sequence;
         private bool recorded;
 
+        /// <param name="owner">The component the sequence is recorded on and dies with.</param>
         /// <param name="build">Makes the steps; the replay adds the real-time update of the "UI" layer.</param>
         /// <param name="completed">
         /// Runs at the end, once the sequence is no longer recorded: an ending that kills its

@@ -1,5 +1,5 @@
-using Engine;
 using Brindle.Core;
+using Engine;
 
 namespace Brindle;
 

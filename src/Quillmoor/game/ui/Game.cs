@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Brindle;
 using Brindle.UI;
 using Engine;
@@ -10,6 +11,7 @@ public sealed class Game : CanvasElement
 {
     public const string CountFormat = "{0}/{1}";
     public const string AwesomeText = "Boy stolen!";
+    private static readonly CompositeFormat CountFormatParsed = CompositeFormat.Parse(CountFormat);
 
     public Text killedEnemiesCount = null!;
 
@@ -63,5 +65,5 @@ public sealed class Game : CanvasElement
     }
 
     private static string CountText(int killed, int total) =>
-        string.Format(CultureInfo.InvariantCulture, CountFormat, killed, total);
+        string.Format(CultureInfo.InvariantCulture, CountFormatParsed, killed, total);
 }

@@ -25,6 +25,8 @@ public sealed class Settings : CanvasElement
     public SettingSwitch[] switches = [];
     public bool isFolded;
 
+    // Named as the screen's fields were before the haptics row joined the switch list.
+#pragma warning disable IDE1006
     /// <summary>The haptics switch's square, which pops in and out with the fold.</summary>
     public Base hapticButton => Switch(SwitchRows.Haptics).holder;
 
@@ -33,6 +35,7 @@ public sealed class Settings : CanvasElement
     public Sprite hapticEnabled => Switch(SwitchRows.Haptics).row.OnPicture;
 
     public Sprite hapticDisabled => Switch(SwitchRows.Haptics).row.OffPicture;
+#pragma warning restore IDE1006
 
     public override void Subscribe()
     {

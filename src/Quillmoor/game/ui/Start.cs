@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Brindle;
 using Brindle.UI;
 using Engine;
@@ -9,6 +10,7 @@ namespace Quillmoor.UI;
 public sealed class Start : CanvasElement
 {
     public const string LevelTitle = "LEVEL {0}";
+    private static readonly CompositeFormat LevelTitleParsed = CompositeFormat.Parse(LevelTitle);
 
     public Text levelText = null!;
 
@@ -22,5 +24,5 @@ public sealed class Start : CanvasElement
     public new void OnStart() => Events.RequestGameStart.Call();
 
     protected override void OnStartShowing() =>
-        levelText.Value = string.Format(CultureInfo.InvariantCulture, LevelTitle, LevelsManager.GetLevel());
+        levelText.Value = string.Format(CultureInfo.InvariantCulture, LevelTitleParsed, LevelsManager.GetLevel());
 }

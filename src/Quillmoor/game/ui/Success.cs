@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Brindle;
 using Brindle.UI;
 using Engine;
@@ -12,6 +13,7 @@ namespace Quillmoor.UI;
 public sealed class Success : CanvasElement
 {
     public const string LevelTitle = "Level {0}";
+    private static readonly CompositeFormat LevelTitleParsed = CompositeFormat.Parse(LevelTitle);
 
     public Base background = null!;
     public Base successHolder = null!;
@@ -35,7 +37,7 @@ public sealed class Success : CanvasElement
     // The level just won: the number only goes up at the next forced reset.
     protected override void OnStartShowing()
     {
-        levelText.SetText(string.Format(CultureInfo.InvariantCulture, LevelTitle, LevelsManager.GetLevel()));
+        levelText.SetText(string.Format(CultureInfo.InvariantCulture, LevelTitleParsed, LevelsManager.GetLevel()));
         background.SetFade(0f);
         successHolder.SetScaleY(0f);
         nextButton.AnimateScaleShow(showTime + 0.6f, 0.3f);

@@ -11,6 +11,10 @@ internal static class SwitchBuilder
     public const float Size = 120f;
     private const float PictureSize = 80f;
 
+    /// <param name="row">The switch's row: its name and its on and off pictures.</param>
+    /// <param name="parent">The panel's object the switch is built under.</param>
+    /// <param name="anchor">Where on the parent the switch is anchored, as a fraction of its size.</param>
+    /// <param name="place">The switch's centre relative to its anchor.</param>
     /// <param name="disc">The round backing behind the picture; clear where the panel behind gives the contrast.</param>
     public static SettingSwitch Build(SwitchRow row, SceneObject parent, Vector2 anchor, Vector2 place, Color disc)
     {
