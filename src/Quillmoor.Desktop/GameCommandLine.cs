@@ -100,6 +100,26 @@ internal static class GameCommandLine
         CustomParser = ParseSoak,
     };
 
+    private static readonly Option<int?> Solve = new("--solve")
+    {
+        Description = "Find a winning route for level N (built in, or --content DIR), proven in the game: print solved level=N frames=F taps=T margin=M ms=X, or unsolved level=N ms=X and exit 1 when the budget runs out.",
+        HelpName = "N",
+        CustomParser = r => ParsePositive(r, "--solve", "a level number", "3"),
+    };
+
+    private static readonly Option<string?> Out = new("--out")
+    {
+        Description = "With --solve: write the winning play-through to this file.",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<int?> Budget = new("--budget")
+    {
+        Description = "With --solve or --check: seconds the solver may search a level for, 20 unless given.",
+        HelpName = "S",
+        CustomParser = r => ParsePositive(r, "--budget", "a number of seconds", "20"),
+    };
+
     public static int Run(string[] args, Func<LaunchOptions, int> launch)
     {
         var root = Build();
@@ -125,7 +145,7 @@ internal static class GameCommandLine
     {
         var root = new RootCommand("Quillmoor: a stealth puzzle game.")
         {
-            DataDir, Content, Seed, Window, Fullscreen, Mute, DebugOverlay, Headless, Frames, Screenshot, Record, Replay, Check, Level, Soak,
+            DataDir, Content, Seed, Window, Fullscreen, Mute, DebugOverlay, Headless, Frames, Screenshot, Record, Replay, Check, Level, Soak, Solve, Out, Budget,
         };
         root.Validators.Add(CheckCombinations);
         return root;
@@ -149,6 +169,9 @@ internal static class GameCommandLine
         Level = IsStress(r) ? null : r.GetValue(Level),
         HiddenLevel = IsStress(r) ? ContentLoader.StressLevel : null,
         Soak = r.GetValue(Soak),
+        Solve = r.GetValue(Solve),
+        Out = FullPath(r.GetValue(Out)),
+        Budget = r.GetValue(Budget),
     };
 
     /// <summary>--level names the hidden stress level rather than a number.</summary>
@@ -201,7 +224,27 @@ internal static class GameCommandLine
             }
         }
 
-        foreach (var path in (ReadOnlySpan<Option<string?>>)[DataDir, Content, Screenshot, Record, Replay])
+        if (c.GetResult(Solve) is not null)
+        {
+            foreach (var run in (ReadOnlySpan<Option>)[Headless, Frames, Screenshot, Record, Replay, Soak, Check, Level])
+            {
+                if (c.GetResult(run) is not null)
+                {
+                    c.AddError($"--solve and {run.Name} cannot be combined: the solver plays its own runs.");
+                }
+            }
+        }
+        else if (c.GetResult(Out) is not null)
+        {
+            c.AddError("--out needs --solve N.");
+        }
+
+        if (c.GetResult(Budget) is not null && c.GetResult(Solve) is null && !ValueOf(c, Check))
+        {
+            c.AddError("--budget needs --solve N or --check.");
+        }
+
+        foreach (var path in (ReadOnlySpan<Option<string?>>)[DataDir, Content, Screenshot, Record, Replay, Out])
         {
             string? value = ValueOf(c, path);
             if (value is not null && (value.Length == 0 || value.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0))
@@ -267,6 +310,18 @@ internal static class GameCommandLine
         }
 
         r.AddError($"--soak expects a positive whole number of level cycles, like 1000; got '{text}'.");
+        return null;
+    }
+
+    private static int? ParsePositive(ArgumentResult r, string name, string what, string example)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
+        {
+            return n;
+        }
+
+        r.AddError($"{name} expects {what}, a positive whole number like {example}; got '{text}'.");
         return null;
     }
 

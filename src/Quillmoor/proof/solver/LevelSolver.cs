@@ -1,0 +1,211 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brindle;
+using Engine;
+using Quillmoor.UI;
+
+namespace Quillmoor;
+
+/// <summary>
+/// Finds a winning tap plan for a level of any content. It searches on a model of the level
+/// (<see cref="LevelModel"/>): for the couples in each order, a wait in quarter seconds then a
+/// chase behind the couple, the quickest plans kept at each takedown. The model's plans are then
+/// played in the game itself, quickest first, and only one the game wins, replayed again from
+/// its written play-through, is returned. Each real run boots the level afresh: the engine holds
+/// one scene.
+/// </summary>
+public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.DefaultSeed)
+{
+    /// <summary>Waits and start delays go in quarter seconds.</summary>
+    public const int WaitStep = 15;
+
+    // Plans kept at each takedown, and quick ones tried per couple and state.
+    private const int Beam = 8;
+    private const int WinsPerChase = 2;
+
+    // A plan the model passes this close to a cone is tried after the roomier ones.
+    private const float Roomy = 0.3f;
+    private const int AfterWin = 120;
+
+    private int startTap;
+    private int modelFrame;
+
+    /// <summary>Plans played in the game so far (the replay of the winner's file not counted).</summary>
+    public int Tries { get; private set; }
+
+    /// <summary>One round of the longest patrol, in frames; known once a solve has begun.</summary>
+    public int LoopFrames { get; private set; }
+
+    /// <summary>
+    /// The quickest winning plan found within <paramref name="budget"/>, the character held still
+    /// for <paramref name="delay"/> frames after the start; null when none was.
+    /// </summary>
+    public SolvedLevel? Solve(TimeSpan budget, int delay = 0)
+    {
+        var clock = Stopwatch.StartNew();
+        var model = TakeModel();
+        foreach (var plan in Plans(model, delay, clock, budget))
+        {
+            if (clock.Elapsed > budget)
+            {
+                return null;
+            }
+
+            if (Prove(plan) is { } won)
+            {
+                return won;
+            }
+        }
+
+        return null;
+    }
+
+    private LevelModel TakeModel()
+    {
+        Boot();
+        var host = new HeadlessHost(PlaythroughRun.Step);
+        var start = Scene.Current.Find(nameof(GameCanvas))!.GetComponentInChildren<Start>(includeInactive: true)!;
+        var splash = Scene.Current.Find(nameof(GameCanvas))!.GetComponentInChildren<Splash>(includeInactive: true)!;
+        while (!(start.SceneObject.ActiveInHierarchy && !splash.SceneObject.ActiveInHierarchy))
+        {
+            host.RunFrame();
+        }
+
+        host.Run(20);
+        startTap = Time.FrameCount + 1;
+        var player = new PlaythroughPlayer(new Playthrough(level, seed, [StartTap()], int.MaxValue));
+        host.BeforeFrame = player.Feed;
+        while (!GameManager.IsGameStarted() || Time.FrameCount < startTap + 1)
+        {
+            host.RunFrame();
+        }
+
+        modelFrame = Time.FrameCount;
+        var model = new LevelModel();
+        LoopFrames = model.Patrols.Count == 0 ? 1 : model.Patrols.Max(static p => p.LoopFrames);
+        return model;
+    }
+
+    /// <summary>Whole plans on the model, roomy and quick first.</summary>
+    private List<ModelState> Plans(LevelModel model, int delay, Stopwatch clock, TimeSpan budget)
+    {
+        var states = new List<ModelState> { new(delay, model.Start, 0L, [], float.PositiveInfinity) };
+        for (int depth = 0; depth < model.Patrols.Count && states.Count > 0; depth++)
+        {
+            var next = new List<ModelState>();
+            foreach (var state in states)
+            {
+                for (int couple = 0; couple < model.Patrols.Count && clock.Elapsed < budget; couple++)
+                {
+                    if ((state.Down & (1L << couple)) == 0)
+                    {
+                        Chases(model, state, couple, next);
+                    }
+                }
+            }
+
+            states = next.DistinctBy(static s => (s.Down, s.Frame)).OrderBy(Rank).Take(Beam).ToList();
+        }
+
+        return states.OrderBy(Rank).ToList();
+    }
+
+    private void Chases(LevelModel model, ModelState state, int couple, List<ModelState> into)
+    {
+        int wins = 0;
+        for (int wait = 0; wait <= LoopFrames && wins < WinsPerChase; wait += WaitStep)
+        {
+            if (model.Chase(state, couple, wait) is { } after)
+            {
+                into.Add(after);
+                wins++;
+            }
+        }
+    }
+
+    private static (bool, int) Rank(ModelState s) => (s.Margin < Roomy, s.Frame);
+
+    /// <summary>Plays the plan in the game, then its written play-through again; the win, or null.</summary>
+    private SolvedLevel? Prove(ModelState plan)
+    {
+        Tries++;
+        Boot();
+        var text = new StringWriter();
+        var writer = new PlaythroughWriter(text, level, seed);
+        new SceneObject(nameof(PlaythroughRecorder)).AddComponent<PlaythroughRecorder>().Begin(writer);
+        var watch = PlaythroughRun.Watch();
+        var taps = new List<PlaythroughTap> { StartTap() };
+        var player = new PlaythroughPlayer(new Playthrough(level, seed, taps, int.MaxValue));
+        int next = 0;
+        int last = modelFrame + 1 + plan.Frame + AfterWin;
+        var host = new HeadlessHost(PlaythroughRun.Step)
+        {
+            BeforeFrame = frame =>
+            {
+                while (next < plan.Taps.Count && modelFrame + 1 + plan.Taps[next].Frame <= frame)
+                {
+                    taps.Add(PlaythroughTap.Ground(frame, frame + 1, OnScreen(plan.Taps[next++].Point)));
+                }
+
+                player.Feed(frame);
+            },
+        };
+        while (watch.Outcome == PlaythroughOutcome.Unfinished && Time.FrameCount < last)
+        {
+            host.RunFrame();
+        }
+
+        writer.Dispose();
+        if (watch.Outcome != PlaythroughOutcome.Won)
+        {
+            return null;
+        }
+
+        string recorded = text.ToString();
+        var replayed = PlaythroughFormat.Parse(recorded, $"level-{level:00}-win.jsonl");
+        var (result, margin) = ConeMargin.Measure(replayed, content);
+        return result.Outcome == PlaythroughOutcome.Won
+            ? new SolvedLevel(level, recorded, result.Frames, replayed.Taps.Count(static t => t.OnGround), margin, Tries)
+            : null;
+    }
+
+    private PlaythroughTap StartTap() => PlaythroughTap.Screen(startTap, startTap + 1, new Vector2(0.5f, 0.5f));
+
+    /// <summary>
+    /// A tap must land on the screen to reach the game: a point beyond its edge gives way to the
+    /// farthest point towards it that the camera shows, clear of the HUD.
+    /// </summary>
+    private static Vector3 OnScreen(Vector3 point)
+    {
+        var camera = Camera.Main!;
+        var from = Player.GetPlayer()!.GetPosition();
+        if (Visible(camera, point))
+        {
+            return point;
+        }
+
+        float lo = 0f, hi = 1f;
+        for (int i = 0; i < 20; i++)
+        {
+            float mid = (lo + hi) / 2f;
+            if (Visible(camera, Vector3.Lerp(from, point, mid)))
+            {
+                lo = mid;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        return Vector3.Lerp(from, point, lo);
+    }
+
+    private static bool Visible(Camera camera, Vector3 world)
+    {
+        var v = camera.WorldToViewportPoint(world);
+        return v.Z > 0f && v.X is > 0.06f and < 0.94f && v.Y is > 0.12f and < 0.82f;
+    }
+
+    private void Boot() => GameStartup.Boot(new BootOptions { Seed = seed, Level = level, Content = content, RouteTapsOnly = true });
+}
