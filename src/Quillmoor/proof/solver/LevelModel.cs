@@ -19,6 +19,9 @@ internal sealed class LevelModel
     private const float Near = 3.2f;
     private const int StageTimeout = 60 * 15;
 
+    // A tap stays this near the character, along its route, so the screen shows it.
+    private const float Reach = 5f;
+
     // Half the couple's body box and the character's, a little short so a touch is a sure one.
     private static readonly Vector2 Contact = new(1.0f + 0.3f - 0.1f, 0.65f + 0.3f - 0.1f);
 
@@ -60,8 +63,8 @@ internal sealed class LevelModel
             {
                 var (at, facing) = Patrols[target].At(frame);
                 var aim = Vector3.Distance(position, at) < Near ? at : at - facing * Behind;
-                taps.Add((frame, aim));
                 Route(position, aim, route);
+                taps.Add((frame, Within(position, route)));
                 corner = 0;
             }
 
@@ -134,6 +137,29 @@ internal sealed class LevelModel
         }
 
         return null;
+    }
+
+    /// <summary>The point of the route <see cref="Reach"/> along it at most, cutting the route there: a tap the screen shows.</summary>
+    private static Vector3 Within(Vector3 from, List<Vector3> route)
+    {
+        float left = Reach;
+        var at = from;
+        for (int i = 0; i < route.Count; i++)
+        {
+            float d = Vector3.Distance(at, route[i]);
+            if (d > left)
+            {
+                at += (route[i] - at) * (left / d);
+                route.RemoveRange(i, route.Count - i);
+                route.Add(at);
+                return at;
+            }
+
+            left -= d;
+            at = route[i];
+        }
+
+        return at;
     }
 
     private void Route(Vector3 from, Vector3 to, List<Vector3> route)

@@ -10,8 +10,8 @@ namespace Quillmoor;
 /// Finds a winning tap plan for a level of any content. It searches on a model of the level
 /// (<see cref="LevelModel"/>): for the couples in each order, a wait in quarter seconds then a
 /// chase behind the couple, the quickest plans kept at each takedown. The model's plans are then
-/// played in the game itself, quickest first, and only one the game wins, replayed again from
-/// its written play-through, is returned. Each real run boots the level afresh: the engine holds
+/// played in the game itself, quickest first, and only one the game wins is returned, written
+/// tap for tap as it was played, so the file replays that very run. Each real run boots the level afresh: the engine holds
 /// one scene.
 /// </summary>
 public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.DefaultSeed)
@@ -44,8 +44,10 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
     {
         var clock = Stopwatch.StartNew();
         var model = TakeModel();
-        foreach (var plan in Plans(model, delay, clock, budget))
+        var plans = Plans(model, delay, clock, budget);
+        foreach (var plan in plans)
         {
+
             if (clock.Elapsed > budget)
             {
                 return null;
@@ -125,17 +127,18 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
 
     private static (bool, int) Rank(ModelState s) => (s.Margin < Roomy, s.Frame);
 
-    /// <summary>Plays the plan in the game, then its written play-through again; the win, or null.</summary>
+    /// <summary>
+    /// Plays the plan in the game, the taps kept exactly as fed; the win, whose written
+    /// play-through replays this very run, or null.
+    /// </summary>
     private SolvedLevel? Prove(ModelState plan)
     {
         Tries++;
         Boot();
-        var text = new StringWriter();
-        var writer = new PlaythroughWriter(text, level, seed);
-        new SceneObject(nameof(PlaythroughRecorder)).AddComponent<PlaythroughRecorder>().Begin(writer);
         var watch = PlaythroughRun.Watch();
         var taps = new List<PlaythroughTap> { StartTap() };
         var player = new PlaythroughPlayer(new Playthrough(level, seed, taps, int.MaxValue));
+        var margin = new ConeMargin();
         int next = 0;
         int last = modelFrame + 1 + plan.Frame + AfterWin;
         var host = new HeadlessHost(PlaythroughRun.Step)
@@ -153,20 +156,41 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
         while (watch.Outcome == PlaythroughOutcome.Unfinished && Time.FrameCount < last)
         {
             host.RunFrame();
+            if (GameManager.IsGameStarted() && watch.Outcome == PlaythroughOutcome.Unfinished)
+            {
+                margin.Sample();
+            }
         }
 
-        writer.Dispose();
         if (watch.Outcome != PlaythroughOutcome.Won)
         {
             return null;
         }
 
-        string recorded = text.ToString();
-        var replayed = PlaythroughFormat.Parse(recorded, $"level-{level:00}-win.jsonl");
-        var (result, margin) = ConeMargin.Measure(replayed, content);
-        return result.Outcome == PlaythroughOutcome.Won
-            ? new SolvedLevel(level, recorded, result.Frames, replayed.Taps.Count(static t => t.OnGround), margin, Tries)
-            : null;
+        int frames = Time.FrameCount;
+        // Taps past the win were never fed.
+        taps.RemoveAll(t => t.Frame > frames);
+        string text = Written(taps, frames);
+        var written = PlaythroughFormat.Parse(text, $"level-{level:00}-win.jsonl");
+        if (!written.Taps.SequenceEqual(taps) || written.EndFrame != frames)
+        {
+            throw new InvalidOperationException($"The play-through of level {level} does not read back as played.");
+        }
+
+        return new SolvedLevel(level, text, frames, taps.Count(static t => t.OnGround), margin.Metres, Tries);
+    }
+
+    private string Written(List<PlaythroughTap> taps, int end)
+    {
+        var text = new StringWriter();
+        text.Write(PlaythroughFormat.HeaderLine(level, seed) + "\n");
+        foreach (var tap in taps)
+        {
+            text.Write(PlaythroughFormat.TapLine(tap) + "\n");
+        }
+
+        text.Write(PlaythroughFormat.EndLine(end) + "\n");
+        return text.ToString();
     }
 
     private PlaythroughTap StartTap() => PlaythroughTap.Screen(startTap, startTap + 1, new Vector2(0.5f, 0.5f));
