@@ -25,6 +25,17 @@ internal sealed class CouplePatrol
 
     public Enemy Couple { get; }
 
+    public IEnumerable<Vector3> Waypoints
+    {
+        get
+        {
+            foreach (var point in path.Points.ToArray())
+            {
+                yield return point.Position;
+            }
+        }
+    }
+
     /// <summary>Frames one round of the path takes.</summary>
     public int LoopFrames { get; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Quillmoor;
@@ -25,7 +26,19 @@ internal sealed class LevelModel
     // Half the couple's body box and the character's, a little short so a touch is a sure one.
     private static readonly Vector2 Contact = new(1.0f + 0.3f - 0.1f, 0.65f + 0.3f - 0.1f);
 
+    // An ambush goes for the couple once it is this near with its back turned this far.
+    private const float Pounce = 6f;
+    private const float TurnedAway = 110f;
+    private const float Still = 0.5f;
+    private const float Far = 1.5f;
+
+    // The game's character strays a little from the model's: a plan keeps this far off every cone.
+    private const float Safety = 0.2f;
+    private const float AmbushReach = 3f;
+    private const int AmbushTurn = 45;
+
     private readonly NavMeshPath path = new();
+    private readonly List<Vector3> route = [];
     private readonly float step;
     private readonly int kickFrames;
 
@@ -36,33 +49,36 @@ internal sealed class LevelModel
         step = player.settings.speed * PlaythroughRun.Step;
         kickFrames = (int)MathF.Ceiling(Math.Max(player.settings.killEnemyAnimationTime, 0f) / PlaythroughRun.Step);
         Patrols = EnemiesManager.GetAliveEnemies().FindAll(static e => !e.IsKilled()).ConvertAll(static e => new CouplePatrol(e));
+        Tapes = Patrols.ConvertAll(static p => new PatrolTape(p));
     }
 
     public Vector3 Start { get; }
 
     public List<CouplePatrol> Patrols { get; }
 
+    private List<PatrolTape> Tapes { get; }
+
     public long AllDown => (1L << Patrols.Count) - 1;
 
     /// <summary>
-    /// Waits <paramref name="wait"/> frames, then chases couple <paramref name="target"/> until a
-    /// touch; the state after the takedown's kick, or null when a cone catches the character first
-    /// or the chase runs out of time.
+    /// Goes for couple <paramref name="target"/> the way <paramref name="tactic"/> says until a
+    /// touch; the state after the takedown's kick, or null when a cone catches the character
+    /// first or the chase runs out of time.
     /// </summary>
-    public ModelState? Chase(ModelState from, int target, int wait)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public ModelState? Chase(ModelState from, int target, Tactic tactic)
     {
         var taps = new List<(int, Vector3)>(from.Taps);
         var position = from.Position;
-        var route = new List<Vector3>();
+        route.Clear();
         int corner = 0;
         float margin = from.Margin;
-        for (int t = 0; t < wait + StageTimeout; t++)
+        bool pounced = tactic.Spot is null;
+        for (int t = 0; t < tactic.Wait + StageTimeout; t++)
         {
             int frame = from.Frame + t;
-            if (t >= wait && (t - wait) % RetapEvery == 0)
+            if (t >= tactic.Wait && (t - tactic.Wait) % RetapEvery == 0 && Aim(target, frame, position, tactic, ref pounced) is { } aim)
             {
-                var (at, facing) = Patrols[target].At(frame);
-                var aim = Vector3.Distance(position, at) < Near ? at : at - facing * Behind;
                 Route(position, aim, route);
                 taps.Add((frame, Within(position, route)));
                 corner = 0;
@@ -92,6 +108,57 @@ internal sealed class LevelModel
         return null;
     }
 
+    /// <summary>Where the tactic taps now; null to leave the character be.</summary>
+    private Vector3? Aim(int target, int frame, Vector3 position, Tactic tactic, ref bool pounced)
+    {
+        var (at, facing) = Tapes[target].At(frame);
+        if (!pounced)
+        {
+            var toCharacter = position - at;
+            pounced = toCharacter.Length() < Pounce && MathUtil.Angle(toCharacter, facing) > TurnedAway;
+        }
+
+        if (pounced)
+        {
+            if (Vector3.Distance(position, at) < Near)
+            {
+                return at;
+            }
+
+            var back = Vector3.Transform(-facing, Quaternion.CreateFromAxisAngle(Vector3.UnitY, tactic.Side * MathUtil.Deg2Rad));
+            return at + back * Behind;
+        }
+
+        var spot = tactic.Spot!.Value;
+        return Vector3.Distance(position with { Y = spot.Y }, spot) > Still ? spot : null;
+    }
+
+    /// <summary>The <paramref name="count"/> couples still standing nearest the character, as the crow flies.</summary>
+    public IEnumerable<int> Nearest(ModelState state, int count) =>
+        Enumerable.Range(0, Patrols.Count)
+            .Where(i => (state.Down & (1L << i)) == 0)
+            .OrderBy(i => Vector3.DistanceSquared(Tapes[i].At(state.Frame).Position, state.Position))
+            .Take(count);
+
+    /// <summary>Places on the navigation mesh a little off the couple's waypoints, to lie in wait at.</summary>
+    public List<Vector3> AmbushSpots(int couple)
+    {
+        var spots = new List<Vector3>();
+        foreach (var point in Patrols[couple].Waypoints)
+        {
+            for (int a = 0; a < 360; a += AmbushTurn)
+            {
+                var spot = point + Vector3.Transform(Vector3.UnitZ * AmbushReach, Quaternion.CreateFromAxisAngle(Vector3.UnitY, a * MathUtil.Deg2Rad));
+                if (NavMesh.SamplePosition(spot, 0.3f, out var hit))
+                {
+                    spots.Add(hit.Position);
+                }
+            }
+        }
+
+        return spots;
+    }
+
     private bool Unseen(int frame, long down, Vector3 position, ref float margin)
     {
         for (int i = 0; i < Patrols.Count; i++)
@@ -101,15 +168,21 @@ internal sealed class LevelModel
                 continue;
             }
 
-            var (at, facing) = Patrols[i].At(frame);
+            var (at, facing) = Tapes[i].At(frame);
             var settings = Patrols[i].Couple.settings;
+            // Far off, a cone neither sees nor sets the margin a plan is ranked by.
+            if (Vector3.DistanceSquared(at, position) > (settings.playerDetectionRadius + Far) * (settings.playerDetectionRadius + Far))
+            {
+                continue;
+            }
+
             float clearance = ConeClearance.Of(at, facing, settings, position);
-            if (clearance < 0f && ConeClearance.InSight(at, settings, position))
+            if (clearance < Safety && ConeClearance.InSight(at, settings, position))
             {
                 return false;
             }
 
-            if (clearance >= 0f)
+            else
             {
                 margin = MathF.Min(margin, clearance);
             }
@@ -127,7 +200,7 @@ internal sealed class LevelModel
                 continue;
             }
 
-            var (at, facing) = Patrols[i].At(frame);
+            var (at, facing) = Tapes[i].At(frame);
             var off = (position - at) with { Y = 0f };
             var side = Vector3.Cross(Vector3.UnitY, facing);
             if (MathF.Abs(Vector3.Dot(off, side)) < Contact.X && MathF.Abs(Vector3.Dot(off, facing)) < Contact.Y)

@@ -20,11 +20,13 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
     public const int WaitStep = 15;
 
     // Plans kept at each takedown, and quick ones tried per couple and state.
-    private const int Beam = 8;
-    private const int WinsPerChase = 2;
+    private const int Beam = 5;
 
-    // A plan the model passes this close to a cone is tried after the roomier ones.
-    private const float Roomy = 0.3f;
+    // Only the couples nearest the character are gone for next.
+    private const int Nearest = 3;
+    private const int WinsPerChase = 2;
+    private static readonly float[] Sides = [0f, 90f, -90f];
+
     private const int AfterWin = 120;
 
     private int startTap;
@@ -44,7 +46,9 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
     {
         var clock = Stopwatch.StartNew();
         var model = TakeModel();
+        Console.Error.WriteLine($"DBG model {clock.ElapsedMilliseconds}");
         var plans = Plans(model, delay, clock, budget);
+        Console.Error.WriteLine($"DBG plans {clock.ElapsedMilliseconds}");
         foreach (var plan in plans)
         {
 
@@ -53,7 +57,9 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
                 return null;
             }
 
-            if (Prove(plan) is { } won)
+            var dbgw = Prove(plan);
+            Console.Error.WriteLine($"DBG proof {clock.ElapsedMilliseconds} {dbgw is not null}");
+            if (dbgw is { } won)
             {
                 return won;
             }
@@ -97,9 +103,9 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
             var next = new List<ModelState>();
             foreach (var state in states)
             {
-                for (int couple = 0; couple < model.Patrols.Count && clock.Elapsed < budget; couple++)
+                foreach (int couple in model.Nearest(state, Nearest))
                 {
-                    if ((state.Down & (1L << couple)) == 0)
+                    if (clock.Elapsed < budget)
                     {
                         Chases(model, state, couple, next);
                     }
@@ -114,18 +120,29 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
 
     private void Chases(LevelModel model, ModelState state, int couple, List<ModelState> into)
     {
-        int wins = 0;
-        for (int wait = 0; wait <= LoopFrames && wins < WinsPerChase; wait += WaitStep)
+        foreach (float side in Sides)
         {
-            if (model.Chase(state, couple, wait) is { } after)
+            int wins = 0;
+            for (int wait = 0; wait <= LoopFrames && wins < WinsPerChase; wait += WaitStep)
+            {
+                if (model.Chase(state, couple, Tactic.Follow(wait, side)) is { } after)
+                {
+                    into.Add(after);
+                    wins++;
+                }
+            }
+        }
+
+        foreach (var spot in model.AmbushSpots(couple))
+        {
+            if (model.Chase(state, couple, Tactic.Ambush(spot)) is { } after)
             {
                 into.Add(after);
-                wins++;
             }
         }
     }
 
-    private static (bool, int) Rank(ModelState s) => (s.Margin < Roomy, s.Frame);
+    private static int Rank(ModelState s) => s.Frame;
 
     /// <summary>
     /// Plays the plan in the game, the taps kept exactly as fed; the win, whose written
@@ -164,6 +181,7 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
 
         if (watch.Outcome != PlaythroughOutcome.Won)
         {
+            Console.Error.WriteLine($"DBG lost at {Time.FrameCount - modelFrame - 1} plan {plan.Frame} down {EnemiesManager.GetAliveEnemies().Count(e => e.IsKilled())} at {Player.GetPlayer()?.GetPosition()} taps {string.Join(" ", plan.Taps.Select(t => t.Frame))}");
             return null;
         }
 
