@@ -12,33 +12,18 @@ namespace Quillmoor;
 /// </summary>
 internal sealed class LevelModel
 {
-    /// <summary>A chase taps again this often, as a player keeps tapping behind a walking couple.</summary>
-    public const int RetapEvery = 8;
-
-    // Far off, the character aims behind the couple; near it, at the couple itself.
-    private const float Behind = 2.2f;
-    private const float Near = 3.2f;
     private const int StageTimeout = 60 * 15;
 
-    // A tap stays this near the character, along its route, so the screen shows it.
-    private const float Reach = 5f;
+    // Far off, a cone neither sees nor sets the margin a plan is ranked by.
+    private const float Far = 1.5f;
+
+    private const float AmbushReach = 3f;
+    private const int AmbushTurn = 45;
 
     // Half the couple's body box and the character's, a little short so a touch is a sure one.
     private static readonly Vector2 Contact = new(1.0f + 0.3f - 0.1f, 0.65f + 0.3f - 0.1f);
 
-    // An ambush goes for the couple once it is this near with its back turned this far.
-    private const float Pounce = 6f;
-    private const float TurnedAway = 110f;
-    private const float Still = 0.5f;
-    private const float Far = 1.5f;
-
-    // The game's character strays a little from the model's: a plan keeps this far off every cone.
-    private const float Safety = 0.2f;
-    private const float AmbushReach = 3f;
-    private const int AmbushTurn = 45;
-
-    private readonly NavMeshPath path = new();
-    private readonly List<Vector3> route = [];
+    private readonly TapReach reach = new();
     private readonly float step;
     private readonly int kickFrames;
 
@@ -54,6 +39,9 @@ internal sealed class LevelModel
 
     public Vector3 Start { get; }
 
+    /// <summary>How far off every cone a plan keeps: the game's character strays a little from the model's.</summary>
+    public float Safety { get; set; }
+
     public List<CouplePatrol> Patrols { get; }
 
     private List<PatrolTape> Tapes { get; }
@@ -68,19 +56,19 @@ internal sealed class LevelModel
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ModelState? Chase(ModelState from, int target, Tactic tactic)
     {
-        var taps = new List<(int, Vector3)>(from.Taps);
         var position = from.Position;
+        var route = reach.Route;
         route.Clear();
         int corner = 0;
         float margin = from.Margin;
-        bool pounced = tactic.Spot is null;
+        bool pounced = tactic.Chasing;
         for (int t = 0; t < tactic.Wait + StageTimeout; t++)
         {
             int frame = from.Frame + t;
-            if (t >= tactic.Wait && (t - tactic.Wait) % RetapEvery == 0 && Aim(target, frame, position, tactic, ref pounced) is { } aim)
+            var (at, facing) = Tapes[target].At(frame);
+            if (tactic.Aim(t, position, at, facing, ref pounced) is { } aim)
             {
-                Route(position, aim, route);
-                taps.Add((frame, Within(position, route)));
+                reach.Tap(position, aim);
                 corner = 0;
             }
 
@@ -101,36 +89,11 @@ internal sealed class LevelModel
                     }
                 }
 
-                return new ModelState(frame + 1 + kickFrames, position, down, taps, margin);
+                return new ModelState(frame + 1 + kickFrames, position, down, [.. from.Stages, (target, tactic)], margin);
             }
         }
 
         return null;
-    }
-
-    /// <summary>Where the tactic taps now; null to leave the character be.</summary>
-    private Vector3? Aim(int target, int frame, Vector3 position, Tactic tactic, ref bool pounced)
-    {
-        var (at, facing) = Tapes[target].At(frame);
-        if (!pounced)
-        {
-            var toCharacter = position - at;
-            pounced = toCharacter.Length() < Pounce && MathUtil.Angle(toCharacter, facing) > TurnedAway;
-        }
-
-        if (pounced)
-        {
-            if (Vector3.Distance(position, at) < Near)
-            {
-                return at;
-            }
-
-            var back = Vector3.Transform(-facing, Quaternion.CreateFromAxisAngle(Vector3.UnitY, tactic.Side * MathUtil.Deg2Rad));
-            return at + back * Behind;
-        }
-
-        var spot = tactic.Spot!.Value;
-        return Vector3.Distance(position with { Y = spot.Y }, spot) > Still ? spot : null;
     }
 
     /// <summary>The <paramref name="count"/> couples still standing nearest the character, as the crow flies.</summary>
@@ -170,7 +133,6 @@ internal sealed class LevelModel
 
             var (at, facing) = Tapes[i].At(frame);
             var settings = Patrols[i].Couple.settings;
-            // Far off, a cone neither sees nor sets the margin a plan is ranked by.
             if (Vector3.DistanceSquared(at, position) > (settings.playerDetectionRadius + Far) * (settings.playerDetectionRadius + Far))
             {
                 continue;
@@ -210,39 +172,6 @@ internal sealed class LevelModel
         }
 
         return null;
-    }
-
-    /// <summary>The point of the route <see cref="Reach"/> along it at most, cutting the route there: a tap the screen shows.</summary>
-    private static Vector3 Within(Vector3 from, List<Vector3> route)
-    {
-        float left = Reach;
-        var at = from;
-        for (int i = 0; i < route.Count; i++)
-        {
-            float d = Vector3.Distance(at, route[i]);
-            if (d > left)
-            {
-                at += (route[i] - at) * (left / d);
-                route.RemoveRange(i, route.Count - i);
-                route.Add(at);
-                return at;
-            }
-
-            left -= d;
-            at = route[i];
-        }
-
-        return at;
-    }
-
-    private void Route(Vector3 from, Vector3 to, List<Vector3> route)
-    {
-        route.Clear();
-        NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path);
-        foreach (var c in path.Corners)
-        {
-            route.Add(c);
-        }
     }
 
     private Vector3 Walk(Vector3 position, List<Vector3> route, ref int corner)

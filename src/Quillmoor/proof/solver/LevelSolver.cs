@@ -27,7 +27,13 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
     private const int WinsPerChase = 2;
     private static readonly float[] Sides = [0f, 90f, -90f];
 
+    // Plans that keep farther off the cones come next when the game loses the nearer ones.
+    private static readonly float[] Safeties = [0.2f, 0.5f, 0.8f];
+
     private const int AfterWin = 120;
+
+    // The start screen takes a few frames to let go of the pointer: earlier taps are lost.
+    private const int Settle = 10;
 
     private int startTap;
     private int modelFrame;
@@ -46,22 +52,20 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
     {
         var clock = Stopwatch.StartNew();
         var model = TakeModel();
-        Console.Error.WriteLine($"DBG model {clock.ElapsedMilliseconds}");
-        var plans = Plans(model, delay, clock, budget);
-        Console.Error.WriteLine($"DBG plans {clock.ElapsedMilliseconds}");
-        foreach (var plan in plans)
+        foreach (float safety in Safeties)
         {
-
-            if (clock.Elapsed > budget)
+            model.Safety = safety;
+            foreach (var plan in Plans(model, delay, clock, budget))
             {
-                return null;
-            }
+                if (clock.Elapsed > budget)
+                {
+                    return null;
+                }
 
-            var dbgw = Prove(plan);
-            Console.Error.WriteLine($"DBG proof {clock.ElapsedMilliseconds} {dbgw is not null}");
-            if (dbgw is { } won)
-            {
-                return won;
+                if (Prove(plan, delay) is { } won)
+                {
+                    return won;
+                }
             }
         }
 
@@ -83,7 +87,7 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
         startTap = Time.FrameCount + 1;
         var player = new PlaythroughPlayer(new Playthrough(level, seed, [StartTap()], int.MaxValue));
         host.BeforeFrame = player.Feed;
-        while (!GameManager.IsGameStarted() || Time.FrameCount < startTap + 1)
+        while (!GameManager.IsGameStarted() || Time.FrameCount < startTap + Settle)
         {
             host.RunFrame();
         }
@@ -145,10 +149,11 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
     private static int Rank(ModelState s) => s.Frame;
 
     /// <summary>
-    /// Plays the plan in the game, the taps kept exactly as fed; the win, whose written
-    /// play-through replays this very run, or null.
+    /// Plays the plan's tactics in the game, couple by couple, each from wherever the game's
+    /// character stands, the taps kept exactly as fed; the win, whose written play-through
+    /// replays this very run, or null.
     /// </summary>
-    private SolvedLevel? Prove(ModelState plan)
+    private SolvedLevel? Prove(ModelState plan, int delay)
     {
         Tries++;
         Boot();
@@ -156,15 +161,15 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
         var taps = new List<PlaythroughTap> { StartTap() };
         var player = new PlaythroughPlayer(new Playthrough(level, seed, taps, int.MaxValue));
         var margin = new ConeMargin();
-        int next = 0;
+        var driver = new PlanDriver(plan.Stages, modelFrame + 1 + delay, taps);
         int last = modelFrame + 1 + plan.Frame + AfterWin;
         var host = new HeadlessHost(PlaythroughRun.Step)
         {
             BeforeFrame = frame =>
             {
-                while (next < plan.Taps.Count && modelFrame + 1 + plan.Taps[next].Frame <= frame)
+                if (frame > modelFrame)
                 {
-                    taps.Add(PlaythroughTap.Ground(frame, frame + 1, OnScreen(plan.Taps[next++].Point)));
+                    driver.Drive(frame);
                 }
 
                 player.Feed(frame);
@@ -181,16 +186,16 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
 
         if (watch.Outcome != PlaythroughOutcome.Won)
         {
-            Console.Error.WriteLine($"DBG lost at {Time.FrameCount - modelFrame - 1} plan {plan.Frame} down {EnemiesManager.GetAliveEnemies().Count(e => e.IsKilled())} at {Player.GetPlayer()?.GetPosition()} taps {string.Join(" ", plan.Taps.Select(t => t.Frame))}");
             return null;
         }
 
         int frames = Time.FrameCount;
-        // Taps past the win were never fed.
+        // A tap pressed on the frame of the win is kept; one planned after it was never fed.
         taps.RemoveAll(t => t.Frame > frames);
-        string text = Written(taps, frames);
+        int end = Math.Max(frames, taps[^1].Up);
+        string text = Written(taps, end);
         var written = PlaythroughFormat.Parse(text, $"level-{level:00}-win.jsonl");
-        if (!written.Taps.SequenceEqual(taps) || written.EndFrame != frames)
+        if (!written.Taps.SequenceEqual(taps) || written.EndFrame != end)
         {
             throw new InvalidOperationException($"The play-through of level {level} does not read back as played.");
         }
@@ -212,42 +217,6 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
     }
 
     private PlaythroughTap StartTap() => PlaythroughTap.Screen(startTap, startTap + 1, new Vector2(0.5f, 0.5f));
-
-    /// <summary>
-    /// A tap must land on the screen to reach the game: a point beyond its edge gives way to the
-    /// farthest point towards it that the camera shows, clear of the HUD.
-    /// </summary>
-    private static Vector3 OnScreen(Vector3 point)
-    {
-        var camera = Camera.Main!;
-        var from = Player.GetPlayer()!.GetPosition();
-        if (Visible(camera, point))
-        {
-            return point;
-        }
-
-        float lo = 0f, hi = 1f;
-        for (int i = 0; i < 20; i++)
-        {
-            float mid = (lo + hi) / 2f;
-            if (Visible(camera, Vector3.Lerp(from, point, mid)))
-            {
-                lo = mid;
-            }
-            else
-            {
-                hi = mid;
-            }
-        }
-
-        return Vector3.Lerp(from, point, lo);
-    }
-
-    private static bool Visible(Camera camera, Vector3 world)
-    {
-        var v = camera.WorldToViewportPoint(world);
-        return v.Z > 0f && v.X is > 0.06f and < 0.94f && v.Y is > 0.12f and < 0.82f;
-    }
 
     private void Boot() => GameStartup.Boot(new BootOptions { Seed = seed, Level = level, Content = content, RouteTapsOnly = true });
 }
