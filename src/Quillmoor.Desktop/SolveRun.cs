@@ -31,7 +31,7 @@ internal static class SolveRun
             return GameCommandLine.UsageExitCode;
         }
 
-        var solver = new LevelSolver(options.ContentDir is null ? null : content, level, options.Seed);
+        var solver = new LevelSolver(content, level, options.Seed);
         var solved = solver.Solve(TimeSpan.FromSeconds(options.Budget ?? DefaultBudget));
         if (solved is null)
         {

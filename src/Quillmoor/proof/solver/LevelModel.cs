@@ -12,13 +12,13 @@ namespace Quillmoor;
 /// </summary>
 internal sealed class LevelModel
 {
-    private const int StageTimeout = 60 * 15;
+    private const int StageTimeout = 60 * 10;
 
     // Far off, a cone neither sees nor sets the margin a plan is ranked by.
     private const float Far = 1.5f;
 
     private const float AmbushReach = 3f;
-    private const int AmbushTurn = 45;
+    private const int AmbushTurn = 90;
 
     // Half the couple's body box and the character's, a little short so a touch is a sure one.
     private static readonly Vector2 Contact = new(1.0f + 0.3f - 0.1f, 0.65f + 0.3f - 0.1f);
@@ -51,18 +51,21 @@ internal sealed class LevelModel
     /// <summary>
     /// Goes for couple <paramref name="target"/> the way <paramref name="tactic"/> says until a
     /// touch; the state after the takedown's kick, or null when a cone catches the character
-    /// first or the chase runs out of time.
+    /// first, the chase runs out of time or the takedown would come after <paramref name="until"/>.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public ModelState? Chase(ModelState from, int target, Tactic tactic)
+    public ModelState? Chase(ModelState from, int target, Tactic tactic, int until, out bool late)
     {
+        late = false;
         var position = from.Position;
         var route = reach.Route;
         route.Clear();
         int corner = 0;
         float margin = from.Margin;
         bool pounced = tactic.Chasing;
-        for (int t = 0; t < tactic.Wait + StageTimeout; t++)
+        long timeout = (long)from.Frame + tactic.Wait + StageTimeout;
+        int end = (int)Math.Min(timeout, until);
+        for (int t = 0; from.Frame + t < end; t++)
         {
             int frame = from.Frame + t;
             var (at, facing) = Tapes[target].At(frame);
@@ -93,6 +96,7 @@ internal sealed class LevelModel
             }
         }
 
+        late = end < timeout;
         return null;
     }
 

@@ -129,21 +129,40 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
             int wins = 0;
             for (int wait = 0; wait <= LoopFrames && wins < WinsPerChase; wait += WaitStep)
             {
-                if (model.Chase(state, couple, Tactic.Follow(wait, side)) is { } after)
+                if (model.Chase(state, couple, Tactic.Follow(wait, side), Cutoff(into), out bool late) is { } after)
                 {
                     into.Add(after);
                     wins++;
+                }
+
+                // A longer wait would end later still.
+                if (late)
+                {
+                    break;
                 }
             }
         }
 
         foreach (var spot in model.AmbushSpots(couple))
         {
-            if (model.Chase(state, couple, Tactic.Ambush(spot)) is { } after)
+            if (model.Chase(state, couple, Tactic.Ambush(spot), Cutoff(into), out _) is { } after)
             {
                 into.Add(after);
             }
         }
+    }
+
+    /// <summary>A stage ending later than the beam's slowest so far would not be kept: no need to play it out.</summary>
+    private static int Cutoff(List<ModelState> found)
+    {
+        if (found.Count < Beam)
+        {
+            return int.MaxValue;
+        }
+
+        var frames = found.ConvertAll(static s => s.Frame);
+        frames.Sort();
+        return frames[Beam - 1];
     }
 
     private static int Rank(ModelState s) => s.Frame;
