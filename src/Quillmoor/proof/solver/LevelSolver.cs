@@ -41,6 +41,12 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
     /// <summary>Plans played in the game so far (the replay of the winner's file not counted).</summary>
     public int Tries { get; private set; }
 
+    /// <summary>
+    /// The frame, counted from the start tap, on which the character standing still was seen
+    /// before a tap could move it; null when it was not.
+    /// </summary>
+    public int? LostBeforeAnyTap { get; private set; }
+
     /// <summary>One round of the longest patrol, in frames; known once a solve has begun.</summary>
     public int LoopFrames { get; private set; }
 
@@ -52,6 +58,11 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
     {
         var clock = Stopwatch.StartNew();
         var model = TakeModel();
+        if (LostBeforeAnyTap is not null)
+        {
+            return null;
+        }
+
         foreach (float safety in Safeties)
         {
             model.Safety = safety;
@@ -87,6 +98,7 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
         startTap = Time.FrameCount + 1;
         var player = new PlaythroughPlayer(new Playthrough(level, seed, [StartTap()], int.MaxValue));
         host.BeforeFrame = player.Feed;
+        var watch = PlaythroughRun.Watch();
         while (!GameManager.IsGameStarted() || Time.FrameCount < startTap + Settle)
         {
             host.RunFrame();
@@ -95,6 +107,14 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
         modelFrame = Time.FrameCount;
         var model = new LevelModel();
         LoopFrames = model.Patrols.Count == 0 ? 1 : model.Patrols.Max(static p => p.LoopFrames);
+
+        // Standing still a little longer shows whether a cone holds the spawn before any tap could take the character away.
+        while (watch.Outcome == PlaythroughOutcome.Unfinished && Time.FrameCount < modelFrame + Tactic.RetapEvery)
+        {
+            host.RunFrame();
+        }
+
+        LostBeforeAnyTap = watch.Outcome == PlaythroughOutcome.Lost ? Time.FrameCount - startTap : null;
         return model;
     }
 
