@@ -100,6 +100,21 @@ internal sealed class LevelModel
         return null;
     }
 
+    /// <summary>The state after standing still at the start for <paramref name="frames"/>; null when a cone catches the character meanwhile.</summary>
+    public ModelState? StandStill(int frames)
+    {
+        float margin = float.PositiveInfinity;
+        for (int f = 1; f <= frames; f++)
+        {
+            if (!Unseen(f, 0L, Start, ref margin))
+            {
+                return null;
+            }
+        }
+
+        return new ModelState(frames, Start, 0L, [], margin);
+    }
+
     /// <summary>The <paramref name="count"/> couples still standing nearest the character, as the crow flies.</summary>
     public IEnumerable<int> Nearest(ModelState state, int count) =>
         Enumerable.Range(0, Patrols.Count)

@@ -20,7 +20,7 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
     public const int WaitStep = 15;
 
     // Plans kept at each takedown, and quick ones tried per couple and state.
-    private const int Beam = 5;
+    private const int Beam = 8;
 
     // Only the couples nearest the character are gone for next.
     private const int Nearest = 3;
@@ -121,7 +121,7 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
     /// <summary>Whole plans on the model, roomy and quick first.</summary>
     private List<ModelState> Plans(LevelModel model, int delay, Stopwatch clock, TimeSpan budget)
     {
-        var states = new List<ModelState> { new(delay, model.Start, 0L, [], float.PositiveInfinity) };
+        var states = model.StandStill(delay) is { } start ? new List<ModelState> { start } : [];
         for (int depth = 0; depth < model.Patrols.Count && states.Count > 0; depth++)
         {
             var next = new List<ModelState>();
