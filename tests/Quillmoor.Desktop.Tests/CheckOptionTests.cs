@@ -83,6 +83,8 @@ public sealed class CheckOptionTests
     [InlineData("blocks/first-couple.json", "[0, 0, 7]", "[0, 0, -7]", "level 1: coin 1 off the ground (block \"first-couple\")")]
     [InlineData("blocks/patrol-line.json", "[[-4, 0, 14], [4, 0, 14]]", "[[-2.5, 0, 9], [4, 0, 14]]", "level 2: couple 1 waypoint 1 inside an obstacle (block \"patrol-line\")")]
     [InlineData("blocks/patrol-line.json", "\"position\": [0, 0, 2]", "\"position\": [0, 0, 13]", "level 2: couple 1 sees the spawn in the first 1.5 s (block \"patrol-line\")")]
+    // The straight legs look away from the spawn; the rounded path the game walks turns the cone onto it.
+    [InlineData("blocks/patrol-line.json", "[[-4, 0, 14], [4, 0, 14]]", "[[-1, 0, 5.5], [-5, 0, 5.5], [-5.5, 0, 10]]", "level 2: couple 1 sees the spawn in the first 1.5 s (block \"patrol-line\")")]
     [InlineData("blocks/wall-wait.json", "\"size\": [6, 1.5, 0.8]", "\"size\": [12, 1.5, 0.8]", "level 4: couple 1 waypoint 1 cannot be reached from the spawn (block \"wall-wait\")")]
     [InlineData("blocks/crate-circle.json", "[2, 0, 14], [2, 0, 10]", "[2, 0, 14], [0, 0, 14]", "level 9: couple 1 walks through an obstacle from waypoint 4 to waypoint 1 (block \"crate-circle\")")]
     [InlineData("blocks/gate.json", "{ \"position\": [0, 0, 19] }", "{ \"position\": [0, 0, 19] }, { \"position\": [3, 0, 12] }", "level 14: coin 10 inside an obstacle (block \"gate\")")]

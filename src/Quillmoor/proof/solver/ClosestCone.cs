@@ -4,7 +4,7 @@ namespace Quillmoor;
 /// The closest a cone's edge came to the character while the level ran, in metres, sampled a
 /// frame at a time; a cone the character stood in behind a wall does not count, nor the takedown.
 /// </summary>
-internal sealed class ConeMargin
+internal sealed class ClosestCone
 {
     public float Metres { get; private set; } = float.PositiveInfinity;
 
