@@ -14,7 +14,7 @@ internal sealed class LevelModel
 {
     private const int StageTimeout = 60 * 10;
 
-    // Far off, a cone neither sees nor sets the margin a plan is ranked by.
+    // Farther off than its reach and this, a cone cannot see the character.
     private const float Far = 1.5f;
 
     private const float AmbushReach = 3f;
@@ -61,7 +61,6 @@ internal sealed class LevelModel
         var route = reach.Route;
         route.Clear();
         int corner = 0;
-        float margin = from.Margin;
         bool pounced = tactic.Chasing;
         long timeout = (long)from.Frame + tactic.Wait + StageTimeout;
         int end = (int)Math.Min(timeout, until);
@@ -76,7 +75,7 @@ internal sealed class LevelModel
             }
 
             position = Walk(position, route, ref corner);
-            if (!Unseen(frame + 1, from.Down, position, ref margin))
+            if (!Unseen(frame + 1, from.Down, position))
             {
                 return null;
             }
@@ -86,13 +85,13 @@ internal sealed class LevelModel
                 long down = from.Down | (1L << hit);
                 for (int k = 1; k <= kickFrames && down != AllDown; k++)
                 {
-                    if (!Unseen(frame + 1 + k, down, position, ref margin))
+                    if (!Unseen(frame + 1 + k, down, position))
                     {
                         return null;
                     }
                 }
 
-                return new ModelState(frame + 1 + kickFrames, position, down, [.. from.Stages, (target, tactic)], margin);
+                return new ModelState(frame + 1 + kickFrames, position, down, [.. from.Stages, (target, tactic)]);
             }
         }
 
@@ -103,16 +102,15 @@ internal sealed class LevelModel
     /// <summary>The state after standing still at the start for <paramref name="frames"/>; null when a cone catches the character meanwhile.</summary>
     public ModelState? StandStill(int frames)
     {
-        float margin = float.PositiveInfinity;
         for (int f = 1; f <= frames; f++)
         {
-            if (!Unseen(f, 0L, Start, ref margin))
+            if (!Unseen(f, 0L, Start))
             {
                 return null;
             }
         }
 
-        return new ModelState(frames, Start, 0L, [], margin);
+        return new ModelState(frames, Start, 0L, []);
     }
 
     /// <summary>The <paramref name="count"/> couples still standing nearest the character, as the crow flies.</summary>
@@ -141,7 +139,7 @@ internal sealed class LevelModel
         return spots;
     }
 
-    private bool Unseen(int frame, long down, Vector3 position, ref float margin)
+    private bool Unseen(int frame, long down, Vector3 position)
     {
         for (int i = 0; i < Patrols.Count; i++)
         {
@@ -161,11 +159,6 @@ internal sealed class LevelModel
             if (clearance < Safety && ConeClearance.InSight(at, settings, position))
             {
                 return false;
-            }
-
-            else
-            {
-                margin = MathF.Min(margin, clearance);
             }
         }
 
