@@ -38,7 +38,7 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
     private int startTap;
     private int modelFrame;
 
-    /// <summary>Plans played in the game so far (the replay of the winner's file not counted).</summary>
+    /// <summary>Plans played in the game so far.</summary>
     public int Tries { get; private set; }
 
     /// <summary>
@@ -118,7 +118,7 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
         return model;
     }
 
-    /// <summary>Whole plans on the model, roomy and quick first.</summary>
+    /// <summary>Whole plans on the model, quickest first.</summary>
     private List<ModelState> Plans(LevelModel model, int delay, Stopwatch clock, TimeSpan budget)
     {
         var states = model.StandStill(delay) is { } start ? new List<ModelState> { start } : [];
