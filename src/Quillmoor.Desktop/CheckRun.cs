@@ -2,8 +2,8 @@ namespace Quillmoor.Desktop;
 
 /// <summary>
 /// The --check: reads the content whole first (the hidden stress level and the play-throughs too),
-/// then proves each level and replays its play-throughs, one line each on standard output. The
-/// settings store and the data folder are left alone.
+/// then proves each level and replays its play-throughs (a folder's level without one is solved),
+/// one line each on standard output. The settings store and the data folder are left alone.
 /// </summary>
 internal static class CheckRun
 {
@@ -36,19 +36,20 @@ internal static class CheckRun
         // The built-in levels must each have a winning play-through; a folder's are replayed where it has them.
         var replays = PlaythroughReplays.Of(files, winRequired: folder is null);
         bool ok = true;
+        var budget = TimeSpan.FromSeconds(options.Budget ?? SolveRun.DefaultBudget);
         if (options.HiddenLevel is { } name)
         {
             ok &= Print(LevelProof.Prove(content, 1) with { Name = name });
         }
         else if (options.Level is { } level)
         {
-            ok &= Print(Proven(content, level, files, replays, folder));
+            ok &= Print(Proven(content, level, files, replays, folder, budget));
         }
         else
         {
             for (int n = 1; n <= content.Levels.Count; n++)
             {
-                ok &= Print(Proven(content, n, files, replays, folder));
+                ok &= Print(Proven(content, n, files, replays, folder, budget));
             }
 
             if (stress is not null)
@@ -69,8 +70,12 @@ internal static class CheckRun
         return ok ? 0 : Launcher.CheckFailedExitCode;
     }
 
-    private static LevelVerdict Proven(GameContent content, int level, List<PlaythroughFile> files, PlaythroughReplay replays, string? folder) =>
-        LevelProof.Prove(content, level, replays) with { LayoutOnly = folder is not null && !PlaythroughReplays.Covers(files, level) };
+    /// <summary>A folder's level with no play-through is solved instead; the built-in ones all have theirs.</summary>
+    private static LevelVerdict Proven(GameContent content, int level, List<PlaythroughFile> files, PlaythroughReplay replays, string? folder, TimeSpan budget)
+    {
+        var verdict = LevelProof.Prove(content, level, replays);
+        return folder is not null && !PlaythroughReplays.Covers(files, level) ? LevelSolving.Prove(verdict, content, budget) : verdict;
+    }
 
     private static bool Print(LevelVerdict verdict)
     {

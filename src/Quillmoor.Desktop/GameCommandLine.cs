@@ -103,6 +103,26 @@ internal sealed class GameCommandLine
         CustomParser = ParseSoak,
     };
 
+    private readonly Option<int?> solveOption = new("--solve")
+    {
+        Description = "Find a winning route for level N (built in, or --content DIR), proven in the game: print solved level=N frames=F taps=T margin=M ms=X, or unsolved level=N ms=X and exit 1 when the budget runs out.",
+        HelpName = "N",
+        CustomParser = r => ParsePositive(r, "--solve", "a level number", "3"),
+    };
+
+    private readonly Option<string?> outOption = new("--out")
+    {
+        Description = "With --solve: write the winning play-through to this file.",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<int?> budgetOption = new("--budget")
+    {
+        Description = "With --solve or --check: seconds the solver may search a level for, 20 unless given.",
+        HelpName = "S",
+        CustomParser = r => ParsePositive(r, "--budget", "a number of seconds", "20"),
+    };
+
     public static int Run(string[] args, Func<LaunchOptions, int> launch)
     {
         var line = new GameCommandLine();
@@ -131,7 +151,7 @@ internal sealed class GameCommandLine
     {
         var root = new RootCommand("Quillmoor: a stealth puzzle game.")
         {
-            dataDirOption, contentOption, seedOption, windowOption, fullscreenOption, muteOption, debugOverlayOption, headlessOption, framesOption, screenshotOption, recordOption, replayOption, checkOption, levelOption, soakOption,
+            dataDirOption, contentOption, seedOption, windowOption, fullscreenOption, muteOption, debugOverlayOption, headlessOption, framesOption, screenshotOption, recordOption, replayOption, checkOption, levelOption, soakOption, solveOption, outOption, budgetOption,
         };
         root.Validators.Add(CheckCombinations);
         return root;
@@ -155,6 +175,9 @@ internal sealed class GameCommandLine
         Level = IsStress(r) ? null : r.GetValue(levelOption),
         HiddenLevel = IsStress(r) ? ContentLoader.StressLevel : null,
         Soak = r.GetValue(soakOption),
+        Solve = r.GetValue(solveOption),
+        Out = FullPath(r.GetValue(outOption)),
+        Budget = r.GetValue(budgetOption),
     };
 
     /// <summary>--level names the hidden stress level rather than a number.</summary>
@@ -207,7 +230,27 @@ internal sealed class GameCommandLine
             }
         }
 
-        foreach (var path in (ReadOnlySpan<Option<string?>>)[dataDirOption, contentOption, screenshotOption, recordOption, replayOption])
+        if (c.GetResult(solveOption) is not null)
+        {
+            foreach (var run in (ReadOnlySpan<Option>)[headlessOption, framesOption, screenshotOption, recordOption, replayOption, soakOption, checkOption, levelOption])
+            {
+                if (c.GetResult(run) is not null)
+                {
+                    c.AddError($"--solve and {run.Name} cannot be combined: the solver plays its own runs.");
+                }
+            }
+        }
+        else if (c.GetResult(outOption) is not null)
+        {
+            c.AddError("--out needs --solve N.");
+        }
+
+        if (c.GetResult(budgetOption) is not null && c.GetResult(solveOption) is null && !ValueOf(c, checkOption))
+        {
+            c.AddError("--budget needs --solve N or --check.");
+        }
+
+        foreach (var path in (ReadOnlySpan<Option<string?>>)[dataDirOption, contentOption, screenshotOption, recordOption, replayOption, outOption])
         {
             string? value = ValueOf(c, path);
             if (value is not null && (value.Length == 0 || value.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0))
@@ -273,6 +316,18 @@ internal sealed class GameCommandLine
         }
 
         r.AddError($"--soak expects a positive whole number of level cycles, like 1000; got '{text}'.");
+        return null;
+    }
+
+    private static int? ParsePositive(ArgumentResult r, string name, string what, string example)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
+        {
+            return n;
+        }
+
+        r.AddError($"{name} expects {what}, a positive whole number like {example}; got '{text}'.");
         return null;
     }
 

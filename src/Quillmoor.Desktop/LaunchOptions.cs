@@ -35,4 +35,13 @@ internal sealed record LaunchOptions
     public string? HiddenLevel { get; init; }
 
     public int? Soak { get; init; }
+
+    /// <summary>The level to solve (--solve N).</summary>
+    public int? Solve { get; init; }
+
+    /// <summary>Where --solve writes the winning play-through.</summary>
+    public string? Out { get; init; }
+
+    /// <summary>Seconds the solver may search a level for; <see cref="SolveRun.DefaultBudget"/> unless given.</summary>
+    public int? Budget { get; init; }
 }

@@ -25,6 +25,11 @@ internal static class Launcher
             return CheckRun.Run(options);
         }
 
+        if (options.Solve is { } level)
+        {
+            return SolveRun.Run(options, level);
+        }
+
         try
         {
             // Checked whole before anything else starts, so refused content leaves no trace.

@@ -30,8 +30,8 @@ public sealed class CheckOptionTests
         Assert.Equal(0, ConsoleRun.Run("--check", "--content", copy.Root).Code);
         var (code, output, _) = ConsoleRun.Run("--check", "--content", copy.Root, "--level", "3");
         Assert.Equal(0, code);
-        // The copy has no playthroughs/ folder, so nothing was replayed, and the line says so.
-        Assert.Equal(["level 3: ok (2 couples, 3 coins; layout only, no play-through)"], ConsoleRun.Lines(output));
+        // The copy has no playthroughs/ folder, so the level was solved instead, and the line says so.
+        Assert.Matches(@"^level 3: ok, solved \(frames=\d+, margin=\d+\.\d\d\)$", Assert.Single(ConsoleRun.Lines(output)));
     }
 
     // With the shipped play-throughs in its playthroughs/ folder, a copy is replayed as the built-in
@@ -52,7 +52,7 @@ public sealed class CheckOptionTests
         Assert.Empty(error);
         string[] lines = ConsoleRun.Lines(output);
         Assert.Equal(swap ? Launcher.CheckFailedExitCode : 0, code);
-        Assert.DoesNotContain(lines, l => l.Contains("layout only", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("solved", StringComparison.Ordinal));
         Assert.Equal(swap, lines[0].StartsWith("level 1: play-through level-01-win.jsonl should end won, replays to ", StringComparison.Ordinal));
         Assert.Equal(swap, lines[1].StartsWith("level 2: play-through level-02-win.jsonl should end won, replays to ", StringComparison.Ordinal));
         Assert.All(lines[2..], l => Assert.Contains(": ok (", l, StringComparison.Ordinal));
@@ -75,7 +75,7 @@ public sealed class CheckOptionTests
             ["play-through level-1-win.jsonl is named for no level: name it level-NN-win.jsonl, or level-NN-lose-HOW.jsonl for a loss",
              "play-through level-16-win.jsonl is for level 16, and there are 15 levels"],
             lines[^2..]);
-        Assert.All(lines[..^2], l => Assert.Contains(": ok (", l, StringComparison.Ordinal));
+        Assert.All(lines[..^2], l => Assert.Contains(": ok", l, StringComparison.Ordinal));
     }
 
     // Each folder breaks one block; the levels without it still print ok, and the run fails.
@@ -83,6 +83,8 @@ public sealed class CheckOptionTests
     [InlineData("blocks/first-couple.json", "[0, 0, 7]", "[0, 0, -7]", "level 1: coin 1 off the ground (block \"first-couple\")")]
     [InlineData("blocks/patrol-line.json", "[[-4, 0, 14], [4, 0, 14]]", "[[-2.5, 0, 9], [4, 0, 14]]", "level 2: couple 1 waypoint 1 inside an obstacle (block \"patrol-line\")")]
     [InlineData("blocks/patrol-line.json", "\"position\": [0, 0, 2]", "\"position\": [0, 0, 13]", "level 2: couple 1 sees the spawn in the first 1.5 s (block \"patrol-line\")")]
+    // The straight legs look away from the spawn; the rounded path the game walks turns the cone onto it.
+    [InlineData("blocks/patrol-line.json", "[[-4, 0, 14], [4, 0, 14]]", "[[-1, 0, 5.5], [-5, 0, 5.5], [-5.5, 0, 10]]", "level 2: couple 1 sees the spawn in the first 1.5 s (block \"patrol-line\")")]
     [InlineData("blocks/wall-wait.json", "\"size\": [6, 1.5, 0.8]", "\"size\": [12, 1.5, 0.8]", "level 4: couple 1 waypoint 1 cannot be reached from the spawn (block \"wall-wait\")")]
     [InlineData("blocks/crate-circle.json", "[2, 0, 14], [2, 0, 10]", "[2, 0, 14], [0, 0, 14]", "level 9: couple 1 walks through an obstacle from waypoint 4 to waypoint 1 (block \"crate-circle\")")]
     [InlineData("blocks/gate.json", "{ \"position\": [0, 0, 19] }", "{ \"position\": [0, 0, 19] }, { \"position\": [3, 0, 12] }", "level 14: coin 10 inside an obstacle (block \"gate\")")]
@@ -98,8 +100,21 @@ public sealed class CheckOptionTests
         string[] lines = ConsoleRun.Lines(output);
         Assert.Contains(line, lines);
         string block = $"(block \"{Path.GetFileNameWithoutExtension(file)}\")";
-        Assert.All(lines, l => Assert.True(l.Contains(": ok (", StringComparison.Ordinal) || l.EndsWith(block, StringComparison.Ordinal), l));
-        Assert.Contains(lines, l => l.Contains(": ok (", StringComparison.Ordinal));
+        Assert.All(lines, l => Assert.True(l.Contains(": ok", StringComparison.Ordinal) || l.EndsWith(block, StringComparison.Ordinal), l));
+        Assert.Contains(lines, l => l.Contains(": ok", StringComparison.Ordinal));
+    }
+
+    // The couple stands in the only corridor facing the way in: nothing in the layout is wrong, yet no route wins.
+    [Fact]
+    public void A_level_the_solver_cannot_win_is_named_and_fails_the_check()
+    {
+        using var copy = new ContentCopy();
+        copy.Replace("blocks/corridor.json", "{ \"waypoints\": [[0, 0, 8], [0, 0, 14]] }", "{ \"waypoints\": [[0, 0, 14], [0, 0, 14]], \"rotation\": [0, 180, 0] }");
+
+        var (code, output, _) = ConsoleRun.Run("--check", "--content", copy.Root, "--level", "11", "--budget", "5");
+
+        Assert.Equal(Launcher.CheckFailedExitCode, code);
+        Assert.Equal(["level 11: no winning route found in 5 s"], ConsoleRun.Lines(output));
     }
 
     // The stress level is read with the rest, though no level of the play order uses it.

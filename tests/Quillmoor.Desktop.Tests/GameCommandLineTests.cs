@@ -23,6 +23,13 @@ public class GameCommandLineTests
     [InlineData("--replay", "/no/such/file.jsonl")]
     [InlineData("--record", "a.jsonl", "--replay", "b.jsonl")]
     [InlineData("--headless", "--frames", "5", "--record", "a.jsonl")]
+    [InlineData("--solve", "0")]
+    [InlineData("--solve", "three")]
+    [InlineData("--solve", "3", "--check")]
+    [InlineData("--solve", "3", "--headless", "--frames", "5")]
+    [InlineData("--solve", "3", "--budget", "0")]
+    [InlineData("--out", "win.jsonl")]
+    [InlineData("--budget", "5")]
     public void Bad_arguments_give_the_usage_exit_code_and_launch_nothing(params string[] args)
     {
         bool launched = false;

@@ -4,9 +4,11 @@ using Xunit.Abstractions;
 namespace Quillmoor.Tests;
 
 /// <summary>
-/// Makes the shipped play-throughs, and reports how close their cones came; each runs only when
-/// asked, since the search takes minutes: QUILLMOOR_MAKE_PLAYTHROUGHS=FOLDER writes them there
-/// (QUILLMOOR_MAKE_LEVELS=3,7 for some levels only), QUILLMOOR_CONE_MARGINS=1 prints the margins.
+/// Makes the shipped play-throughs (the wins by the solver, the losses by the bot), and reports on
+/// them; each runs only when asked: QUILLMOOR_MAKE_PLAYTHROUGHS=FOLDER writes them there
+/// (QUILLMOOR_MAKE_LEVELS=3,7 for some levels only), QUILLMOOR_CONE_MARGINS=1 prints the margins,
+/// QUILLMOOR_RACE=1 races the solver against the bot level by level, QUILLMOOR_FORGIVENESS=1 prints
+/// each level's par, margin and forgiveness.
 /// </summary>
 public sealed class PlaythroughBotRun(ITestOutputHelper output) : FrameworkTest
 {
@@ -31,22 +33,70 @@ public sealed class PlaythroughBotRun(ITestOutputHelper output) : FrameworkTest
                 continue;
             }
 
-            var bot = new PlaythroughBot(level)
-            {
-                Log = line => File.AppendAllText(Path.Combine(folder, "bot.log"), line + "\n"),
-                AmbushFirst = Environment.GetEnvironmentVariable("QUILLMOOR_AMBUSH_FIRST") is not null,
-            };
-            string? win = bot.FindWin();
-            output.WriteLine($"level {level}: {(win is null ? "no win found" : "won")} after {bot.Trials} tries");
+            var solver = new LevelSolver(null, level);
+            var win = solver.Solve(TimeSpan.FromSeconds(20));
+            output.WriteLine($"level {level}: {(win is null ? "no win found" : "won")} after {solver.Tries} tries");
             if (win is not null)
             {
-                File.WriteAllText(Path.Combine(folder, $"level-{level:00}-win.jsonl"), win);
+                File.WriteAllText(Path.Combine(folder, $"level-{level:00}-win.jsonl"), win.Text);
             }
 
             if (LossLevels.Contains(level) && new PlaythroughBot(level).FindLoss() is { } loss)
             {
                 File.WriteAllText(Path.Combine(folder, $"level-{level:00}-lose-walks-into-the-cone.jsonl"), loss);
             }
+        }
+    }
+
+    [Fact]
+    public void Races_the_solver_against_the_bot_when_asked()
+    {
+        if (Environment.GetEnvironmentVariable("QUILLMOOR_RACE") is null)
+        {
+            return;
+        }
+
+        int count = ContentLoader.LoadBuiltIn().Levels.Count;
+        for (int level = 1; level <= count; level++)
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var solver = new LevelSolver(null, level);
+            var solved = solver.Solve(TimeSpan.FromSeconds(20));
+            double solverMs = clock.Elapsed.TotalMilliseconds;
+            clock.Restart();
+            var bot = new PlaythroughBot(level);
+            string? win = bot.FindWin();
+            double botMs = clock.Elapsed.TotalMilliseconds;
+            int botFrames = win is null ? 0 : PlaythroughRun.Play(PlaythroughFormat.Parse(win, "bot")).Frames;
+            output.WriteLine(string.Create(
+                System.Globalization.CultureInfo.InvariantCulture,
+                $"| {level} | {solverMs:0} | {solver.Tries} | {(solved?.Frames ?? 0) / 60f:0.00} | {solved?.Margin:0.00} | {botMs:0} | {bot.Trials} | {botFrames / 60f:0.00} |"));
+        }
+    }
+
+    [Fact]
+    public void Reports_par_margin_and_forgiveness_when_asked()
+    {
+        if (Environment.GetEnvironmentVariable("QUILLMOOR_FORGIVENESS") is null)
+        {
+            return;
+        }
+
+        int count = ContentLoader.LoadBuiltIn().Levels.Count;
+        for (int level = 1; level <= count; level++)
+        {
+            var solver = new LevelSolver(null, level);
+            var par = solver.Solve(TimeSpan.FromSeconds(20));
+            int delays = Math.Max(1, solver.LoopFrames / LevelSolver.WaitStep);
+            int wins = 0;
+            for (int d = 0; d < delays; d++)
+            {
+                wins += new LevelSolver(null, level).Solve(TimeSpan.FromSeconds(5), d * LevelSolver.WaitStep) is null ? 0 : 1;
+            }
+
+            output.WriteLine(string.Create(
+                System.Globalization.CultureInfo.InvariantCulture,
+                $"| {level} | {(par?.Frames ?? 0) / 60f:0.00} | {par?.Margin:0.00} | {wins}/{delays} | {100f * wins / delays:0}% |"));
         }
     }
 

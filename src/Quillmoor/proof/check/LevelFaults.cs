@@ -12,7 +12,7 @@ internal sealed class LevelFaults(LevelLayout layout, EnemySettings enemies)
     // Patrols are tested just above the floor, so a low crate in the way counts too.
     private const float PatrolTestHeight = 0.1f;
 
-    // The real patrol rounds its corners and turns early; the proof looks a little wider than the cone.
+    // The proof looks a little wider than the cone: the start of the level can shift by a frame or two.
     private const float ConeMarginMetres = 0.5f;
     private const float ConeMarginDegrees = 10f;
     private const float SafeStartStep = 1f / 60f;
@@ -125,7 +125,7 @@ internal sealed class LevelFaults(LevelLayout layout, EnemySettings enemies)
         return Vector2.Distance(new(end.X, end.Z), new(to.X, to.Z)) <= LevelProof.ReachTolerance;
     }
 
-    /// <summary>Walks each patrol through the first seconds and asks whether its cone holds the spawn.</summary>
+    /// <summary>Walks each patrol as the game does through the first seconds and asks whether its cone holds the spawn.</summary>
     private string? SafeStart()
     {
         var spawn = layout.Spawn!.Value.Position;
@@ -136,11 +136,10 @@ internal sealed class LevelFaults(LevelLayout layout, EnemySettings enemies)
         for (int c = 0; c < layout.Couples.Count; c++)
         {
             var couple = layout.Couples[c];
+            var patrol = new SmoothPatrol(couple.Waypoints, couple.Forward);
             for (float t = 0f; t <= LevelProof.SafeStartSeconds + 1e-4f; t += SafeStartStep)
             {
-                var at = PatrolLoop.PointAt(couple.Waypoints, t * enemies.patrolSpeed, couple.Forward, out var heading);
-                // Before it moves a couple faces the way it was placed.
-                heading = t == 0f ? couple.Forward : heading;
+                var at = patrol.At(t * enemies.patrolSpeed, out var heading);
                 var toSpawn = spawn - at;
                 if (toSpawn.Length() < radius && MathUtil.Angle(heading, toSpawn) < halfAngle
                     && !Physics.Linecast(at + offset, spawn + offset, mask, out _, QueryTriggerInteraction.Ignore))

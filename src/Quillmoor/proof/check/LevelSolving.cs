@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace Quillmoor;
+
+/// <summary>
+/// The check's last word on a level with no play-through: the solver must win it within the
+/// budget. A level lost before any tap can take effect, or one it cannot win, is a fault.
+/// </summary>
+public static class LevelSolving
+{
+    public static LevelVerdict Prove(LevelVerdict verdict, GameContent content, TimeSpan budget)
+    {
+        if (!verdict.IsOk)
+        {
+            return verdict;
+        }
+
+        var solver = new LevelSolver(content, verdict.Level);
+        if (solver.Solve(budget) is { } won)
+        {
+            return verdict with { Solved = won };
+        }
+
+        return verdict with
+        {
+            Fault = solver.LostBeforeAnyTap is { } frame
+                ? string.Create(CultureInfo.InvariantCulture, $"lost at frame {frame} with no tap, before any tap can help")
+                : string.Create(CultureInfo.InvariantCulture, $"no winning route found in {budget.TotalSeconds:0.#} s"),
+        };
+    }
+}

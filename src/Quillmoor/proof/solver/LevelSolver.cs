@@ -1,0 +1,261 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brindle;
+using Engine;
+using Quillmoor.UI;
+
+namespace Quillmoor;
+
+/// <summary>
+/// Finds a winning tap plan for a level of any content. It searches on a model of the level
+/// (<see cref="LevelModel"/>): for the couples in each order, a wait in quarter seconds then a
+/// chase behind the couple, the quickest plans kept at each takedown. The model's plans are then
+/// played in the game itself, quickest first, and only one the game wins is returned, written
+/// tap for tap as it was played, so the file replays that very run. Each real run boots the level afresh: the engine holds
+/// one scene.
+/// </summary>
+public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.DefaultSeed)
+{
+    /// <summary>Waits and start delays go in quarter seconds.</summary>
+    public const int WaitStep = 15;
+
+    // Plans kept at each takedown, and quick ones tried per couple and state.
+    private const int Beam = 8;
+
+    // Only the couples nearest the character are gone for next.
+    private const int Nearest = 3;
+    private const int WinsPerChase = 2;
+    private static readonly float[] Sides = [0f, 90f, -90f];
+
+    // Plans that keep farther off the cones come next when the game loses the nearer ones.
+    private static readonly float[] Safeties = [0.2f, 0.5f, 0.8f];
+
+    private const int AfterWin = 120;
+
+    // The start screen takes a few frames to let go of the pointer: earlier taps are lost.
+    private const int Settle = 10;
+
+    private int startTap;
+    private int modelFrame;
+
+    /// <summary>Plans played in the game so far.</summary>
+    public int Tries { get; private set; }
+
+    /// <summary>
+    /// The frame, counted from the start tap, on which the character standing still was seen
+    /// before a tap could move it; null when it was not.
+    /// </summary>
+    public int? LostBeforeAnyTap { get; private set; }
+
+    /// <summary>One round of the longest patrol, in frames; known once a solve has begun.</summary>
+    public int LoopFrames { get; private set; }
+
+    /// <summary>
+    /// The quickest winning plan found within <paramref name="budget"/>, the character held still
+    /// for <paramref name="delay"/> frames after the start; null when none was.
+    /// </summary>
+    public SolvedLevel? Solve(TimeSpan budget, int delay = 0)
+    {
+        var clock = Stopwatch.StartNew();
+        var model = TakeModel();
+        if (LostBeforeAnyTap is not null)
+        {
+            return null;
+        }
+
+        foreach (float safety in Safeties)
+        {
+            model.Safety = safety;
+            foreach (var plan in Plans(model, delay, clock, budget))
+            {
+                if (clock.Elapsed > budget)
+                {
+                    return null;
+                }
+
+                if (Prove(plan, delay) is { } won)
+                {
+                    return won;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private LevelModel TakeModel()
+    {
+        Boot();
+        var host = new HeadlessHost(PlaythroughRun.Step);
+        var start = Scene.Current.Find(nameof(GameCanvas))!.GetComponentInChildren<Start>(includeInactive: true)!;
+        var splash = Scene.Current.Find(nameof(GameCanvas))!.GetComponentInChildren<Splash>(includeInactive: true)!;
+        while (!(start.SceneObject.ActiveInHierarchy && !splash.SceneObject.ActiveInHierarchy))
+        {
+            host.RunFrame();
+        }
+
+        host.Run(20);
+        startTap = Time.FrameCount + 1;
+        var player = new PlaythroughPlayer(new Playthrough(level, seed, [StartTap()], int.MaxValue));
+        host.BeforeFrame = player.Feed;
+        var watch = PlaythroughRun.Watch();
+        while (!GameManager.IsGameStarted() || Time.FrameCount < startTap + Settle)
+        {
+            host.RunFrame();
+        }
+
+        modelFrame = Time.FrameCount;
+        var model = new LevelModel();
+        LoopFrames = model.Patrols.Count == 0 ? 1 : model.Patrols.Max(static p => p.LoopFrames);
+
+        // Standing still a little longer shows whether a cone holds the spawn before any tap could take the character away.
+        while (watch.Outcome == PlaythroughOutcome.Unfinished && Time.FrameCount < modelFrame + Tactic.RetapEvery)
+        {
+            host.RunFrame();
+        }
+
+        LostBeforeAnyTap = watch.Outcome == PlaythroughOutcome.Lost ? Time.FrameCount - startTap : null;
+        return model;
+    }
+
+    /// <summary>Whole plans on the model, quickest first.</summary>
+    private List<ModelState> Plans(LevelModel model, int delay, Stopwatch clock, TimeSpan budget)
+    {
+        var states = model.StandStill(delay) is { } start ? new List<ModelState> { start } : [];
+        for (int depth = 0; depth < model.Patrols.Count && states.Count > 0; depth++)
+        {
+            var next = new List<ModelState>();
+            foreach (var state in states)
+            {
+                foreach (int couple in model.Nearest(state, Nearest))
+                {
+                    if (clock.Elapsed < budget)
+                    {
+                        Chases(model, state, couple, next);
+                    }
+                }
+            }
+
+            states = next.DistinctBy(static s => (s.Down, s.Frame)).OrderBy(Rank).Take(Beam).ToList();
+        }
+
+        return states.OrderBy(Rank).ToList();
+    }
+
+    private void Chases(LevelModel model, ModelState state, int couple, List<ModelState> into)
+    {
+        foreach (float side in Sides)
+        {
+            int wins = 0;
+            for (int wait = 0; wait <= LoopFrames && wins < WinsPerChase; wait += WaitStep)
+            {
+                if (model.Chase(state, couple, Tactic.Follow(wait, side), Cutoff(into), out bool late) is { } after)
+                {
+                    into.Add(after);
+                    wins++;
+                }
+
+                // A longer wait would end later still.
+                if (late)
+                {
+                    break;
+                }
+            }
+        }
+
+        foreach (var spot in model.AmbushSpots(couple))
+        {
+            if (model.Chase(state, couple, Tactic.Ambush(spot), Cutoff(into), out _) is { } after)
+            {
+                into.Add(after);
+            }
+        }
+    }
+
+    /// <summary>A stage ending later than the beam's slowest so far would not be kept: no need to play it out.</summary>
+    private static int Cutoff(List<ModelState> found)
+    {
+        if (found.Count < Beam)
+        {
+            return int.MaxValue;
+        }
+
+        var frames = found.ConvertAll(static s => s.Frame);
+        frames.Sort();
+        return frames[Beam - 1];
+    }
+
+    private static int Rank(ModelState s) => s.Frame;
+
+    /// <summary>
+    /// Plays the plan's tactics in the game, couple by couple, each from wherever the game's
+    /// character stands, the taps kept exactly as fed; the win, whose written play-through
+    /// replays this very run, or null.
+    /// </summary>
+    private SolvedLevel? Prove(ModelState plan, int delay)
+    {
+        Tries++;
+        Boot();
+        var watch = PlaythroughRun.Watch();
+        var taps = new List<PlaythroughTap> { StartTap() };
+        var player = new PlaythroughPlayer(new Playthrough(level, seed, taps, int.MaxValue));
+        var margin = new ClosestCone();
+        var driver = new PlanDriver(plan.Stages, modelFrame + 1 + delay, taps);
+        int last = modelFrame + 1 + plan.Frame + AfterWin;
+        var host = new HeadlessHost(PlaythroughRun.Step)
+        {
+            BeforeFrame = frame =>
+            {
+                if (frame > modelFrame)
+                {
+                    driver.Drive(frame);
+                }
+
+                player.Feed(frame);
+            },
+        };
+        while (watch.Outcome == PlaythroughOutcome.Unfinished && Time.FrameCount < last)
+        {
+            host.RunFrame();
+            if (GameManager.IsGameStarted() && watch.Outcome == PlaythroughOutcome.Unfinished)
+            {
+                margin.Sample();
+            }
+        }
+
+        if (watch.Outcome != PlaythroughOutcome.Won)
+        {
+            return null;
+        }
+
+        int frames = Time.FrameCount;
+        // A tap pressed on the frame of the win is kept; one planned after it was never fed.
+        taps.RemoveAll(t => t.Frame > frames);
+        int end = Math.Max(frames, taps[^1].Up);
+        string text = Written(taps, end);
+        var written = PlaythroughFormat.Parse(text, $"level-{level:00}-win.jsonl");
+        if (!written.Taps.SequenceEqual(taps) || written.EndFrame != end)
+        {
+            throw new InvalidOperationException($"The play-through of level {level} does not read back as played.");
+        }
+
+        return new SolvedLevel(level, text, frames, taps.Count(static t => t.OnGround), margin.Metres, Tries);
+    }
+
+    private string Written(List<PlaythroughTap> taps, int end)
+    {
+        var text = new StringWriter();
+        text.Write(PlaythroughFormat.HeaderLine(level, seed) + "\n");
+        foreach (var tap in taps)
+        {
+            text.Write(PlaythroughFormat.TapLine(tap) + "\n");
+        }
+
+        text.Write(PlaythroughFormat.EndLine(end) + "\n");
+        return text.ToString();
+    }
+
+    private PlaythroughTap StartTap() => PlaythroughTap.Screen(startTap, startTap + 1, new Vector2(0.5f, 0.5f));
+
+    private void Boot() => GameStartup.Boot(new BootOptions { Seed = seed, Level = level, Content = content, RouteTapsOnly = true });
+}
