@@ -48,7 +48,7 @@ public class NavMeshQueryBenchmarks
         }
 
         Array.Sort(times);
-        Console.WriteLine($"// {Width} m wide: cells {mesh.CellCount}, corners {mesh.NodeCount}, median query {times[Queries / 2]:F1} us");
+        Console.WriteLine($"// {Width} m wide: cells {mesh.CellCount}, corners {mesh.NodeCount}, median query {times[Queries / 2]:F1} us, p90 {times[Queries * 9 / 10]:F1} us");
     }
 
     [Benchmark(OperationsPerInvoke = Queries)]
