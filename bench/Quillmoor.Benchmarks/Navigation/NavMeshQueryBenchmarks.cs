@@ -6,7 +6,7 @@ namespace Quillmoor.Benchmarks;
 
 /// <summary>
 /// Path queries on seeded levels of two sizes: 200 pairs of free points more than 10 m apart.
-/// The mean is per query; setup also prints the median query after warm-up, timed one by one.
+/// The mean is per query; setup also prints the median and 90th percentile query after warm-up, timed one by one.
 /// </summary>
 [MemoryDiagnoser]
 public class NavMeshQueryBenchmarks

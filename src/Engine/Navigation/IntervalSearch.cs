@@ -236,15 +236,7 @@ internal sealed class IntervalSearch
                 continue;
             }
 
-            var (v0, v1) = NonNegative(sb0, sb1);
-            var (w0, w1) = NonNegative(-sa0, -sa1);
-            v0 = v0 > w0 ? v0 : w0;
-            v1 = v1 < w1 ? v1 : w1;
-            if (v1 > v0)
-            {
-                PushInterval(node.Root, cell, k, p, q, v0, v1, node.Fan);
-            }
-
+            PushInView(in node, k, p, q, sb0, sb1, sa0, sa1);
             if (rightRoot != -1 && (sb0 < 0 || sb1 < 0))
             {
                 rightRoot = PushBehindTurn(rightRoot, node.RightVertex, in node, k, p, q, -sb0, -sb1, -1);
@@ -266,6 +258,20 @@ internal sealed class IntervalSearch
 
                 leftRoot = PushBehindTurn(leftRoot, node.LeftVertex, in node, k, p, q, sa0, sa1, 1);
             }
+        }
+    }
+
+    /// <summary>The part of edge p→q in view, from its sides of the view's two rays at each end, if any.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void PushInView(in Node node, int k, Vec2d p, Vec2d q, double sb0, double sb1, double sa0, double sa1)
+    {
+        var (v0, v1) = NonNegative(sb0, sb1);
+        var (w0, w1) = NonNegative(-sa0, -sa1);
+        v0 = v0 > w0 ? v0 : w0;
+        v1 = v1 < w1 ? v1 : w1;
+        if (v1 > v0)
+        {
+            PushInterval(node.Root, node.Cell, k, p, q, v0, v1, node.Fan);
         }
     }
 
