@@ -32,87 +32,7 @@ internal static class Launcher
 
         try
         {
-            // Checked whole before anything else starts, so refused content leaves no trace.
-            GameContent? content = null;
-            if ((options.ContentDir is not null || options.HiddenLevel is not null) && !TryLoadContent(options, out content))
-            {
-                return BadContentExitCode;
-            }
-
-            // Read whole before the boot: the recording says which level and seed to start from.
-            if (!ReplaySession.TryRead(options.Replay, out var replay))
-            {
-                return BadReplayExitCode;
-            }
-
-            string dataFolder = DataFolder.Resolve(options.DataDir, GameIdentity.App);
-            // A headless run is a measurement: it keeps the player's settings out of it unless told where.
-            // A replay plays a session over again: the folder is left as it was found, its progress,
-            // analytics and window alike.
-            bool fileStore = replay is null && (!options.Headless || options.DataDir is not null);
-            if (fileStore && !TryPrepare(dataFolder))
-            {
-                return UnusableDataFolderExitCode;
-            }
-
-            // Disposed on the way out, which writes what is still queued.
-            using var analytics = fileStore ? new JsonLinesAnalytics(dataFolder, GameIdentity.App.LogPrefix) : null;
-            GameStartup.Boot(new BootOptions
-            {
-                Seed = replay?.Seed ?? options.Seed,
-                LogSink = StderrLog.Write,
-                // Coins picked up reach the disk within a second, written behind the game.
-                CreateStore = fileStore ? () => new FileKeyValueStore(dataFolder) { SavesBehind = true } : null,
-                Analytics = analytics,
-                Content = content,
-                // A hidden level is the content's only level.
-                Level = replay?.Level ?? (options.HiddenLevel is null ? options.Level : 1),
-                // Recorded and scripted taps are routes, whichever scheme the player chose.
-                RouteTapsOnly = options.Headless || replay is not null || options.Record is not null,
-            });
-
-            // After the boot, whose reset clears them: F6 saves the camera poses into this folder.
-            MainCameraPoseCapture.ContentFolder = options.ContentDir;
-            DebugOverlay.Enabled = options.DebugOverlay;
-            if (options.Headless)
-            {
-                try
-                {
-                    if (options.Soak is { } cycles)
-                    {
-                        return RunSoak(cycles, options.ContentDir, (content ?? ContentLoader.LoadBuiltIn()).Levels.Count);
-                    }
-
-                    return replay is null ? RunHeadless(options) : ReplaySession.RunHeadless(replay, options.Frames);
-                }
-                finally
-                {
-                    Prefs.Save();
-                }
-            }
-
-            using var recording = ReplaySession.StartRecording(options.Record, options.Seed);
-            var watch = ReplaySession.WatchWindow(replay);
-
-            int code = DesktopHost.Run(new DesktopOptions
-            {
-                App = GameIdentity.App,
-                Sounds = GameSounds.All,
-                Width = options.Window?.Width,
-                Height = options.Window?.Height,
-                Fullscreen = options.Fullscreen,
-                // Runs of a fixed length are measurements and pictures, and replays are someone's
-                // session again: they neither follow nor move the player's window.
-                RememberWindow = options.Frames is null && replay is null,
-                Mute = options.Mute,
-                Frames = options.Frames,
-                ScreenshotPath = options.Screenshot,
-                DataFolder = dataFolder,
-                ReplayFeed = replay is null ? null : new PlaythroughPlayer(replay).Feed,
-                FixedStep = recording is not null,
-            });
-            ReplaySession.Report(watch, replay);
-            return code;
+            return Play(options);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException or ContentException)
         {
@@ -120,6 +40,101 @@ internal static class Launcher
             Log.Error($"Quillmoor stopped: {e.Message}");
             return 1;
         }
+    }
+
+    private static int Play(LaunchOptions options)
+    {
+        // Checked whole before anything else starts, so refused content leaves no trace.
+        GameContent? content = null;
+        if ((options.ContentDir is not null || options.HiddenLevel is not null) && !TryLoadContent(options, out content))
+        {
+            return BadContentExitCode;
+        }
+
+        // Read whole before the boot: the recording says which level and seed to start from.
+        if (!ReplaySession.TryRead(options.Replay, out var replay))
+        {
+            return BadReplayExitCode;
+        }
+
+        string dataFolder = DataFolder.Resolve(options.DataDir, GameIdentity.App);
+        // A headless run is a measurement: it keeps the player's settings out of it unless told where.
+        // A replay plays a session over again: the folder is left as it was found, its progress,
+        // analytics and window alike.
+        bool fileStore = replay is null && (!options.Headless || options.DataDir is not null);
+        if (fileStore && !TryPrepare(dataFolder))
+        {
+            return UnusableDataFolderExitCode;
+        }
+
+        // Disposed on the way out, which writes what is still queued.
+        using var analytics = fileStore ? new JsonLinesAnalytics(dataFolder, GameIdentity.App.LogPrefix) : null;
+        Boot(options, replay, content, fileStore ? dataFolder : null, analytics);
+        return options.Headless ? RunHeadless(options, replay, content) : RunWindow(options, replay, dataFolder);
+    }
+
+    /// <summary>Starts the game; <paramref name="storeFolder"/> is where progress is kept, or null to keep it in memory.</summary>
+    private static void Boot(LaunchOptions options, Playthrough? replay, GameContent? content, string? storeFolder, JsonLinesAnalytics? analytics)
+    {
+        GameStartup.Boot(new BootOptions
+        {
+            Seed = replay?.Seed ?? options.Seed,
+            LogSink = StderrLog.Write,
+            // Coins picked up reach the disk within a second, written behind the game.
+            CreateStore = storeFolder is null ? null : () => new FileKeyValueStore(storeFolder) { SavesBehind = true },
+            Analytics = analytics,
+            Content = content,
+            // A hidden level is the content's only level.
+            Level = replay?.Level ?? (options.HiddenLevel is null ? options.Level : 1),
+            // Recorded and scripted taps are routes, whichever scheme the player chose.
+            RouteTapsOnly = options.Headless || replay is not null || options.Record is not null,
+        });
+
+        // After the boot, whose reset clears them: F6 saves the camera poses into this folder.
+        MainCameraPoseCapture.ContentFolder = options.ContentDir;
+        DebugOverlay.Enabled = options.DebugOverlay;
+    }
+
+    private static int RunHeadless(LaunchOptions options, Playthrough? replay, GameContent? content)
+    {
+        try
+        {
+            if (options.Soak is { } cycles)
+            {
+                return RunSoak(cycles, options.ContentDir, (content ?? ContentLoader.LoadBuiltIn()).Levels.Count);
+            }
+
+            return replay is null ? RunFrames(options) : ReplaySession.RunHeadless(replay, options.Frames);
+        }
+        finally
+        {
+            Prefs.Save();
+        }
+    }
+
+    private static int RunWindow(LaunchOptions options, Playthrough? replay, string dataFolder)
+    {
+        using var recording = ReplaySession.StartRecording(options.Record, options.Seed);
+        var watch = ReplaySession.WatchWindow(replay);
+        int code = DesktopHost.Run(new DesktopOptions
+        {
+            App = GameIdentity.App,
+            Sounds = GameSounds.All,
+            Width = options.Window?.Width,
+            Height = options.Window?.Height,
+            Fullscreen = options.Fullscreen,
+            // Runs of a fixed length are measurements and pictures, and replays are someone's
+            // session again: they neither follow nor move the player's window.
+            RememberWindow = options.Frames is null && replay is null,
+            Mute = options.Mute,
+            Frames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            DataFolder = dataFolder,
+            ReplayFeed = replay is null ? null : new PlaythroughPlayer(replay).Feed,
+            FixedStep = recording is not null,
+        });
+        ReplaySession.Report(watch, replay);
+        return code;
     }
 
     private static bool TryLoadContent(LaunchOptions options, out GameContent? content)
@@ -189,7 +204,7 @@ internal static class Launcher
         return tally.Ok ? 0 : CheckFailedExitCode;
     }
 
-    private static int RunHeadless(LaunchOptions options)
+    private static int RunFrames(LaunchOptions options)
     {
         // The stress level is a measurement of play: the character walks its avenue.
         Action<int>? feed = options.HiddenLevel == ContentLoader.StressLevel ? new ScriptedWalk(ScriptedWalk.DownTheMiddle).Feed : null;

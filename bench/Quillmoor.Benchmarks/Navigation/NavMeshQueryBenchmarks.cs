@@ -6,7 +6,7 @@ namespace Quillmoor.Benchmarks;
 
 /// <summary>
 /// Path queries on seeded levels of two sizes: 200 pairs of free points more than 10 m apart.
-/// The mean is per query; setup also prints the median query after warm-up, timed one by one.
+/// The mean is per query; setup also prints the median and 90th percentile query after warm-up, timed one by one.
 /// </summary>
 [MemoryDiagnoser]
 public class NavMeshQueryBenchmarks
@@ -48,7 +48,7 @@ public class NavMeshQueryBenchmarks
         }
 
         Array.Sort(times);
-        Console.WriteLine($"// {Width} m wide: cells {mesh.CellCount}, corners {mesh.NodeCount}, median query {times[Queries / 2]:F1} us");
+        Console.WriteLine($"// {Width} m wide: cells {mesh.CellCount}, corners {mesh.NodeCount}, median query {times[Queries / 2]:F1} us, p90 {times[Queries * 9 / 10]:F1} us");
     }
 
     [Benchmark(OperationsPerInvoke = Queries)]

@@ -16,10 +16,29 @@ internal static class CellMerger
         List<List<Vec2d>> cells, List<(double A, double B, double C)> planes, List<CellMesh.Link> links, double step)
     {
         var mesh = new CellMesh(cells, links, planes, step);
-        var position = mesh.VertexPosition;
         int n = cells.Count;
+        var outline = Outlines(mesh, n, out var owner);
+        var alive = new bool[n];
+        Array.Fill(alive, true);
+        var joined = new List<int>();
+        for (int c = 0; c < n; c++)
+        {
+            // Each join changes the outline: it is gone round again until nothing more joins.
+            bool grew = alive[c];
+            while (grew)
+            {
+                grew = JoinOne(c, outline, owner, alive, planes, mesh.VertexPosition, joined);
+            }
+        }
+
+        return Survivors(outline, alive, planes, mesh.VertexPosition);
+    }
+
+    /// <summary>Each cell's vertex ids round its outline, repeats dropped, and the cell that owns each directed edge.</summary>
+    private static List<int>[] Outlines(CellMesh mesh, int n, out Dictionary<(int, int), int> owner)
+    {
         var outline = new List<int>[n];
-        var owner = new Dictionary<(int, int), int>();
+        owner = [];
         for (int c = 0; c < n; c++)
         {
             var ids = new List<int>();
@@ -44,73 +63,76 @@ internal static class CellMerger
             }
         }
 
-        var alive = new bool[n];
-        Array.Fill(alive, true);
-        var joined = new List<int>();
-        for (int c = 0; c < n; c++)
+        return outline;
+    }
+
+    /// <summary>Joins cell <paramref name="c"/> with the first neighbour across its outline that keeps it convex and small; false when none does.</summary>
+    private static bool JoinOne(int c, List<int>[] outline, Dictionary<(int, int), int> owner, bool[] alive,
+        List<(double A, double B, double C)> planes, Vec2d[] position, List<int> joined)
+    {
+        var p = outline[c];
+        for (int i = 0; i < p.Count; i++)
         {
-            bool grew = alive[c];
-            while (grew)
+            int u = p[i], v = p[(i + 1) % p.Count];
+            if (!owner.TryGetValue((v, u), out int d) || d == c || !alive[d] || planes[d] != planes[c]
+                || p.Count + outline[d].Count - 2 > MaxVertices)
             {
-                grew = false;
-                var p = outline[c];
-                for (int i = 0; i < p.Count && !grew; i++)
+                continue;
+            }
+
+            var q = outline[d];
+            int j = q.IndexOf(v);
+            if (j < 0 || q[(j + 1) % q.Count] != u)
+            {
+                continue;
+            }
+
+            // This cell from v round to u, then the other from after u round to before v.
+            joined.Clear();
+            for (int s = 0; s < p.Count; s++)
+            {
+                joined.Add(p[(i + 1 + s) % p.Count]);
+            }
+
+            for (int s = 2; s < q.Count; s++)
+            {
+                joined.Add(q[(j + s) % q.Count]);
+            }
+
+            if (!IsConvexOutline(joined, position))
+            {
+                continue;
+            }
+
+            foreach (var key in (ReadOnlySpan<(int, int)>)[(u, v), (v, u)])
+            {
+                owner.Remove(key);
+            }
+
+            for (int s = 0; s < q.Count; s++)
+            {
+                var key = (q[s], q[(s + 1) % q.Count]);
+                if (owner.TryGetValue(key, out int o) && o == d)
                 {
-                    int u = p[i], v = p[(i + 1) % p.Count];
-                    if (!owner.TryGetValue((v, u), out int d) || d == c || !alive[d] || planes[d] != planes[c]
-                        || p.Count + outline[d].Count - 2 > MaxVertices)
-                    {
-                        continue;
-                    }
-
-                    var q = outline[d];
-                    int j = q.IndexOf(v);
-                    if (j < 0 || q[(j + 1) % q.Count] != u)
-                    {
-                        continue;
-                    }
-
-                    // This cell from v round to u, then the other from after u round to before v.
-                    joined.Clear();
-                    for (int s = 0; s < p.Count; s++)
-                    {
-                        joined.Add(p[(i + 1 + s) % p.Count]);
-                    }
-
-                    for (int s = 2; s < q.Count; s++)
-                    {
-                        joined.Add(q[(j + s) % q.Count]);
-                    }
-
-                    if (!IsConvexOutline(joined, position))
-                    {
-                        continue;
-                    }
-
-                    foreach (var key in (ReadOnlySpan<(int, int)>)[(u, v), (v, u)])
-                    {
-                        owner.Remove(key);
-                    }
-
-                    for (int s = 0; s < q.Count; s++)
-                    {
-                        var key = (q[s], q[(s + 1) % q.Count]);
-                        if (owner.TryGetValue(key, out int o) && o == d)
-                        {
-                            owner[key] = c;
-                        }
-                    }
-
-                    outline[c] = [.. joined];
-                    alive[d] = false;
-                    grew = true;
+                    owner[key] = c;
                 }
             }
+
+            outline[c] = [.. joined];
+            alive[d] = false;
+            return true;
         }
 
+        return false;
+    }
+
+    /// <summary>The cells left after the joins, as polygons, with their planes.</summary>
+    private static (List<List<Vec2d>> Cells, List<(double A, double B, double C)> Planes) Survivors(
+        List<int>[] outline, bool[] alive, List<(double A, double B, double C)> planes, Vec2d[] position)
+    {
         var resultCells = new List<List<Vec2d>>();
         var resultPlanes = new List<(double A, double B, double C)>();
-        for (int c = 0; c < n; c++)
+        for (int c = 0; c < outline.Length; c++)
         {
             if (!alive[c])
             {

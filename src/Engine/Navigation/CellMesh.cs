@@ -17,13 +17,51 @@ internal sealed class CellMesh
     public CellMesh(List<List<Vec2d>> cells, List<Link> links, List<(double A, double B, double C)> planes, double step)
     {
         int n = cells.Count;
-        var linksOf = new List<Link>?[n];
+        var linksOf = LinksByCell(cells, links);
+        PolygonStart = new int[n + 1];
+        var neighbourOf = new List<int>();
+        var points = SplitOutlines(cells, linksOf, neighbourOf);
+        var parent = JoinAcrossLinks(points, neighbourOf, n);
+        WeldNearby(points, parent, n, planes, step);
+        PolygonVertex = NumberVertices(points, parent, out var positions);
+        VertexPosition = positions;
+        Neighbour = [.. neighbourOf];
+        NeighbourEdge = new int[points.Count];
+        IsTurn = PairEdgesAndFindTurns(n, out int turns);
+        TurnCount = turns;
+    }
+
+    /// <summary>First vertex slot of each cell; cell c's slots run to PolygonStart[c + 1].</summary>
+    public int[] PolygonStart { get; }
+
+    /// <summary>The vertex at each slot, counter-clockwise; slot k's edge runs to the next slot.</summary>
+    public int[] PolygonVertex { get; }
+
+    /// <summary>The cell across each slot's edge, or −1 for the boundary.</summary>
+    public int[] Neighbour { get; }
+
+    /// <summary>The neighbour's slot of the same edge, running the other way.</summary>
+    public int[] NeighbourEdge { get; }
+
+    public Vec2d[] VertexPosition { get; }
+
+    /// <summary>True for vertices a shortest path may bend at.</summary>
+    public bool[] IsTurn { get; }
+
+    public int TurnCount { get; }
+
+    public int Next(int cell, int slot) => slot + 1 == PolygonStart[cell + 1] ? PolygonStart[cell] : slot + 1;
+
+    /// <summary>Each cell's links, the ones a nearer link shadows dropped.</summary>
+    private static List<Link>?[] LinksByCell(List<List<Vec2d>> cells, List<Link> links)
+    {
+        var linksOf = new List<Link>?[cells.Count];
         foreach (var l in links)
         {
             (linksOf[l.Cell] ??= []).Add(l);
         }
 
-        for (int c = 0; c < n; c++)
+        for (int c = 0; c < cells.Count; c++)
         {
             if (linksOf[c] is { Count: > 1 } own)
             {
@@ -31,81 +69,103 @@ internal sealed class CellMesh
             }
         }
 
-        // Each cell's outline with the split points; one instance per point and cell, joined across links below.
+        return linksOf;
+    }
+
+    /// <summary>
+    /// Each cell's outline with the split points, and beside each the cell its piece of edge
+    /// borders (or −1); fills <see cref="PolygonStart"/>. One instance per point and cell, joined
+    /// across links afterwards.
+    /// </summary>
+    private List<Vec2d> SplitOutlines(List<List<Vec2d>> cells, List<Link>?[] linksOf, List<int> neighbourOf)
+    {
         var points = new List<Vec2d>();
-        var neighbourOf = new List<int>();
-        PolygonStart = new int[n + 1];
         var splits = new List<(double T, int Neighbour)>();
-        for (int c = 0; c < n; c++)
+        for (int c = 0; c < cells.Count; c++)
         {
             var poly = cells[c];
             PolygonStart[c] = points.Count;
             for (int k = 0; k < poly.Count; k++)
             {
-                var a = poly[k];
-                var b = poly[(k + 1) % poly.Count];
-                double len = Vec2d.Distance(a, b);
-                var u = (b - a) * (1 / Math.Max(len, 1e-300));
-                splits.Clear();
-                splits.Add((0, -1));
-                if (linksOf[c] is { } own)
-                {
-                    foreach (var l in own)
-                    {
-                        if (l.Edge != k)
-                        {
-                            continue;
-                        }
+                SplitEdge(cells, c, k, linksOf[c], splits, points, neighbourOf);
+            }
+        }
 
-                        var other = cells[l.Neighbour];
-                        double s0 = Vec2d.Dot(other[l.NeighbourEdge] - a, u);
-                        double s1 = Vec2d.Dot(other[(l.NeighbourEdge + 1) % other.Count] - a, u);
-                        foreach (double s in (ReadOnlySpan<double>)[s0, s1])
-                        {
-                            if (s > SplitTolerance && s < len - SplitTolerance)
-                            {
-                                splits.Add((s, -1));
-                            }
-                        }
-                    }
+        PolygonStart[cells.Count] = points.Count;
+        return points;
+    }
+
+    /// <summary>Adds edge <paramref name="k"/> of cell <paramref name="c"/>: its start and every neighbour's corner inside it.</summary>
+    private static void SplitEdge(List<List<Vec2d>> cells, int c, int k, List<Link>? own, List<(double T, int Neighbour)> splits, List<Vec2d> points, List<int> neighbourOf)
+    {
+        var poly = cells[c];
+        var a = poly[k];
+        var b = poly[(k + 1) % poly.Count];
+        double len = Vec2d.Distance(a, b);
+        var u = (b - a) * (1 / Math.Max(len, 1e-300));
+        splits.Clear();
+        splits.Add((0, -1));
+        if (own is not null)
+        {
+            foreach (var l in own)
+            {
+                if (l.Edge != k)
+                {
+                    continue;
                 }
 
-                splits.Sort(static (x, y) => x.T.CompareTo(y.T));
-                double prev = double.NegativeInfinity;
-                for (int i = 0; i < splits.Count; i++)
+                var other = cells[l.Neighbour];
+                double s0 = Vec2d.Dot(other[l.NeighbourEdge] - a, u);
+                double s1 = Vec2d.Dot(other[(l.NeighbourEdge + 1) % other.Count] - a, u);
+                foreach (double s in (ReadOnlySpan<double>)[s0, s1])
                 {
-                    double t = splits[i].T;
-                    if (t - prev <= SplitTolerance)
+                    if (s > SplitTolerance && s < len - SplitTolerance)
                     {
-                        continue;
+                        splits.Add((s, -1));
                     }
-
-                    double next = len;
-                    for (int j = i + 1; j < splits.Count; j++)
-                    {
-                        if (splits[j].T - t > SplitTolerance)
-                        {
-                            next = splits[j].T;
-                            break;
-                        }
-                    }
-
-                    points.Add(a + u * t);
-                    neighbourOf.Add(LinkCovering(linksOf[c], k, cells, a, u, (t + next) * 0.5));
-                    prev = t;
                 }
             }
         }
 
-        PolygonStart[n] = points.Count;
+        splits.Sort(static (x, y) => x.T.CompareTo(y.T));
+        double prev = double.NegativeInfinity;
+        for (int i = 0; i < splits.Count; i++)
+        {
+            double t = splits[i].T;
+            if (t - prev <= SplitTolerance)
+            {
+                continue;
+            }
+
+            double next = len;
+            for (int j = i + 1; j < splits.Count; j++)
+            {
+                if (splits[j].T - t > SplitTolerance)
+                {
+                    next = splits[j].T;
+                    break;
+                }
+            }
+
+            points.Add(a + u * t);
+            neighbourOf.Add(LinkCovering(own, k, cells, a, u, (t + next) * 0.5));
+            prev = t;
+        }
+    }
+
+    /// <summary>
+    /// A piece p→q bordering cell j meets j's piece q'→p': the instances are joined end to end.
+    /// A piece whose match is not found borders nothing.
+    /// </summary>
+    private int[] JoinAcrossLinks(List<Vec2d> points, List<int> neighbourOf, int cellCount)
+    {
         var parent = new int[points.Count];
         for (int i = 0; i < parent.Length; i++)
         {
             parent[i] = i;
         }
 
-        // A piece p→q bordering cell j meets j's piece q'→p': join the instances end to end.
-        for (int c = 0; c < n; c++)
+        for (int c = 0; c < cellCount; c++)
         {
             for (int k = PolygonStart[c]; k < PolygonStart[c + 1]; k++)
             {
@@ -145,35 +205,41 @@ internal sealed class CellMesh
             }
         }
 
-        WeldNearby(points, parent, n, planes, step);
+        return parent;
+    }
+
+    /// <summary>One vertex per joined set of instances, numbered in order of first use: each slot's vertex.</summary>
+    private static int[] NumberVertices(List<Vec2d> points, int[] parent, out Vec2d[] positions)
+    {
         var id = new int[points.Count];
         Array.Fill(id, -1);
-        var positions = new List<Vec2d>();
+        var distinct = new List<Vec2d>();
         for (int i = 0; i < points.Count; i++)
         {
             int root = Find(parent, i);
             if (id[root] < 0)
             {
-                id[root] = positions.Count;
-                positions.Add(points[root]);
+                id[root] = distinct.Count;
+                distinct.Add(points[root]);
             }
 
             id[i] = id[root];
         }
 
-        VertexPosition = [.. positions];
-        PolygonVertex = new int[points.Count];
-        Neighbour = new int[points.Count];
-        NeighbourEdge = new int[points.Count];
-        for (int i = 0; i < points.Count; i++)
-        {
-            PolygonVertex[i] = id[i];
-            Neighbour[i] = neighbourOf[i];
-        }
+        positions = [.. distinct];
+        return id;
+    }
 
-        var angle = new double[positions.Count];
-        var onBoundary = new bool[positions.Count];
-        for (int c = 0; c < n; c++)
+    /// <summary>
+    /// Pairs each linked slot with its neighbour's slot of the same edge (unpairable ones become
+    /// boundary) and marks the turning vertices: on the boundary, with more than a half turn of
+    /// walkable angle around them.
+    /// </summary>
+    private bool[] PairEdgesAndFindTurns(int cellCount, out int turns)
+    {
+        var angle = new double[VertexPosition.Length];
+        var onBoundary = new bool[VertexPosition.Length];
+        for (int c = 0; c < cellCount; c++)
         {
             for (int k = PolygonStart[c]; k < PolygonStart[c + 1]; k++)
             {
@@ -193,37 +259,19 @@ internal sealed class CellMesh
             }
         }
 
-        IsTurn = new bool[positions.Count];
-        for (int v = 0; v < positions.Count; v++)
+        var isTurn = new bool[VertexPosition.Length];
+        turns = 0;
+        for (int v = 0; v < isTurn.Length; v++)
         {
-            IsTurn[v] = onBoundary[v] && angle[v] > Math.PI + 1e-6;
-            if (IsTurn[v])
+            isTurn[v] = onBoundary[v] && angle[v] > Math.PI + 1e-6;
+            if (isTurn[v])
             {
-                TurnCount++;
+                turns++;
             }
         }
+
+        return isTurn;
     }
-
-    /// <summary>First vertex slot of each cell; cell c's slots run to PolygonStart[c + 1].</summary>
-    public int[] PolygonStart { get; }
-
-    /// <summary>The vertex at each slot, counter-clockwise; slot k's edge runs to the next slot.</summary>
-    public int[] PolygonVertex { get; }
-
-    /// <summary>The cell across each slot's edge, or −1 for the boundary.</summary>
-    public int[] Neighbour { get; }
-
-    /// <summary>The neighbour's slot of the same edge, running the other way.</summary>
-    public int[] NeighbourEdge { get; }
-
-    public Vec2d[] VertexPosition { get; }
-
-    /// <summary>True for vertices a shortest path may bend at.</summary>
-    public bool[] IsTurn { get; }
-
-    public int TurnCount { get; }
-
-    public int Next(int cell, int slot) => slot + 1 == PolygonStart[cell + 1] ? PolygonStart[cell] : slot + 1;
 
     private int FindEdge(int cell, int from, int to)
     {

@@ -155,39 +155,61 @@ internal sealed class IntervalSearch
 
     private void Expand(in Node node)
     {
-        // Rounding can hand an interval back and forth along a line of edges: a repeat of the
-        // last interval seen through this edge adds nothing.
-        ref var last = ref seen[node.Slot];
-        if (last.Stamp == stamp && last.Root == node.Root && last.Left == node.Left && last.Right == node.Right)
+        if (SeenAgain(in node))
         {
             return;
         }
 
-        last = new Seen(stamp, node.Root, node.Left, node.Right);
         var r = roots[node.Root].Point;
-        var a = node.Left;
-        var b = node.Right;
-        var ab = a - b;
-        double abLen2 = ab.LengthSquared, inLine = Vec2d.Cross(ab, r - b);
+        var ab = node.Left - node.Right;
+        double abLen2 = ab.LengthSquared, inLine = Vec2d.Cross(ab, r - node.Right);
         if (abLen2 <= 0 || inLine * inLine <= InLine * InLine * abLen2)
         {
             ExpandInLine(in node, r);
             return;
         }
 
+        var ra = node.Left - r;
+        var rb = node.Right - r;
+        if (goalStamp[node.Cell] == stamp)
+        {
+            ReachEnd(in node, r, ra, rb);
+        }
+
+        ExpandAcross(in node, r, ra, rb);
+    }
+
+    /// <summary>
+    /// Rounding can hand an interval back and forth along a line of edges: a repeat of the last
+    /// interval seen through this edge adds nothing. Otherwise it becomes the last one seen.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool SeenAgain(in Node node)
+    {
+        ref var last = ref seen[node.Slot];
+        if (last.Stamp == stamp && last.Root == node.Root && last.Left == node.Left && last.Right == node.Right)
+        {
+            return true;
+        }
+
+        last = new Seen(stamp, node.Root, node.Left, node.Right);
+        return false;
+    }
+
+    /// <summary>
+    /// Successors through the cell beyond the node's edge, seen from root <paramref name="r"/>
+    /// along <paramref name="ra"/> and <paramref name="rb"/>: each exit edge's part in view keeps
+    /// the root, its parts behind a turning interval end get that turn as their root.
+    /// </summary>
+    private void ExpandAcross(in Node node, Vec2d r, Vec2d ra, Vec2d rb)
+    {
         int cell = node.Cell;
-        var ra = a - r;
-        var rb = b - r;
         double raTol = OnLine * OnLine * ra.LengthSquared, rbTol = OnLine * OnLine * rb.LengthSquared;
 
         // Only a turning vertex at an interval end sees round it: without one, nothing out of
         // view on that side is reached from here.
         int leftRoot = node.LeftVertex >= 0 && cells.IsTurn[node.LeftVertex] ? -2 : -1;
         int rightRoot = node.RightVertex >= 0 && cells.IsTurn[node.RightVertex] ? -2 : -1;
-        if (goalStamp[cell] == stamp)
-        {
-            ReachEnd(in node, r, ra, rb);
-        }
 
         // Each edge's far end is the next edge's near end: its sides carry over.
         int first = slots[node.Slot].Next;
@@ -214,30 +236,10 @@ internal sealed class IntervalSearch
                 continue;
             }
 
-            var (v0, v1) = NonNegative(sb0, sb1);
-            var (w0, w1) = NonNegative(-sa0, -sa1);
-            v0 = v0 > w0 ? v0 : w0;
-            v1 = v1 < w1 ? v1 : w1;
-            if (v1 > v0)
-            {
-                PushInterval(node.Root, cell, k, p, q, v0, v1, node.Fan);
-            }
-
+            PushInView(in node, k, p, q, sb0, sb1, sa0, sa1);
             if (rightRoot != -1 && (sb0 < 0 || sb1 < 0))
             {
-                var (r0, r1) = NonNegative(-sb0, -sb1);
-                if (r1 > r0)
-                {
-                    if (rightRoot == -2)
-                    {
-                        rightRoot = TurnRoot(node.RightVertex, node.Root, cell, -1);
-                    }
-
-                    if (rightRoot >= 0)
-                    {
-                        PushInterval(rightRoot, cell, k, p, q, r0, r1, 0);
-                    }
-                }
+                rightRoot = PushBehindTurn(rightRoot, node.RightVertex, in node, k, p, q, -sb0, -sb1, -1);
             }
 
             if (sa0 > 0 || sa1 > 0)
@@ -254,28 +256,54 @@ internal sealed class IntervalSearch
                     continue;
                 }
 
-                var (l0, l1) = NonNegative(sa0, sa1);
-                if (l1 > l0)
-                {
-                    if (leftRoot == -2)
-                    {
-                        leftRoot = TurnRoot(node.LeftVertex, node.Root, cell, 1);
-                    }
-
-                    if (leftRoot >= 0)
-                    {
-                        PushInterval(leftRoot, cell, k, p, q, l0, l1, 0);
-                    }
-                }
+                leftRoot = PushBehindTurn(leftRoot, node.LeftVertex, in node, k, p, q, sa0, sa1, 1);
             }
         }
+    }
+
+    /// <summary>The part of edge p→q in view, from its sides of the view's two rays at each end, if any.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void PushInView(in Node node, int k, Vec2d p, Vec2d q, double sb0, double sb1, double sa0, double sa1)
+    {
+        var (v0, v1) = NonNegative(sb0, sb1);
+        var (w0, w1) = NonNegative(-sa0, -sa1);
+        v0 = v0 > w0 ? v0 : w0;
+        v1 = v1 < w1 ? v1 : w1;
+        if (v1 > v0)
+        {
+            PushInterval(node.Root, node.Cell, k, p, q, v0, v1, node.Fan);
+        }
+    }
+
+    /// <summary>
+    /// Queues the part of edge p→q where f0..f1 (the distance behind an interval end) is positive,
+    /// rooted at the turn there: <paramref name="turnRoot"/>, or, when it is −2, the turn's root
+    /// made now. Returns the root, −1 when the turn is reached more cheaply elsewhere.
+    /// </summary>
+    private int PushBehindTurn(int turnRoot, int vertex, in Node node, int k, Vec2d p, Vec2d q, double f0, double f1, int side)
+    {
+        var (t0, t1) = NonNegative(f0, f1);
+        if (t1 > t0)
+        {
+            if (turnRoot == -2)
+            {
+                turnRoot = TurnRoot(vertex, node.Root, node.Cell, side);
+            }
+
+            if (turnRoot >= 0)
+            {
+                PushInterval(turnRoot, node.Cell, k, p, q, t0, t1, 0);
+            }
+        }
+
+        return turnRoot;
     }
 
     /// <summary>
     /// Successors of a node whose root lies on the entry edge's line. Touching the edge, the root
     /// sees all the cell; short of it, only a turn at the nearer end gets in.
     /// </summary>
-    /// <remarks>Kept out of <see cref="Expand"/>, as is <see cref="ReachEnd"/>: rare code there
+    /// <remarks>Kept out of <see cref="ExpandAcross"/>, as is <see cref="ReachEnd"/>: rare code there
     /// uses up the compiler's inlining budget that the edge loop needs.</remarks>
     private void ExpandInLine(in Node node, Vec2d r)
     {

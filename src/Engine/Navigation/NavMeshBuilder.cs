@@ -24,84 +24,92 @@ internal static class NavMeshBuilder
         }
 
         // A zero radius would leave the ground's inner corners without a band to bend around.
-        double r = Math.Max(settings.AgentRadius, 1e-3), step = settings.StepHeight, agentHeight = settings.AgentHeight;
+        var agent = new Agent(Math.Max(settings.AgentRadius, 1e-3), settings.AgentHeight, settings.StepHeight);
         double minUp = Math.Cos(Math.Clamp(settings.MaxSlopeDegrees, 0, 89.9) * Math.PI / 180);
-        var ground = new Solid[groundBoxes.Length];
-        for (int i = 0; i < ground.Length; i++)
-        {
-            ground[i] = new Solid(groundBoxes[i], minUp);
-        }
-
-        var obstacles = new Solid[obstacleBoxes.Length];
-        for (int i = 0; i < obstacles.Length; i++)
-        {
-            obstacles[i] = new Solid(obstacleBoxes[i], minUp);
-        }
-
-        var walls = OpenEdges(ground, step, r);
+        var ground = Solids(groundBoxes, minUp);
+        var obstacles = Solids(obstacleBoxes, minUp);
+        var walls = OpenEdges(ground, agent.Step, agent.Radius);
         var cells = new List<List<Vec2d>>();
         var planes = new List<(double A, double B, double C)>();
         for (int t = 0; t < ground.Length; t++)
         {
-            var top = ground[t];
-            if (top.Top is null)
+            if (ground[t].Top is not { } top)
             {
                 continue;
             }
 
-            var cut = new List<List<Vec2d>>();
-            foreach (var o in obstacles)
-            {
-                if (o.MaxY > top.LowestTop + 1e-3 && o.MinY < top.HighestTop + agentHeight && o.Footprint.Count >= 3)
-                {
-                    AddGrown(o.Footprint, r, top, cut);
-                }
-            }
-
-            for (int g = 0; g < ground.Length; g++)
-            {
-                var other = ground[g];
-                if (g == t || other.Footprint.Count < 3 || other.MinY >= top.TopHeight + agentHeight)
-                {
-                    continue;
-                }
-
-                if (other.MaxY > top.TopHeight + step)
-                {
-                    AddGrown(other.Footprint, r, top, cut);
-                }
-                else if (other.Top is not null
-                    && (other.TopHeight > top.TopHeight + Eps || (Math.Abs(other.TopHeight - top.TopHeight) <= Eps && g < t))
-                    && ConvexPolygon.Overlaps(top.Top, other.Footprint, Eps))
-                {
-                    // Ground within a step above (or level with an earlier one) takes over where it lies.
-                    cut.Add(other.Footprint);
-                }
-            }
-
-            foreach (var w in walls)
-            {
-                var mid = w.Mid;
-                if (Math.Abs(top.HeightAt(mid) - w.Height) <= step && ConvexPolygon.Overlaps(top.Top, w.Band, Eps))
-                {
-                    cut.Add(w.Band);
-                }
-            }
-
-            foreach (var piece in Subtract(top.Top, cut))
+            foreach (var piece in Subtract(top, Cuts(ground, t, obstacles, walls, agent)))
             {
                 cells.Add(piece);
-                planes.Add(top.Plane);
+                planes.Add(ground[t].Plane);
             }
         }
 
         // Neighbouring pieces that make a convex cell together become one: fewer, larger cells
         // make shorter searches.
-        (cells, planes) = CellMerger.Merge(cells, planes, FindLinks(cells, planes, step, out _, out _), step);
+        (cells, planes) = CellMerger.Merge(cells, planes, FindLinks(cells, planes, agent.Step, out _, out _), agent.Step);
         var mesh = new NavMeshData(settings, cells, planes);
-        var links = FindLinks(cells, planes, step, out var boundary, out var region);
-        mesh.SetTopology(region, boundary, new CellMesh(cells, links, planes, step));
+        var links = FindLinks(cells, planes, agent.Step, out var boundary, out var region);
+        mesh.SetTopology(region, boundary, new CellMesh(cells, links, planes, agent.Step));
         return mesh;
+    }
+
+    private static Solid[] Solids(ReadOnlySpan<NavBox> boxes, double minUp)
+    {
+        var solids = new Solid[boxes.Length];
+        for (int i = 0; i < solids.Length; i++)
+        {
+            solids[i] = new Solid(boxes[i], minUp);
+        }
+
+        return solids;
+    }
+
+    /// <summary>Everything that takes space from the top of ground <paramref name="t"/>, in the order it is cut away.</summary>
+    private static List<List<Vec2d>> Cuts(Solid[] ground, int t, Solid[] obstacles, List<Wall> walls, Agent agent)
+    {
+        var top = ground[t];
+        double r = agent.Radius, step = agent.Step, agentHeight = agent.Height;
+        var cut = new List<List<Vec2d>>();
+        foreach (var o in obstacles)
+        {
+            if (o.MaxY > top.LowestTop + 1e-3 && o.MinY < top.HighestTop + agentHeight && o.Footprint.Count >= 3)
+            {
+                AddGrown(o.Footprint, r, top, cut);
+            }
+        }
+
+        for (int g = 0; g < ground.Length; g++)
+        {
+            var other = ground[g];
+            if (g == t || other.Footprint.Count < 3 || other.MinY >= top.TopHeight + agentHeight)
+            {
+                continue;
+            }
+
+            if (other.MaxY > top.TopHeight + step)
+            {
+                AddGrown(other.Footprint, r, top, cut);
+            }
+            else if (other.Top is not null
+                && (other.TopHeight > top.TopHeight + Eps || (Math.Abs(other.TopHeight - top.TopHeight) <= Eps && g < t))
+                && ConvexPolygon.Overlaps(top.Top!, other.Footprint, Eps))
+            {
+                // Ground within a step above (or level with an earlier one) takes over where it lies.
+                cut.Add(other.Footprint);
+            }
+        }
+
+        foreach (var w in walls)
+        {
+            var mid = w.Mid;
+            if (Math.Abs(top.HeightAt(mid) - w.Height) <= step && ConvexPolygon.Overlaps(top.Top!, w.Band, Eps))
+            {
+                cut.Add(w.Band);
+            }
+        }
+
+        return cut;
     }
 
     private static void AddGrown(List<Vec2d> footprint, double r, Solid top, List<List<Vec2d>> cut)
@@ -359,6 +367,9 @@ internal static class NavMeshBuilder
     }
 
     private sealed record Wall(List<Vec2d> Band, Vec2d Mid, double Height);
+
+    /// <summary>The walker the mesh is baked for: how wide, how tall, and how high a step it climbs.</summary>
+    private readonly record struct Agent(double Radius, double Height, double Step);
 
     /// <summary>A box as the bake sees it: its footprint, its height range and its walkable top.</summary>
     private sealed class Solid

@@ -1,74 +1,99 @@
+using System.Text.Json.Serialization.Metadata;
 using Engine;
 
 namespace Quillmoor;
 
 public static partial class ContentLoader
 {
-    private static GameSettings ReadGame(ContentFiles files)
+    internal static readonly FieldRules<GameSettingsData, GameSettings> GameFields = new()
     {
-        var data = Parse(files, "game.json", Json.GameSettingsData, out var check);
-        return new GameSettings { hasTutorial = check.Value(data.HasTutorial, "$.hasTutorial") };
+        { "hasTutorial", (c, d, s, at) => s.hasTutorial = c.Value(d.HasTutorial, at) },
+    };
+
+    internal static readonly FieldRules<PlayerSettingData, PlayerSetting> PlayerFields = new()
+    {
+        { "findPathLayerMask", (c, d, s, at) => s.findPathLayerMask = c.LayerMask(d.FindPathLayerMask, at) },
+        { "speed", (c, d, s, at) => s.speed = c.Positive(d.Speed, at) },
+        { "arrowGradientLength", (c, d, s, at) => s.arrowGradientLength = c.Positive(d.ArrowGradientLength, at) },
+        { "arrowGradientAnimationSpeed", (c, d, s, at) => s.arrowGradientAnimationSpeed = c.Positive(d.ArrowGradientAnimationSpeed, at) },
+        { "killEnemyAnimationTime", (c, d, s, at) => s.killEnemyAnimationTime = c.NotNegative(d.KillEnemyAnimationTime, at) },
+    };
+
+    internal static readonly FieldRules<EnemySettingsData, EnemySettings> EnemyFields = new()
+    {
+        { "patrolSpeed", (c, d, s, at) => s.patrolSpeed = c.Positive(d.PatrolSpeed, at) },
+        { "playerDetectionRadius", (c, d, s, at) => s.playerDetectionRadius = c.Positive(d.PlayerDetectionRadius, at) },
+        { "playerDetectionAngle", (c, d, s, at) => s.playerDetectionAngle = ViewAngle(c, d.PlayerDetectionAngle, at) },
+        { "playerDetectionLinecastOffset", (c, d, s, at) => s.playerDetectionLinecastOffset = c.Value(d.PlayerDetectionLinecastOffset, at) },
+        { "playerDetectionLayers", (c, d, s, at) => s.playerDetectionLayers = c.LayerMask(d.PlayerDetectionLayers, at) },
+        { "girlKillParticleDelay", (c, d, s, at) => s.girlKillParticleDelay = c.NotNegative(d.GirlKillParticleDelay, at) },
+        { "girlRendererDissapperDelay", (c, d, s, at) => s.girlRendererDissapperDelay = c.NotNegative(d.GirlRendererDissapperDelay, at) },
+        { "girlRendererDissapperTime", (c, d, s, at) => s.girlRendererDissapperTime = c.Positive(d.GirlRendererDissapperTime, at) },
+        { "girlRendererDissapperCount", (c, d, s, at) => s.girlRendererDissapperCount = c.NotNegative(d.GirlRendererDissapperCount, at) },
+        { "boyFollowDistance", (c, d, s, at) => s.boyFollowDistance = c.NotNegative(d.BoyFollowDistance, at) },
+        { "boyFollowLerp", (c, d, s, at) => s.boyFollowLerp = c.NotNegative(d.BoyFollowLerp, at) },
+        {
+            "boyCrawlWalkIdleAnimationDistanceThreshold",
+            (c, d, s, at) => s.boyCrawlWalkIdleAnimationDistanceThreshold = c.NotNegative(d.BoyCrawlWalkIdleAnimationDistanceThreshold, at)
+        },
+    };
+
+    internal static readonly FieldRules<MainCameraSettingsData, MainCameraSettings> MainCameraFields = new()
+    {
+        { "stateStart", (c, d, s, at) => s.stateStart = ReadPose(c, d.StateStart, at) },
+        { "stateGame", (c, d, s, at) => s.stateGame = ReadPose(c, d.StateGame, at) },
+        { "stateSucceed", (c, d, s, at) => s.stateSucceed = ReadPose(c, d.StateSucceed, at) },
+        { "stateLose", (c, d, s, at) => s.stateLose = ReadPose(c, d.StateLose, at) },
+    };
+
+    internal static readonly FieldRules<MainCameraStateData, MainCameraState> PoseFields = new()
+    {
+        { "localPosition", (c, d, s, at) => s.localPosition = c.Value(d.LocalPosition, at) },
+        { "localRotation", (c, d, s, at) => s.localRotation = c.Value(d.LocalRotation, at) },
+        { "fov", (c, d, s, at) => s.fov = FieldOfView(c, d.Fov, at) },
+        { "duration", (c, d, s, at) => s.duration = c.NotNegative(d.Duration, at) },
+        { "ease", (c, d, s, at) => s.ease = EaseNamed(c, c.Object(d.Ease, at), at) },
+        { "saveState", (_, d, s, _) => s.saveState = d.SaveState ?? false },
+    };
+
+    internal static readonly FieldRules<SmartCameraFollowerSettingsData, SmartCameraFollowerSettings> FollowCameraFields = new()
+    {
+        { "lerp", (c, d, s, at) => s.lerp = c.Positive(d.Lerp, at) },
+        { "maxLeftExtent", (c, d, s, at) => s.maxLeftExtent = c.NotNegative(d.MaxLeftExtent, at) },
+        { "maxRightExtent", (c, d, s, at) => s.maxRightExtent = c.NotNegative(d.MaxRightExtent, at) },
+        { "maxTopExtent", (c, d, s, at) => s.maxTopExtent = c.NotNegative(d.MaxTopExtent, at) },
+        { "maxBottomExtent", (c, d, s, at) => s.maxBottomExtent = c.NotNegative(d.MaxBottomExtent, at) },
+        { "playerWeight", (c, d, s, at) => s.playerWeight = c.NotNegative(d.PlayerWeight, at) },
+        { "playerRadius", (c, d, s, at) => s.playerRadius = c.Positive(d.PlayerRadius, at) },
+        { "enemyRadius", (c, d, s, at) => s.enemyRadius = c.Positive(d.EnemyRadius, at) },
+        { "useEnemies", (c, d, s, at) => s.useEnemies = c.Value(d.UseEnemies, at) },
+    };
+
+    private static GameSettings ReadGame(ContentFiles files) =>
+        ReadSettings(files, "game.json", Json.GameSettingsData, GameFields);
+
+    private static PlayerSetting ReadPlayer(ContentFiles files) =>
+        ReadSettings(files, "player.json", Json.PlayerSettingData, PlayerFields);
+
+    private static EnemySettings ReadEnemies(ContentFiles files) =>
+        ReadSettings(files, "enemies.json", Json.EnemySettingsData, EnemyFields);
+
+    private static MainCameraSettings ReadMainCamera(ContentFiles files) =>
+        ReadSettings(files, "main-camera.json", Json.MainCameraSettingsData, MainCameraFields);
+
+    private static SmartCameraFollowerSettings ReadFollowCamera(ContentFiles files) =>
+        ReadSettings(files, "follow-camera.json", Json.SmartCameraFollowerSettingsData, FollowCameraFields);
+
+    private static TSettings ReadSettings<TData, TSettings>(ContentFiles files, string name, JsonTypeInfo<TData> info, FieldRules<TData, TSettings> fields)
+        where TData : JsonRecord
+        where TSettings : new()
+    {
+        var data = Parse(files, name, info, out var check);
+        return fields.Read(check, data, "$");
     }
 
-    private static PlayerSetting ReadPlayer(ContentFiles files)
-    {
-        var data = Parse(files, "player.json", Json.PlayerSettingData, out var check);
-        return new PlayerSetting
-        {
-            findPathLayerMask = check.LayerMask(data.FindPathLayerMask, "$.findPathLayerMask"),
-            speed = check.Positive(data.Speed, "$.speed"),
-            arrowGradientLength = check.Positive(data.ArrowGradientLength, "$.arrowGradientLength"),
-            arrowGradientAnimationSpeed = check.Positive(data.ArrowGradientAnimationSpeed, "$.arrowGradientAnimationSpeed"),
-            killEnemyAnimationTime = check.NotNegative(data.KillEnemyAnimationTime, "$.killEnemyAnimationTime"),
-        };
-    }
-
-    private static EnemySettings ReadEnemies(ContentFiles files)
-    {
-        var data = Parse(files, "enemies.json", Json.EnemySettingsData, out var check);
-        return new EnemySettings
-        {
-            patrolSpeed = check.Positive(data.PatrolSpeed, "$.patrolSpeed"),
-            playerDetectionRadius = check.Positive(data.PlayerDetectionRadius, "$.playerDetectionRadius"),
-            playerDetectionAngle = ViewAngle(check, data.PlayerDetectionAngle, "$.playerDetectionAngle"),
-            playerDetectionLinecastOffset = check.Value(data.PlayerDetectionLinecastOffset, "$.playerDetectionLinecastOffset"),
-            playerDetectionLayers = check.LayerMask(data.PlayerDetectionLayers, "$.playerDetectionLayers"),
-            girlKillParticleDelay = check.NotNegative(data.GirlKillParticleDelay, "$.girlKillParticleDelay"),
-            girlRendererDissapperDelay = check.NotNegative(data.GirlRendererDissapperDelay, "$.girlRendererDissapperDelay"),
-            girlRendererDissapperTime = check.Positive(data.GirlRendererDissapperTime, "$.girlRendererDissapperTime"),
-            girlRendererDissapperCount = check.NotNegative(data.GirlRendererDissapperCount, "$.girlRendererDissapperCount"),
-            boyFollowDistance = check.NotNegative(data.BoyFollowDistance, "$.boyFollowDistance"),
-            boyFollowLerp = check.NotNegative(data.BoyFollowLerp, "$.boyFollowLerp"),
-            boyCrawlWalkIdleAnimationDistanceThreshold = check.NotNegative(
-                data.BoyCrawlWalkIdleAnimationDistanceThreshold, "$.boyCrawlWalkIdleAnimationDistanceThreshold"),
-        };
-    }
-
-    private static MainCameraSettings ReadMainCamera(ContentFiles files)
-    {
-        var data = Parse(files, "main-camera.json", Json.MainCameraSettingsData, out var check);
-        return new MainCameraSettings
-        {
-            stateStart = ReadPose(check, data.StateStart, "$.stateStart"),
-            stateGame = ReadPose(check, data.StateGame, "$.stateGame"),
-            stateSucceed = ReadPose(check, data.StateSucceed, "$.stateSucceed"),
-            stateLose = ReadPose(check, data.StateLose, "$.stateLose"),
-        };
-    }
-
-    private static MainCameraState ReadPose(ContentCheck check, MainCameraStateData? pose, string path)
-    {
-        var data = check.Record(pose, path);
-        return new MainCameraState
-        {
-            localPosition = check.Value(data.LocalPosition, path + ".localPosition"),
-            localRotation = check.Value(data.LocalRotation, path + ".localRotation"),
-            fov = FieldOfView(check, data.Fov, path + ".fov"),
-            duration = check.NotNegative(data.Duration, path + ".duration"),
-            ease = EaseNamed(check, check.Object(data.Ease, path + ".ease"), path + ".ease"),
-            saveState = data.SaveState ?? false,
-        };
-    }
+    private static MainCameraState ReadPose(ContentCheck check, MainCameraStateData? pose, string path) =>
+        PoseFields.Read(check, check.Record(pose, path), path);
 
     private static float ViewAngle(ContentCheck check, float? value, string path)
     {
@@ -95,22 +120,5 @@ public static partial class ContentLoader
         }
 
         throw check.Fault(path, $"unknown ease {ContentCheck.Quote(name)}; the eases are {string.Join(", ", Enum.GetNames<Ease>())}");
-    }
-
-    private static SmartCameraFollowerSettings ReadFollowCamera(ContentFiles files)
-    {
-        var data = Parse(files, "follow-camera.json", Json.SmartCameraFollowerSettingsData, out var check);
-        return new SmartCameraFollowerSettings
-        {
-            lerp = check.Positive(data.Lerp, "$.lerp"),
-            maxLeftExtent = check.NotNegative(data.MaxLeftExtent, "$.maxLeftExtent"),
-            maxRightExtent = check.NotNegative(data.MaxRightExtent, "$.maxRightExtent"),
-            maxTopExtent = check.NotNegative(data.MaxTopExtent, "$.maxTopExtent"),
-            maxBottomExtent = check.NotNegative(data.MaxBottomExtent, "$.maxBottomExtent"),
-            playerWeight = check.NotNegative(data.PlayerWeight, "$.playerWeight"),
-            playerRadius = check.Positive(data.PlayerRadius, "$.playerRadius"),
-            enemyRadius = check.Positive(data.EnemyRadius, "$.enemyRadius"),
-            useEnemies = check.Value(data.UseEnemies, "$.useEnemies"),
-        };
     }
 }

@@ -2,22 +2,8 @@ namespace Brindle.Core;
 
 public sealed partial class InputManager
 {
-    public abstract class InputManagerState(InputManager host) : IState
-    {
-        protected InputManager host = host;
-
-        public virtual void OnEnter()
-        {
-        }
-
-        public virtual void OnExit()
-        {
-        }
-
-        public virtual void OnUpdate()
-        {
-        }
-    }
+    /// <summary>One state of the pointer; the manager forwards its late frame to the current one.</summary>
+    public abstract class InputManagerState(InputManager host) : State<InputManager>(host);
 
     /// <summary>Nothing pressed: waits for the press to begin.</summary>
     public sealed class InputManagerStatePointerUp(InputManager host) : InputManagerState(host)

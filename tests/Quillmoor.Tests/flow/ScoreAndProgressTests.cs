@@ -55,8 +55,8 @@ public sealed class ScoreAndProgressTests : FrameworkTest
         var strategy = new ProgressManagerStrategyOnePlayer();
         strategy.OnInit();
         var calls = new List<string>();
-        var a = new Probe("a", calls) { host = strategy };
-        var b = new Probe("b", calls) { host = strategy };
+        var a = new Probe("a", calls, strategy);
+        var b = new Probe("b", calls, strategy);
 
         strategy.ChangeState(a);
         strategy.ChangeState(a);
@@ -80,7 +80,8 @@ public sealed class ScoreAndProgressTests : FrameworkTest
         Assert.Null(strategy.CurrentState);
     }
 
-    private sealed class Probe(string name, List<string> calls) : ProgressManagerStrategyOnePlayer.ProgressManagerState
+    private sealed class Probe(string name, List<string> calls, ProgressManagerStrategyOnePlayer host)
+        : ProgressManagerStrategyOnePlayer.ProgressManagerState(host)
     {
         public override void OnEnter() => calls.Add($"enter {name}");
 

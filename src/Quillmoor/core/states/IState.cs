@@ -9,7 +9,7 @@ public interface IState
 
     /// <summary>
     /// The owners' switch: nothing when <paramref name="state"/> is already current; otherwise
-    /// the current one (if any) is left, <paramref name="state"/> becomes current and is entered.
+    /// as <see cref="Enter"/>.
     /// </summary>
     static void Change<T>(ref T? current, T state)
         where T : class, IState
@@ -19,6 +19,16 @@ public interface IState
             return;
         }
 
+        Enter(ref current, state);
+    }
+
+    /// <summary>
+    /// The current state (if any) is left, <paramref name="state"/> becomes current and is
+    /// entered, even when it was current already.
+    /// </summary>
+    static void Enter<T>(ref T? current, T state)
+        where T : class, IState
+    {
         current?.OnExit();
         current = state;
         state.OnEnter();

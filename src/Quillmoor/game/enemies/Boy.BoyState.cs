@@ -5,20 +5,5 @@ namespace Quillmoor;
 public sealed partial class Boy
 {
     /// <summary>One state of the boy; he forwards his frame to the current one.</summary>
-    public abstract class BoyState(Boy host) : IState
-    {
-        protected readonly Boy host = host;
-
-        public virtual void OnEnter()
-        {
-        }
-
-        public virtual void OnExit()
-        {
-        }
-
-        public virtual void OnUpdate()
-        {
-        }
-    }
+    public abstract class BoyState(Boy host) : State<Boy>(host);
 }

@@ -17,8 +17,8 @@ public sealed class ProgressManagerStrategyOnePlayer : ProgressManagerStrategy
 
     public override void OnInit()
     {
-        stateIdle = new ProgressManagerStateIdle { host = this };
-        stateUpdate = new ProgressManagerStateUpdate { host = this };
+        stateIdle = new ProgressManagerStateIdle(this);
+        stateUpdate = new ProgressManagerStateUpdate(this);
     }
 
     public override void OnSubscribe()
@@ -47,35 +47,12 @@ public sealed class ProgressManagerStrategyOnePlayer : ProgressManagerStrategy
     public void OnGameStarted() => ChangeState(stateUpdate);
 
     /// <summary>Always exits and enters, even when <paramref name="state"/> is already current.</summary>
-    public void ChangeState(ProgressManagerState state)
-    {
-        currentState?.OnExit();
-        currentState = state;
-        currentState.OnEnter();
-    }
+    public void ChangeState(ProgressManagerState state) => IState.Enter(ref currentState, state);
 
-    public abstract class ProgressManagerState
-    {
-        public ProgressManagerStrategyOnePlayer host = null!;
+    /// <summary>One state of the measure; the strategy forwards its frame to the current one.</summary>
+    public abstract class ProgressManagerState(ProgressManagerStrategyOnePlayer host) : State<ProgressManagerStrategyOnePlayer>(host);
 
-        public virtual void OnEnter()
-        {
-        }
+    public sealed class ProgressManagerStateIdle(ProgressManagerStrategyOnePlayer host) : ProgressManagerState(host);
 
-        public virtual void OnExit()
-        {
-        }
-
-        public virtual void OnUpdate()
-        {
-        }
-    }
-
-    public sealed class ProgressManagerStateIdle : ProgressManagerState
-    {
-    }
-
-    public sealed class ProgressManagerStateUpdate : ProgressManagerState
-    {
-    }
+    public sealed class ProgressManagerStateUpdate(ProgressManagerStrategyOnePlayer host) : ProgressManagerState(host);
 }

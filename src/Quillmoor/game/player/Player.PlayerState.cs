@@ -6,22 +6,8 @@ namespace Quillmoor;
 public sealed partial class Player
 {
     /// <summary>One state of the player; the player forwards its frame, physics and contact calls to the current one.</summary>
-    public abstract class PlayerState(Player host) : IState
+    public abstract class PlayerState(Player host) : State<Player>(host)
     {
-        protected readonly Player host = host;
-
-        public virtual void OnEnter()
-        {
-        }
-
-        public virtual void OnExit()
-        {
-        }
-
-        public virtual void OnUpdate()
-        {
-        }
-
         public virtual void OnFixedUpdate()
         {
         }
