@@ -15,7 +15,7 @@ internal sealed class IconPainter
     // Names are matched whatever their case; aliases share a drawer.
     private static readonly Dictionary<string, Drawer> Drawers = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["coin"] = Coin,
+        ["coin"] = GoldDisc,
         ["star"] = (p, c, s, rl, _) => Star(p, c, s, s * 0.45f, rl),
         ["check"] = Check,
         ["tick"] = Check,
@@ -87,7 +87,7 @@ internal sealed class IconPainter
         p.Ring(c, s * 0.7f, s * 0.85f, 0f, 1f, rl);
     }
 
-    private static void Coin(UiPainter p, Vector2 c, float s, Raylib_cs.Color rl, Engine.Color color)
+    private static void GoldDisc(UiPainter p, Vector2 c, float s, Raylib_cs.Color rl, Engine.Color color)
     {
         Disc(p, c, s, WorldRenderer.ToRaylib(Gold * color));
         p.Ring(c, s * 0.62f, s * 0.76f, 0f, 1f, WorldRenderer.ToRaylib(GoldShade * color));
