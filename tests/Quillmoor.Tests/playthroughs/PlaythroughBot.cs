@@ -228,42 +228,6 @@ internal sealed class PlaythroughBot(int level, int seed = Rng.DefaultSeed)
     }
 
     /// <summary>
-    /// A tap must land on the screen to reach the game: a point beyond its edge gives way to the
-    /// farthest point towards it that the camera shows, clear of the HUD.
-    /// </summary>
-    private static Vector3 OnScreen(Vector3 point)
-    {
-        var camera = Camera.Main!;
-        var from = Player.GetPlayer()!.GetPosition();
-        if (Visible(camera, point))
-        {
-            return point;
-        }
-
-        float lo = 0f, hi = 1f;
-        for (int i = 0; i < 20; i++)
-        {
-            float mid = (lo + hi) / 2f;
-            if (Visible(camera, Vector3.Lerp(from, point, mid)))
-            {
-                lo = mid;
-            }
-            else
-            {
-                hi = mid;
-            }
-        }
-
-        return Vector3.Lerp(from, point, lo);
-    }
-
-    private static bool Visible(Camera camera, Vector3 world)
-    {
-        var v = camera.WorldToViewportPoint(world);
-        return v.Z > 0f && v.X is > 0.06f and < 0.94f && v.Y is > 0.12f and < 0.82f;
-    }
-
-    /// <summary>
     /// Replays the plan from the level's start with the recorder on; from the plan's end, taps where
     /// <paramref name="decide"/> says (adding them to the plan). Stops at the level's result, at
     /// <paramref name="until"/>, or once the couple at <paramref name="index"/> among those standing
@@ -286,7 +250,7 @@ internal sealed class PlaythroughBot(int level, int seed = Rng.DefaultSeed)
             {
                 if (frame > planEnd && (plan.Count == 0 || frame > plan[^1].Up) && decide(frame) is { } point)
                 {
-                    plan.Add(PlaythroughTap.Ground(frame, frame + 1, OnScreen(point)));
+                    plan.Add(PlaythroughTap.Ground(frame, frame + 1, OnScreenTap.Nearest(point)));
                 }
 
                 player.Feed(frame);
