@@ -90,9 +90,31 @@ public sealed class HintTests : FrameworkTest
         Assert.False(Offer().button.ActiveSelf);
     }
 
-    private void Boot(int level, int coins)
+    [Fact]
+    public void A_route_the_game_does_not_win_gives_the_coins_back_and_says_so()
     {
-        GameStartup.Boot(new BootOptions { RouteTapsOnly = true });
+        // Level 7's walk into the cone stands in for its win.
+        using var folder = new TempFolder("quillmoor-hint-");
+        Directory.CreateDirectory(Path.Combine(folder.Root, PlaythroughLibrary.ContentFolderName));
+        File.WriteAllText(
+            Path.Combine(folder.Root, PlaythroughLibrary.ContentFolderName, "level-07-win.jsonl"),
+            PlaythroughLibrary.BuiltInText("level-07-lose-walks-into-the-cone.jsonl"));
+        Boot(7, coins: 25, new HintSource(folder.Root));
+        LoseTwice();
+        int before = CoinsManager.GetCoinsCount();
+
+        Assert.True(HintManager.Buy());
+        Assert.Equal(before - HintManager.Price, CoinsManager.GetCoinsCount());
+        Run(() => { }, until: () => HintManager.Mode == HintMode.Off && OnStartScreen(), frames: 6000);
+
+        Assert.Equal(before, CoinsManager.GetCoinsCount());
+        Assert.Equal(2, HintManager.LossesInARow());
+        Assert.Contains(Log.Entries, static e => e.Level == LogLevel.Warning && e.Message.Contains("coins are given back", StringComparison.Ordinal));
+    }
+
+    private void Boot(int level, int coins, HintSource? hints = null)
+    {
+        GameStartup.Boot(new BootOptions { RouteTapsOnly = true, Hints = hints });
         Prefs.SetInt(LevelsManager.LevelKey, level - 1);
         Prefs.SetInt(CoinsManager.CoinsKey, coins);
 
