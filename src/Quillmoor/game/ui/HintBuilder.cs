@@ -14,16 +14,19 @@ internal static class HintBuilder
     // Spots marked ahead of the character: the one due and the next ones.
     private const int MarkersShown = 3;
 
-    /// <summary>Above the play button, built after the start screen's tap area so that it takes its own presses.</summary>
+    /// <summary>
+    /// At the lower right, clear of the character who waits above the play button and of the
+    /// couples ahead; built after the start screen's tap area so that it takes its own presses.
+    /// </summary>
     public static HintOffer BuildOffer(SceneObject start)
     {
         var holder = Fill("Hint Offer", start);
         var offer = holder.AddComponent<HintOffer>();
-        var face = Rect("Watch How", holder, Bottom, new Vector2(0f, 470f), new Vector2(520f, 120f));
-        Picture(face, Ink with { A = 1f }, Sprite.RoundedPanel(50f), pressable: true);
-        Label(Rect("Caption", face, Centre, new Vector2(-70f, 0f), new Vector2(340f, 100f)), OfferCaption, 54, Paper);
-        Picture(Rect("Coin", face, Centre, new Vector2(150f, 0f), new Vector2(64f, 64f)), Color.White, Sprite.Icon("coin"));
-        Label(Rect("Price", face, Centre, new Vector2(212f, 0f), new Vector2(80f, 100f)), HintManager.Price.ToString(CultureInfo.InvariantCulture), 54, Gold);
+        var face = Rect("Watch How", holder, new Vector2(1f, 0f), new Vector2(-36f, 470f), new Vector2(300f, 190f));
+        Picture(face, Ink with { A = 1f }, Sprite.RoundedPanel(44f), pressable: true);
+        Label(Rect("Caption", face, Top, new Vector2(0f, -18f), new Vector2(280f, 80f)), OfferCaption, 44, Paper);
+        Picture(Rect("Coin", face, Bottom, new Vector2(-38f, 24f), new Vector2(64f, 64f)), Color.White, Sprite.Icon("coin"));
+        Label(Rect("Price", face, Bottom, new Vector2(34f, 16f), new Vector2(80f, 80f)), HintManager.Price.ToString(CultureInfo.InvariantCulture), 56, Gold);
         face.AddComponent<ButtonScale>().onClick.AddListener(offer.OnClick);
         offer.button = face;
         face.SetActive(false);
@@ -42,9 +45,9 @@ internal static class HintBuilder
         // The farthest spot first, so the one due lies on top.
         for (int k = MarkersShown - 1; k >= 0; k--)
         {
-            var spot = Rect($"Spot {k + 1}", screen.SceneObject, Vector2.Zero, Vector2.Zero, new Vector2(96f, 96f), Centre);
-            var disc = Picture(spot, Paper with { A = 0.6f }, Sprite.Circle());
-            var number = Label(Rect("Number", spot, Centre, Vector2.Zero, new Vector2(96f, 96f)), string.Empty, 52, Ink with { A = 1f });
+            var spot = Rect($"Spot {k + 1}", screen.SceneObject, Vector2.Zero, Vector2.Zero, new Vector2(HintMarker.Size, HintMarker.Size), Centre);
+            var disc = Picture(spot, HintMarker.Waiting, Sprite.Circle());
+            var number = Label(Rect("Number", spot, Centre, Vector2.Zero, new Vector2(HintMarker.Size, HintMarker.Size)), string.Empty, 52, Ink with { A = 1f });
             markers[k] = spot.AddComponent(new HintMarker { disc = disc, number = number });
         }
 
