@@ -16,11 +16,12 @@ public sealed class HintTests : FrameworkTest
     private readonly HintFinger finger = new();
     private Action? frame;
 
+    // Level 7's route picks up a coin on the way, which the hint must not bank.
     [Theory]
-    [InlineData(4)]
-    [InlineData(7)]
-    [InlineData(12)]
-    public void Bought_after_two_losses_the_hint_wins_alone_banks_nothing_and_a_player_following_its_spots_wins(int level)
+    [InlineData(4, 0)]
+    [InlineData(7, 1)]
+    [InlineData(12, 0)]
+    public void Bought_after_two_losses_the_hint_wins_alone_banks_nothing_and_a_player_following_its_spots_wins(int level, int coinsOnRoute)
     {
         Boot(level, coins: 25);
         LoseTwice();
@@ -37,14 +38,29 @@ public sealed class HintTests : FrameworkTest
         Run(() => { }, until: () => HintManager.Mode == HintMode.Watching, frames: 200);
         Assert.Equal(paid, CoinsManager.GetCoinsCount());
 
-        // The hint's run: a tap of the player's on the field mid-run is not heard.
+        // The hint's run: a tap of the player's on the field mid-run is not heard, and a pause
+        // holds the route with the couples.
         int watched = 0;
+        int pickedUp = 0;
+        bool pausedMidRun = false;
+        Events.CoinPickUp += _ => pickedUp++;
         Run(
             () =>
             {
-                if (++watched == 150)
+                switch (++watched)
                 {
-                    finger.PressMiddle();
+                    case 150:
+                        finger.PressMiddle();
+                        break;
+                    case 200 or 320:
+                        Input.FeedKey(Key.Escape, true);
+                        break;
+                    case 201 or 321:
+                        Input.FeedKey(Key.Escape, false);
+                        break;
+                    case 260:
+                        pausedMidRun = GamePause.IsPausedByPlayer();
+                        break;
                 }
             },
             until: () => HintManager.Mode == HintMode.Following && OnStartScreen(),
@@ -55,6 +71,8 @@ public sealed class HintTests : FrameworkTest
         Assert.Equal(level, LevelsManager.GetLevel());
         Assert.Equal(paid, CoinsManager.GetCoinsCount());
         Assert.Equal(1, startsBefore);
+        Assert.Equal(coinsOnRoute, pickedUp);
+        Assert.True(pausedMidRun);
         Assert.DoesNotContain(Log.Entries, static e => e.Level >= LogLevel.Warning);
 
         FollowTheSpots();
