@@ -52,7 +52,8 @@ internal static class HintBuilder
         }
 
         screen.markers = markers;
-        var plate = Rect("Banner", screen.SceneObject, Top, new Vector2(0f, -430f), new Vector2(960f, 96f));
+        // Along the bottom edge, under the start screen's line and below where any tap of a route lands.
+        var plate = Rect("Banner", screen.SceneObject, Bottom, new Vector2(0f, 18f), new Vector2(960f, 86f));
         Picture(plate, Ink, Sprite.RoundedPanel(48f));
         screen.banner = Label(Rect("Text", plate, Centre, Vector2.Zero, new Vector2(920f, 90f)), string.Empty, 44, Gold);
         return screen;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brindle;
 using Engine;
 
@@ -15,6 +16,8 @@ public sealed class HintOffer : Base
         bool offered = HintManager.CanOffer();
         if (button.ActiveSelf != offered)
         {
+            // A press cut short by its own purchase would leave it shrunk for next time.
+            button.Transform.LocalScale = Vector3.One;
             button.SetActive(offered);
         }
     }
