@@ -26,12 +26,14 @@ public sealed class HintTests : FrameworkTest
         Boot(level, coins: 25);
         LoseTwice();
         Assert.True(Offer().button.ActiveSelf);
+        var analytics = new RecordingAnalytics();
+        Analytics.Service = analytics;
 
         // Coins picked up on the way to the losses are the player's.
         int paid = CoinsManager.GetCoinsCount() - HintManager.Price;
-        int startsBefore = 0;
+        int starts = 0;
         var results = PlaythroughRun.Watch();
-        Events.GameStarted += () => startsBefore++;
+        Events.GameStarted += () => starts++;
         bool successShown = false;
         Events.GamePostSucceed += () => successShown = true;
         finger.PressOn(Offer().button.GetComponent<RectTransform>()!);
@@ -70,7 +72,8 @@ public sealed class HintTests : FrameworkTest
         Assert.Equal(level - 1, Prefs.GetInt(LevelsManager.LevelKey));
         Assert.Equal(level, LevelsManager.GetLevel());
         Assert.Equal(paid, CoinsManager.GetCoinsCount());
-        Assert.Equal(1, startsBefore);
+        Assert.Equal(1, starts);
+        Assert.Empty(analytics.Calls);
         Assert.Equal(coinsOnRoute, pickedUp);
         Assert.True(pausedMidRun);
         Assert.DoesNotContain(Log.Entries, static e => e.Level >= LogLevel.Warning);
@@ -78,6 +81,7 @@ public sealed class HintTests : FrameworkTest
         FollowTheSpots();
         Assert.Equal(PlaythroughOutcome.Won, results.Outcome);
         Assert.Equal(level, Prefs.GetInt(LevelsManager.LevelKey));
+        Assert.Equal(0, HintManager.LossesInARow());
     }
 
     [Theory]
