@@ -9,11 +9,10 @@ namespace Quillmoor;
 /// does: from +Z towards +X). The block's data is changed once at load, so the layout, the
 /// navigation mesh, the patrols and the checks all see the block as it is set down.
 /// </summary>
-public readonly record struct BlockPose(bool Mirror, int Turn)
+internal readonly record struct BlockPose(bool Mirror, int Turn)
 {
-    public static readonly int[] Turns = [0, 90, 180, 270];
-
-    public bool IsPlain => !Mirror && Turn == 0;
+    /// <summary>The turns a level may give, in degrees.</summary>
+    public static ReadOnlySpan<int> Turns => [0, 90, 180, 270];
 
     /// <summary>The name of the block set down so, in the messages and the block's objects: "garden (mirror, turn 90)".</summary>
     public string Name(string id) => (Mirror, Turn) switch
@@ -27,7 +26,7 @@ public readonly record struct BlockPose(bool Mirror, int Turn)
     /// <summary>The block as set down; its end point moves and turns with it, so the next block follows.</summary>
     public BlockDefinition Apply(BlockDefinition block)
     {
-        if (IsPlain)
+        if (!Mirror && Turn == 0)
         {
             return block;
         }
@@ -56,7 +55,7 @@ public readonly record struct BlockPose(bool Mirror, int Turn)
     }
 
     /// <summary>A point of the block as set down; quarter turns are exact, so whole-metre points stay whole.</summary>
-    public Vector3 Point(Vector3 p)
+    private Vector3 Point(Vector3 p)
     {
         if (Mirror)
         {
@@ -74,7 +73,7 @@ public readonly record struct BlockPose(bool Mirror, int Turn)
     }
 
     /// <summary>A rotation of the block as set down: a mirror flips yaw and roll, then the turn adds its yaw.</summary>
-    public Quaternion Rotation(Quaternion q)
+    private Quaternion Rotation(Quaternion q)
     {
         if (Mirror)
         {
