@@ -21,20 +21,20 @@ public static partial class ContentLoader
         {
             string path = $"$.levels[{i}]";
             var level = check.Record(levels[i], path);
-            var ids = check.Object(level.Blocks, path + ".blocks");
-            if (ids.Length == 0)
+            var entries = check.Object(level.Blocks, path + ".blocks");
+            if (entries.Length == 0)
             {
                 throw check.Fault(path + ".blocks", "a level needs at least one block");
             }
 
-            var chain = new (string, BlockDefinition)[ids.Length];
-            for (int j = 0; j < ids.Length; j++)
+            var chain = new (string, BlockDefinition)[entries.Length];
+            for (int j = 0; j < entries.Length; j++)
             {
                 string at = $"{path}.blocks[{j}]";
-                var (id, pose) = ReadLevelBlock(check, ids[j], at);
+                var (id, pose) = ReadLevelBlock(check, entries[j], at);
                 if (!blocks.TryGetValue(id, out var block))
                 {
-                    throw check.Fault(ids[j].ValueKind == JsonValueKind.String ? at : at + ".block", $"unknown block {ContentCheck.Quote(id)}: no such file in {ContentFiles.BlocksFolder}/");
+                    throw check.Fault(entries[j].ValueKind == JsonValueKind.String ? at : at + ".block", $"unknown block {ContentCheck.Quote(id)}: no such file in {ContentFiles.BlocksFolder}/");
                 }
 
                 // The first block places the player; a spawn further on would pull the player off the start.
