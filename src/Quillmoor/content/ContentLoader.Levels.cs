@@ -90,7 +90,7 @@ public static partial class ContentLoader
                     mirror = value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean() : throw check.Fault(at, $"expected true or false, found {JsonValueFault.Describe(value)}");
                     break;
                 case "turn":
-                    turn = Turn(check, value, at);
+                    turn = ReadTurn(check, value, at);
                     break;
                 default:
                     throw check.Fault(at, "unknown field");
@@ -100,7 +100,7 @@ public static partial class ContentLoader
         return (id ?? throw check.Fault(path + ".block", "missing: name the block"), new BlockPose(mirror, turn));
     }
 
-    private static int Turn(ContentCheck check, JsonElement value, string path)
+    private static int ReadTurn(ContentCheck check, JsonElement value, string path)
     {
         if (value.ValueKind != JsonValueKind.Number)
         {
