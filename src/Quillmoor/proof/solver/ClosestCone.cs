@@ -8,9 +8,13 @@ internal sealed class ClosestCone
 {
     public float Metres { get; private set; } = float.PositiveInfinity;
 
+    /// <summary>The closest on the last frame sampled.</summary>
+    public float Last { get; private set; } = float.PositiveInfinity;
+
     public void Sample()
     {
         var character = Player.GetPlayer();
+        Last = float.PositiveInfinity;
         if (character is null || character.IsKillingEnemy())
         {
             return;
@@ -21,8 +25,10 @@ internal sealed class ClosestCone
             if (!couple.IsKilled())
             {
                 float clearance = ConeClearance.Of(couple.GetPosition(), couple.Transform.Forward, couple.settings, character.GetPosition());
-                Metres = clearance >= 0f ? MathF.Min(Metres, clearance) : Metres;
+                Last = clearance >= 0f ? MathF.Min(Last, clearance) : Last;
             }
         }
+
+        Metres = MathF.Min(Metres, Last);
     }
 }

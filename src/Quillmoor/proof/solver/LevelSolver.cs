@@ -11,8 +11,9 @@ namespace Quillmoor;
 /// (<see cref="LevelModel"/>): for the couples in each order, a wait in quarter seconds then a
 /// chase behind the couple, the quickest plans kept at each takedown. The model's plans are then
 /// played in the game itself, quickest first, and only one the game wins is returned, written
-/// tap for tap as it was played, so the file replays that very run. Each real run boots the level afresh: the engine holds
-/// one scene.
+/// tap for tap as it was played, so the file replays that very run. The win is then played again
+/// with fewer taps, a person's (<see cref="PlanThinner"/>), and the thinnest the game wins too is
+/// returned instead. Each real run boots the level afresh: the engine holds one scene.
 /// </summary>
 public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.DefaultSeed)
 {
@@ -34,6 +35,10 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
 
     // The start screen takes a few frames to let go of the pointer: earlier taps are lost.
     private const int Settle = 10;
+
+    // Where the last real run had the character after each frame, from trailFrom on.
+    private readonly List<PlanThinner.Place> trail = [];
+    private int trailFrom;
 
     private int startTap;
     private int modelFrame;
@@ -75,7 +80,7 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
 
                 if (Prove(plan, delay) is { } won)
                 {
-                    return won;
+                    return Thinnest(won);
                 }
             }
         }
@@ -195,20 +200,48 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
     private SolvedLevel? Prove(ModelState plan, int delay)
     {
         Tries++;
+        return Prove(taps => new PlanDriver(plan.Stages, modelFrame + 1 + delay, taps).Drive, modelFrame + 1 + plan.Frame + AfterWin);
+    }
+
+    /// <summary>
+    /// The proven win played again with taps a person can follow (<see cref="PlanThinner"/>): the
+    /// thinnest the game wins too, or else the win as it was.
+    /// </summary>
+    private SolvedLevel Thinnest(SolvedLevel won)
+    {
+        var plan = PlaythroughFormat.Parse(won.Text, "proven").Taps.Where(static t => t.OnGround).ToList();
+        var wonTrail = trail.ToArray();
+        float speed = Player.GetPlayer()!.settings.speed;
+        foreach (var thinning in PlanThinner.Strengths)
+        {
+            var thinner = new PlanThinner(plan, wonTrail, trailFrom, speed, thinning);
+            if (Prove(thinner.Feeding, won.Frames + PlanThinner.Later) is { } thin && thin.Taps < won.Taps && thin.Margin >= MathF.Min(won.Margin, PlanThinner.Room))
+            {
+                return thin;
+            }
+        }
+
+        return won;
+    }
+
+    /// <summary>Plays the taps <paramref name="driving"/> feeds, up to frame <paramref name="last"/>: see above.</summary>
+    private SolvedLevel? Prove(Func<List<PlaythroughTap>, Action<int>> driving, int last)
+    {
         Boot();
         var watch = PlaythroughRun.Watch();
         var taps = new List<PlaythroughTap> { StartTap() };
         var player = new PlaythroughPlayer(new Playthrough(level, seed, taps, int.MaxValue));
         var margin = new ClosestCone();
-        var driver = new PlanDriver(plan.Stages, modelFrame + 1 + delay, taps);
-        int last = modelFrame + 1 + plan.Frame + AfterWin;
+        var drive = driving(taps);
+        trail.Clear();
+        trailFrom = Time.FrameCount + 1;
         var host = new HeadlessHost(PlaythroughRun.Step)
         {
             BeforeFrame = frame =>
             {
                 if (frame > modelFrame)
                 {
-                    driver.Drive(frame);
+                    drive(frame);
                 }
 
                 player.Feed(frame);
@@ -221,6 +254,8 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
             {
                 margin.Sample();
             }
+
+            trail.Add(new PlanThinner.Place(Player.GetPlayer()?.GetPosition() ?? default, margin.Last));
         }
 
         if (watch.Outcome != PlaythroughOutcome.Won)
