@@ -64,7 +64,7 @@ public sealed class PlanThinnerTests
 
             var way = target - at;
             at = way.Length() <= PerFrame ? target : at + (Vector3.Normalize(way) * PerFrame);
-            trail.Add(new PlanThinner.Place(at, float.PositiveInfinity));
+            trail.Add(new PlanThinner.Place(at, float.PositiveInfinity, false));
         }
 
         return (trail, taps);

@@ -215,7 +215,10 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
         foreach (var thinning in PlanThinner.Strengths)
         {
             var thinner = new PlanThinner(plan, wonTrail, trailFrom, speed, thinning);
-            if (Prove(thinner.Feeding, won.Frames + PlanThinner.Later) is { } thin && thin.Taps < won.Taps && thin.Margin >= MathF.Min(won.Margin, PlanThinner.Room))
+            var dbgc = Stopwatch.StartNew();
+            var dbg = Prove(thinner.Feeding, won.Frames + PlanThinner.Later);
+            Console.Error.WriteLine($"DBG {thinning} -> {dbg?.ToString() ?? "lost"} {dbgc.ElapsedMilliseconds}ms");
+            if (dbg is { } thin && thin.Taps < won.Taps && thin.Margin >= MathF.Min(won.Margin, PlanThinner.Room))
             {
                 return thin;
             }
@@ -255,7 +258,8 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
                 margin.Sample();
             }
 
-            trail.Add(new PlanThinner.Place(Player.GetPlayer()?.GetPosition() ?? default, margin.Last));
+            var character = Player.GetPlayer();
+            trail.Add(new PlanThinner.Place(character?.GetPosition() ?? default, margin.Last, character?.IsKillingEnemy() ?? false));
         }
 
         if (watch.Outcome != PlaythroughOutcome.Won)

@@ -26,8 +26,11 @@ internal sealed class PlanThinner(IReadOnlyList<PlaythroughTap> plan, IReadOnlyL
     /// </summary>
     public readonly record struct Thinning(float Off, int Span, int Gap);
 
-    /// <summary>The character's place after a frame of the proven run, and the closest a cone's edge was (infinite for none).</summary>
-    public readonly record struct Place(Vector3 At, float Clearance);
+    /// <summary>
+    /// The character's place after a frame of the proven run, the closest a cone's edge was
+    /// (infinite for none), and whether it was taking a couple down.
+    /// </summary>
+    public readonly record struct Place(Vector3 At, float Clearance, bool TakingDown);
 
     /// <summary>Strongest first: a person taps about every half second and aims within a finger's width.</summary>
     public static readonly Thinning[] Strengths = [new(0.4f, 150, 30), new(0.25f, 90, 20), new(0.12f, 45, 0)];
@@ -41,9 +44,16 @@ internal sealed class PlanThinner(IReadOnlyList<PlaythroughTap> plan, IReadOnlyL
     // Near a cone the trail is kept this close at least: no nearer than a tap of the plan's own lands.
     private const float Tight = 0.04f;
 
+    // No two taps come closer than a quarter second, however the run strays.
+    private const int Quickest = 15;
+
     // A point this near the one walked to is the same spot.
     private const float Same = 0.15f;
 
+    // Where a takedown leaves the character decides the rest of the run: the way into one is kept closely.
+    private const int Approach = 24;
+
+    private readonly bool[] approach = Approaches(trail);
     private int next;
     private int lastFrame = int.MinValue / 2;
     private Vector3? heading;
@@ -58,7 +68,7 @@ internal sealed class PlanThinner(IReadOnlyList<PlaythroughTap> plan, IReadOnlyL
     /// </summary>
     public Vector3? Next(int frame, Vector3 position, Func<Vector3, Vector3, float, bool> open)
     {
-        if (next >= plan.Count || plan[next].Frame > frame || (frame - lastFrame < thinning.Gap && frame < strayed))
+        if (next >= plan.Count || plan[next].Frame > frame || frame - lastFrame < Quickest || (frame - lastFrame < thinning.Gap && frame < strayed))
         {
             return null;
         }
@@ -149,7 +159,8 @@ internal sealed class PlanThinner(IReadOnlyList<PlaythroughTap> plan, IReadOnlyL
     }
 
     /// <summary>Until when a tap now standing for the plan's taps up to <paramref name="end"/> leads the way: the next tap may come no sooner.</summary>
-    private int Until(int frame, int end) => Math.Max(frame + thinning.Gap, end + 1 < plan.Count ? plan[end + 1].Frame : int.MaxValue);
+    private int Until(int frame, int end) =>
+        Math.Min(Math.Max(frame + thinning.Gap, end + 1 < plan.Count ? plan[end + 1].Frame : int.MaxValue), trailFrom + trail.Count - 1);
 
     /// <summary>
     /// The first frame from <paramref name="frame"/> to <paramref name="until"/> on which walking
@@ -161,12 +172,11 @@ internal sealed class PlanThinner(IReadOnlyList<PlaythroughTap> plan, IReadOnlyL
     {
         float length = Flat(position, end);
         var way = length < 1e-4f ? Vector2.Zero : new Vector2(end.X - position.X, end.Z - position.Z) / length;
-        int last = Math.Min(until, trailFrom + trail.Count - 1);
-        for (int f = frame; f <= last; f++)
+        for (int f = frame; f <= until; f++)
         {
             var was = trail[f - trailFrom];
             var at = way * MathF.Min(length, speed * PlaythroughRun.Step * (f - frame + 1));
-            float allowed = Math.Max(MathF.Min(thinning.Off, was.Clearance / 2f), Tight);
+            float allowed = approach[f - trailFrom] ? Tight : Math.Max(MathF.Min(thinning.Off, was.Clearance / 2f), Tight);
             if (Vector2.Distance(new Vector2(was.At.X - position.X, was.At.Z - position.Z), at) > allowed)
             {
                 return f;
@@ -174,6 +184,21 @@ internal sealed class PlanThinner(IReadOnlyList<PlaythroughTap> plan, IReadOnlyL
         }
 
         return until + 1;
+    }
+
+    /// <summary>The trail's frames less than <see cref="Approach"/> before a takedown begins.</summary>
+    private static bool[] Approaches(IReadOnlyList<Place> trail)
+    {
+        var near = new bool[trail.Count];
+        for (int i = 1; i < trail.Count; i++)
+        {
+            if (trail[i].TakingDown && !trail[i - 1].TakingDown)
+            {
+                Array.Fill(near, true, Math.Max(i - Approach, 0), Math.Min(Approach, i));
+            }
+        }
+
+        return near;
     }
 
     /// <summary>How far <paramref name="p"/> lies from the segment, on the ground.</summary>
