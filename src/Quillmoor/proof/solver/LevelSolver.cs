@@ -215,10 +215,7 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
         foreach (var thinning in PlanThinner.Strengths)
         {
             var thinner = new PlanThinner(plan, wonTrail, trailFrom, speed, thinning);
-            var dbgc = Stopwatch.StartNew();
-            var dbg = Prove(thinner.Feeding, won.Frames + PlanThinner.Later);
-            Console.Error.WriteLine($"DBG {thinning} -> {dbg?.ToString() ?? "lost"} {dbgc.ElapsedMilliseconds}ms");
-            if (dbg is { } thin && thin.Taps < won.Taps && thin.Margin >= MathF.Min(won.Margin, PlanThinner.Room))
+            if (Prove(thinner.Feeding, won.Frames + PlanThinner.Later) is { } thin && thin.Taps < won.Taps && thin.Margin >= MathF.Min(won.Margin, PlanThinner.Room))
             {
                 return thin;
             }
