@@ -44,9 +44,6 @@ internal sealed class PlanThinner(IReadOnlyList<PlaythroughTap> plan, IReadOnlyL
     // Near a cone the trail is kept this close at least: no nearer than a tap of the plan's own lands.
     private const float Tight = 0.04f;
 
-    // No two taps come closer than a quarter second, however the run strays.
-    private const int Quickest = 15;
-
     // A point this near the one walked to is the same spot.
     private const float Same = 0.15f;
 
@@ -68,7 +65,7 @@ internal sealed class PlanThinner(IReadOnlyList<PlaythroughTap> plan, IReadOnlyL
     /// </summary>
     public Vector3? Next(int frame, Vector3 position, Func<Vector3, Vector3, float, bool> open)
     {
-        if (next >= plan.Count || plan[next].Frame > frame || frame - lastFrame < Quickest || (frame - lastFrame < thinning.Gap && frame < strayed))
+        if (next >= plan.Count || plan[next].Frame > frame || (frame - lastFrame < thinning.Gap && frame < strayed))
         {
             return null;
         }
