@@ -215,7 +215,7 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
         foreach (var thinning in PlanThinner.Strengths)
         {
             var thinner = new PlanThinner(plan, wonTrail, trailFrom, speed, thinning);
-            if (Prove(thinner.Feeding, won.Frames + PlanThinner.Later) is { } thin && thin.Taps < won.Taps && thin.Margin >= MathF.Min(won.Margin, PlanThinner.Room))
+            if (Prove(thinner.Feeding, won.Frames + PlanThinner.Later, MathF.Min(won.Margin, PlanThinner.Room)) is { } thin && thin.Taps < won.Taps)
             {
                 return thin;
             }
@@ -224,8 +224,11 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
         return won;
     }
 
-    /// <summary>Plays the taps <paramref name="driving"/> feeds, up to frame <paramref name="last"/>: see above.</summary>
-    private SolvedLevel? Prove(Func<List<PlaythroughTap>, Action<int>> driving, int last)
+    /// <summary>
+    /// Plays the taps <paramref name="driving"/> feeds, up to frame <paramref name="last"/>: see
+    /// above. A run that comes nearer a cone than <paramref name="room"/> is given up there.
+    /// </summary>
+    private SolvedLevel? Prove(Func<List<PlaythroughTap>, Action<int>> driving, int last, float room = 0f)
     {
         Boot();
         var watch = PlaythroughRun.Watch();
@@ -247,7 +250,7 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
                 player.Feed(frame);
             },
         };
-        while (watch.Outcome == PlaythroughOutcome.Unfinished && Time.FrameCount < last)
+        while (watch.Outcome == PlaythroughOutcome.Unfinished && Time.FrameCount < last && margin.Metres >= room)
         {
             host.RunFrame();
             if (GameManager.IsGameStarted() && watch.Outcome == PlaythroughOutcome.Unfinished)
@@ -259,7 +262,7 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
             trail.Add(new PlanThinner.Place(character?.GetPosition() ?? default, margin.Last, character?.IsKillingEnemy() ?? false));
         }
 
-        if (watch.Outcome != PlaythroughOutcome.Won)
+        if (watch.Outcome != PlaythroughOutcome.Won || margin.Metres < room)
         {
             return null;
         }
