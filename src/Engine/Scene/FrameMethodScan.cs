@@ -11,7 +11,7 @@ namespace Engine;
 /// </summary>
 internal static class FrameMethodScan
 {
-    private const string TrimmedBuild = "The trimmed player's build keeps the behaviour assemblies whole (Quillmoor.Desktop.csproj).";
+    private const string TrimmedBuild = "A trimmed build keeps the assemblies that hold behaviours whole (see the executable's project).";
 
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
