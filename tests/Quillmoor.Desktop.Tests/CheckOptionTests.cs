@@ -84,9 +84,11 @@ public sealed class CheckOptionTests
     {
         using var copy = new ContentCopy();
         string win = PlaythroughLibrary.BuiltIn()[0].Text;
+        int levels = ContentLoader.LoadBuiltIn().Levels.Count;
+        string pastTheLast = $"level-{levels + 1}-win.jsonl";
         Directory.CreateDirectory(Path.Combine(copy.Root, "playthroughs"));
         File.WriteAllText(Path.Combine(copy.Root, "playthroughs", "level-1-win.jsonl"), win);
-        File.WriteAllText(Path.Combine(copy.Root, "playthroughs", "level-16-win.jsonl"), win);
+        File.WriteAllText(Path.Combine(copy.Root, "playthroughs", pastTheLast), win);
 
         var (code, output, _) = ConsoleRun.Run("--check", "--content", copy.Root);
 
@@ -94,7 +96,7 @@ public sealed class CheckOptionTests
         string[] lines = ConsoleRun.Lines(output);
         Assert.Equal(
             ["play-through level-1-win.jsonl is named for no level: name it level-NN-win.jsonl, or level-NN-lose-HOW.jsonl for a loss",
-             "play-through level-16-win.jsonl is for level 16, and there are 15 levels"],
+             $"play-through {pastTheLast} is for level {levels + 1}, and there are {levels} levels"],
             lines[^2..]);
         Assert.All(lines[..^2], l => Assert.Contains(": ok", l, StringComparison.Ordinal));
     }
