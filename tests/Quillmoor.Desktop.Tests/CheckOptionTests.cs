@@ -34,6 +34,27 @@ public sealed class CheckOptionTests
         Assert.Matches(@"^level 3: ok, solved \(frames=\d+, margin=\d+\.\d\d\)$", Assert.Single(ConsoleRun.Lines(output)));
     }
 
+    // No play-throughs: the solver must win each level, its plans played in the game itself.
+    [Fact]
+    public void A_folder_whose_levels_mirror_and_turn_blocks_checks_ok_and_the_solver_wins_them()
+    {
+        using var copy = new ContentCopy();
+        File.WriteAllText(Path.Combine(copy.Root, "levels.json"), """
+            { "levels": [
+              { "blocks": ["two-in-a-row", { "block": "turn-right", "mirror": true }] },
+              { "blocks": [{ "block": "patrol-line", "mirror": true }, { "block": "garden", "turn": 90 }, "second-couple"] },
+            ] }
+            """);
+
+        var (code, output, error) = ConsoleRun.Run("--check", "--content", copy.Root);
+
+        Assert.Empty(error);
+        Assert.Equal(0, code);
+        string[] lines = ConsoleRun.Lines(output);
+        Assert.Matches(@"^level 1: ok, solved \(frames=\d+, margin=\d+\.\d\d\)$", lines[0]);
+        Assert.Matches(@"^level 2: ok, solved \(frames=\d+, margin=\d+\.\d\d\)$", lines[1]);
+    }
+
     // With the shipped play-throughs in its playthroughs/ folder, a copy is replayed as the built-in
     // content is; swapping levels 1 and 2 leaves both of their winning play-throughs losing or unfinished.
     [Theory]
@@ -63,9 +84,11 @@ public sealed class CheckOptionTests
     {
         using var copy = new ContentCopy();
         string win = PlaythroughLibrary.BuiltIn()[0].Text;
+        int levels = ContentLoader.LoadBuiltIn().Levels.Count;
+        string pastTheLast = $"level-{levels + 1}-win.jsonl";
         Directory.CreateDirectory(Path.Combine(copy.Root, "playthroughs"));
         File.WriteAllText(Path.Combine(copy.Root, "playthroughs", "level-1-win.jsonl"), win);
-        File.WriteAllText(Path.Combine(copy.Root, "playthroughs", "level-16-win.jsonl"), win);
+        File.WriteAllText(Path.Combine(copy.Root, "playthroughs", pastTheLast), win);
 
         var (code, output, _) = ConsoleRun.Run("--check", "--content", copy.Root);
 
@@ -73,7 +96,7 @@ public sealed class CheckOptionTests
         string[] lines = ConsoleRun.Lines(output);
         Assert.Equal(
             ["play-through level-1-win.jsonl is named for no level: name it level-NN-win.jsonl, or level-NN-lose-HOW.jsonl for a loss",
-             "play-through level-16-win.jsonl is for level 16, and there are 15 levels"],
+             $"play-through {pastTheLast} is for level {levels + 1}, and there are {levels} levels"],
             lines[^2..]);
         Assert.All(lines[..^2], l => Assert.Contains(": ok", l, StringComparison.Ordinal));
     }

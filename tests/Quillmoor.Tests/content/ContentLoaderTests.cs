@@ -16,10 +16,12 @@ public sealed class ContentLoaderTests : FrameworkTest
         Assert.InRange(builtIn.Levels.Count, 2, 100);
         Assert.Equal(builtIn.Levels.Count, copy.Levels.Count);
         Assert.Equal(Names(builtIn.Blocks), Names(copy.Blocks));
+        string[] blocks = Names(builtIn.Blocks);
         for (int i = 0; i < builtIn.Levels.Count; i++)
         {
             Assert.Equal(Names(builtIn.Levels[i].blocks), Names(copy.Levels[i].blocks));
-            Assert.All(builtIn.Levels[i].blocks, b => Assert.Contains(b, builtIn.Blocks));
+            // A block set down mirrored or turned has a template of its own, named for its block.
+            Assert.All(builtIn.Levels[i].blocks, b => Assert.Contains(b.Name.Split(" (")[0], blocks));
         }
 
         Assert.Equal(builtIn.Player.speed, copy.Player.speed);
@@ -76,6 +78,18 @@ public sealed class ContentLoaderTests : FrameworkTest
     [InlineData("levels.json", "levels/0/blocks", "[\"first-couple\", \"nowhere\"]", "$.levels[0].blocks[1]", "unknown block \"nowhere\"")]
     [InlineData("levels.json", "levels/0/blocks", "[\"second-couple\"]", "$.levels[0].blocks[0]", "has no playerSpawn")]
     [InlineData("levels.json", "levels/0/blocks", "[\"first-couple\", \"patrol-line\"]", "$.levels[0].blocks[1]", "only the first block of a level may have")]
+    [InlineData("levels.json", "levels/0/blocks", "[5]", "$.levels[0].blocks[0]", "expected a block id or an object { \"block\": id, \"mirror\"?, \"turn\"? }, found a number")]
+    [InlineData("levels.json", "levels/0/blocks", "[null]", "$.levels[0].blocks[0]", "missing")]
+    [InlineData("levels.json", "levels/0/blocks", "[{ \"mirror\": true }]", "$.levels[0].blocks[0].block", "missing: name the block")]
+    [InlineData("levels.json", "levels/0/blocks", "[{ \"block\": 7 }]", "$.levels[0].blocks[0].block", "expected a block id, found a number")]
+    [InlineData("levels.json", "levels/0/blocks", "[{ \"block\": \"nowhere\", \"turn\": 90 }]", "$.levels[0].blocks[0].block", "unknown block \"nowhere\"")]
+    [InlineData("levels.json", "levels/0/blocks", "[{ \"block\": \"first-couple\", \"spin\": 90 }]", "$.levels[0].blocks[0].spin", "unknown field")]
+    [InlineData("levels.json", "", "{ \"levels\": [{ \"blocks\": [{ \"block\": \"first-couple\", \"turn\": 90, \"turn\": 180 }] }] }", "$.levels[0].blocks[0].turn", "duplicate field")]
+    [InlineData("levels.json", "levels/0/blocks", "[{ \"block\": \"first-couple\", \"turn\": 45 }]", "$.levels[0].blocks[0].turn", "must be 0, 90, 180 or 270 degrees, found 45")]
+    [InlineData("levels.json", "levels/0/blocks", "[{ \"block\": \"first-couple\", \"turn\": -90 }]", "$.levels[0].blocks[0].turn", "must be 0, 90, 180 or 270 degrees, found -90")]
+    [InlineData("levels.json", "levels/0/blocks", "[{ \"block\": \"first-couple\", \"turn\": \"90\" }]", "$.levels[0].blocks[0].turn", "expected a number of degrees, found text")]
+    [InlineData("levels.json", "levels/0/blocks", "[{ \"block\": \"first-couple\", \"mirror\": \"yes\" }]", "$.levels[0].blocks[0].mirror", "expected true or false, found text")]
+    [InlineData("levels.json", "levels/0/blocks", "[{ \"block\": \"second-couple\", \"mirror\": true }]", "$.levels[0].blocks[0]", "has no playerSpawn")]
     [InlineData("player.json", "<delete>", null, null, "no such file")]
     [InlineData("player.json", "<folder>", null, null, "a folder where a file should be")]
     [InlineData("blocks/garden.json", "<folder>", null, null, "a folder where a file should be")]

@@ -11,5 +11,7 @@ internal static class FlowState
         CoinsManager.ResetGlobals();
         ScoreManager.ResetGlobals();
         ProgressManager.ResetGlobals();
+        HintManager.ResetGlobals();
+        HintRoutes.ResetGlobals();
     }
 }
