@@ -7,7 +7,7 @@ using Raylib_cs;
 /// <summary>
 /// The meshes of one camera's frame: opaque ones first by sorting order, in the order given
 /// within one, then transparent ones by sorting order and from far to near, without writing
-/// depth, all through the lit shader.
+/// depth, all through the lit shader's two programs.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
@@ -20,7 +20,6 @@ internal sealed unsafe class MeshPass : IDisposable
     {
         this.shader = shader;
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
     }
 
     public void Clear()
@@ -89,9 +88,11 @@ internal sealed unsafe class MeshPass : IDisposable
 
     private void DrawOne(in MeshDraw d)
     {
-        shader.SetSurface(d.TextureOffset, d.TextureScale, d.Lit);
+        bool textured = d.Texture.Id != 0;
+        shader.SetSurface(textured, d.TextureOffset, d.TextureScale, d.Lit);
+        material.Shader = shader.For(textured);
         material.Maps[0].Color = d.Color;
-        material.Maps[0].Texture = d.Texture.Id != 0 ? d.Texture : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        material.Maps[0].Texture = textured ? d.Texture : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         // raylib multiplies column vectors: the transpose of System.Numerics' row-vector matrices.
         Raylib.DrawMesh(d.Mesh.Mesh, material, Matrix4x4.Transpose(d.World));
     }
