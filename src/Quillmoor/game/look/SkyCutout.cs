@@ -1,0 +1,260 @@
+using System.Numerics;
+using Engine;
+
+namespace Quillmoor;
+
+/// <summary>
+/// Keeps the sky picture to the parts of the view the ground leaves open. The view is cut into
+/// cells; a cell that lies, with all its neighbours, on one ground top nearer than the sky is
+/// left out of the picture. The picture is drawn after the ground, so this changes no pixel, but
+/// the software renderer pays for every pixel a surface covers, even those the depth test
+/// throws away. The ring of neighbours keeps a shaken view from opening a gap.
+/// </summary>
+internal sealed class SkyCutout : Behaviour
+{
+    /// <summary>How far past the view's edges the picture reaches, as a share of it: a shaken view shows no seam.</summary>
+    public const float Margin = 0.1f;
+
+    private const float Reach = 0.5f + Margin;
+    private const int Columns = 16;
+    private const int MaxRows = 64;
+
+    private readonly Mesh mesh = new("Sky");
+    private readonly bool[] corner = new bool[(Columns + 1) * (MaxRows + 1)];
+    private readonly bool[] covered = new bool[Columns * MaxRows];
+    private readonly bool[] open = new bool[Columns * MaxRows];
+    private readonly bool[] built = new bool[Columns * MaxRows];
+    private readonly List<Vector3> vertices = new((Columns * MaxRows + 4) * 4);
+    private readonly List<Color> colors = new((Columns * MaxRows + 4) * 4);
+    private readonly List<int> triangles = new((Columns * MaxRows + 4) * 6);
+    private readonly Vector3[] face = new Vector3[4];
+    private readonly Vector3[] clipA = new Vector3[8];
+    private readonly Vector3[] clipB = new Vector3[8];
+    private readonly Vector2[] shape = new Vector2[8];
+    private Camera? camera;
+    private int rows;
+    private int builtRows = -1;
+
+    /// <summary>The picture; every cell is open until the first frame cuts it.</summary>
+    public Mesh Picture => mesh;
+
+    protected override void OnCreate()
+    {
+        rows = MaxRows;
+        Array.Fill(open, true);
+        Build();
+    }
+
+    protected override void LateUpdate()
+    {
+        camera ??= SceneObject.GetComponentInParent<Camera>();
+        if (camera is null)
+        {
+            return;
+        }
+
+        rows = Math.Clamp((int)MathF.Round(Columns / MathF.Max(camera.Aspect, 0.01f)), 4, MaxRows);
+        int cells = Columns * rows;
+        Array.Clear(covered, 0, cells);
+        var ground = GroundOutline.Current;
+        var eye = Transform.InverseTransformPoint(camera.Transform.Position);
+        for (int i = 0; ground is not null && i < ground.Count; i++)
+        {
+            ground.TopFace(i, face);
+            for (int k = 0; k < 4; k++)
+            {
+                face[k] = Transform.InverseTransformPoint(face[k]);
+            }
+
+            Cover(eye);
+        }
+
+        Open();
+        if (rows != builtRows || !open.AsSpan(0, cells).SequenceEqual(built.AsSpan(0, cells)))
+        {
+            Build();
+        }
+    }
+
+    // Marks the cells the face (in the picture's axes) covers whole, seen from the eye.
+    private void Cover(Vector3 eye)
+    {
+        // The part of the face in front of the eye and nearer than the picture (z 0).
+        int n = Clip(face, 4, clipA, new Vector4(0f, 0f, 1f, -eye.Z - 1e-4f));
+        n = Clip(clipA, n, clipB, new Vector4(0f, 0f, -1f, 0f));
+        if (n < 3)
+        {
+            return;
+        }
+
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int k = 0; k < n; k++)
+        {
+            var p = clipB[k];
+            float s = -eye.Z / (p.Z - eye.Z);
+            var q = new Vector2(eye.X + (p.X - eye.X) * s, eye.Y + (p.Y - eye.Y) * s);
+            shape[k] = q;
+            minX = MathF.Min(minX, q.X);
+            minY = MathF.Min(minY, q.Y);
+            maxX = MathF.Max(maxX, q.X);
+            maxY = MathF.Max(maxY, q.Y);
+        }
+
+        float area = 0f;
+        for (int k = 0; k < n; k++)
+        {
+            var a = shape[k];
+            var b = shape[(k + 1) % n];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+
+        int c0 = Math.Max(0, (int)MathF.Ceiling((minX + 0.5f) * Columns));
+        int c1 = Math.Min(Columns, (int)MathF.Floor((maxX + 0.5f) * Columns));
+        int r0 = Math.Max(0, (int)MathF.Ceiling((minY + 0.5f) * rows));
+        int r1 = Math.Min(rows, (int)MathF.Floor((maxY + 0.5f) * rows));
+        for (int r = r0; r <= r1; r++)
+        {
+            for (int c = c0; c <= c1; c++)
+            {
+                corner[r * (Columns + 1) + c] = Inside(new Vector2(c / (float)Columns - 0.5f, r / (float)rows - 0.5f), n, area);
+            }
+        }
+
+        for (int r = r0; r < r1; r++)
+        {
+            for (int c = c0; c < c1; c++)
+            {
+                int at = r * (Columns + 1) + c;
+                if (corner[at] && corner[at + 1] && corner[at + Columns + 1] && corner[at + Columns + 2])
+                {
+                    covered[r * Columns + c] = true;
+                }
+            }
+        }
+    }
+
+    private bool Inside(Vector2 p, int n, float area)
+    {
+        for (int k = 0; k < n; k++)
+        {
+            var a = shape[k];
+            var b = shape[(k + 1) % n];
+            float side = (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+            if (side * area < 0f)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // Keeps the part of the polygon on the positive side of the plane.
+    private static int Clip(Vector3[] from, int n, Vector3[] to, Vector4 plane)
+    {
+        int m = 0;
+        for (int k = 0; k < n; k++)
+        {
+            var a = from[k];
+            var b = from[(k + 1) % n];
+            float da = Vector3.Dot(new Vector3(plane.X, plane.Y, plane.Z), a) + plane.W;
+            float db = Vector3.Dot(new Vector3(plane.X, plane.Y, plane.Z), b) + plane.W;
+            if (da >= 0f)
+            {
+                to[m++] = a;
+            }
+
+            if ((da >= 0f) != (db >= 0f))
+            {
+                to[m++] = Vector3.Lerp(a, b, da / (da - db));
+            }
+        }
+
+        return m;
+    }
+
+    // A cell is left out only when it and its eight neighbours are covered; past the view counts as covered.
+    private void Open()
+    {
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < Columns; c++)
+            {
+                bool shut = true;
+                for (int dr = -1; dr <= 1 && shut; dr++)
+                {
+                    for (int dc = -1; dc <= 1 && shut; dc++)
+                    {
+                        int rr = r + dr, cc = c + dc;
+                        shut = rr < 0 || rr >= rows || cc < 0 || cc >= Columns || covered[rr * Columns + cc];
+                    }
+                }
+
+                open[r * Columns + c] = !shut;
+            }
+        }
+    }
+
+    // The margins round the view, then each row's runs of open cells.
+    private void Build()
+    {
+        builtRows = rows;
+        Array.Copy(open, built, Columns * rows);
+        vertices.Clear();
+        colors.Clear();
+        triangles.Clear();
+        Quad(-Reach, Reach, 0.5f, Reach);
+        Quad(-Reach, Reach, -Reach, -0.5f);
+        Quad(-Reach, -0.5f, -0.5f, 0.5f);
+        Quad(0.5f, Reach, -0.5f, 0.5f);
+        for (int r = 0; r < rows; r++)
+        {
+            float y0 = r / (float)rows - 0.5f, y1 = (r + 1) / (float)rows - 0.5f;
+            for (int c = 0; c < Columns; c++)
+            {
+                if (!open[r * Columns + c])
+                {
+                    continue;
+                }
+
+                int start = c;
+                while (c + 1 < Columns && open[r * Columns + c + 1])
+                {
+                    c++;
+                }
+
+                Quad(start / (float)Columns - 0.5f, (c + 1) / (float)Columns - 0.5f, y0, y1);
+            }
+        }
+
+        mesh.Clear();
+        mesh.SetVertices(vertices);
+        mesh.SetColors(colors);
+        mesh.SetTriangles(triangles);
+    }
+
+    // Wound clockwise as the camera sees it, from behind the picture's -Z face.
+    private void Quad(float x0, float x1, float y0, float y1)
+    {
+        int low = vertices.Count;
+        vertices.Add(new Vector3(x0, y0, 0f));
+        vertices.Add(new Vector3(x1, y0, 0f));
+        vertices.Add(new Vector3(x0, y1, 0f));
+        vertices.Add(new Vector3(x1, y1, 0f));
+        var bottom = SkyAt(y0);
+        var top = SkyAt(y1);
+        colors.Add(bottom);
+        colors.Add(bottom);
+        colors.Add(top);
+        colors.Add(top);
+        triangles.Add(low);
+        triangles.Add(low + 2);
+        triangles.Add(low + 3);
+        triangles.Add(low);
+        triangles.Add(low + 3);
+        triangles.Add(low + 1);
+    }
+
+    // Deep blue at the top of the view, pale at the bottom, solid past both.
+    private static Color SkyAt(float y) => Color.Lerp(Palette.SkyBottom, Palette.SkyTop, y + 0.5f);
+}
