@@ -20,12 +20,12 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float lit;
         out vec4 fragColor;
-        out vec3 fragLight;
         #ifdef TEXTURED
         uniform vec4 texTransform;
         out vec2 fragTexCoord;
@@ -35,15 +35,17 @@ internal sealed class LitShader : IDisposable
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
         #endif
-            fragColor = vertexColor;
             vec3 normal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             float len = length(normal);
-            fragLight = vec3(1.0);
+            vec3 light = vec3(1.0);
             // A mesh without normals is drawn at its own colour rather than black.
             if (lit > 0.5 && len > 0.0001)
             {
-                fragLight = ambientColor + lightColor * max(dot(normal / len, -lightDirection), 0.0);
+                light = ambientColor + lightColor * max(dot(normal / len, -lightDirection), 0.0);
             }
+
+            // One colour to carry to the pixels: each costs the software renderer per pixel.
+            fragColor = colDiffuse * vertexColor * vec4(light, 1.0);
 
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -51,8 +53,6 @@ internal sealed class LitShader : IDisposable
 
     private const string Fragment330 = """
         in vec4 fragColor;
-        in vec3 fragLight;
-        uniform vec4 colDiffuse;
         out vec4 finalColor;
         #ifdef TEXTURED
         in vec2 fragTexCoord;
@@ -60,11 +60,11 @@ internal sealed class LitShader : IDisposable
         #endif
         void main()
         {
-            vec4 baseColor = colDiffuse * fragColor;
         #ifdef TEXTURED
-            baseColor *= texture(texture0, fragTexCoord);
+            finalColor = fragColor * texture(texture0, fragTexCoord);
+        #else
+            finalColor = fragColor;
         #endif
-            finalColor = vec4(baseColor.rgb * fragLight, baseColor.a);
         }
         """;
 

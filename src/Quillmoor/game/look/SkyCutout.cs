@@ -16,8 +16,8 @@ internal sealed class SkyCutout : Behaviour
     public const float Margin = 0.1f;
 
     private const float Reach = 0.5f + Margin;
-    private const int Columns = 16;
-    private const int MaxRows = 64;
+    private const int Columns = 32;
+    private const int MaxRows = 96;
 
     private readonly Mesh mesh = new("Sky");
     private readonly bool[] corner = new bool[(Columns + 1) * (MaxRows + 1)];
