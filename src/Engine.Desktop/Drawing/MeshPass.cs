@@ -14,6 +14,7 @@ internal sealed unsafe class MeshPass : IDisposable
     private readonly LitShader shader;
     private readonly List<MeshDraw> opaque = [];
     private readonly List<MeshDraw> transparent = [];
+    private readonly MeshBatch batch = new();
     private Material material;
 
     public MeshPass(LitShader shader)
@@ -59,10 +60,13 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.SetCullFace(0);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
+        batch.Rewind();
         foreach (var d in opaque)
         {
-            DrawOne(d);
+            Submit(d);
         }
+
+        Flush();
 
         // A comparison delegate made once: sorting through an IComparer makes a new delegate per call.
         transparent.Sort(FarthestFirst);
@@ -71,8 +75,10 @@ internal sealed unsafe class MeshPass : IDisposable
         Raylib.BeginBlendMode(BlendMode.Alpha);
         foreach (var d in transparent)
         {
-            DrawOne(d);
+            Submit(d);
         }
+
+        Flush();
 
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
@@ -81,9 +87,35 @@ internal sealed unsafe class MeshPass : IDisposable
 
     public void Dispose()
     {
+        batch.Dispose();
         // The shader belongs to the caller: only the material's own maps are freed.
         Raylib.MemFree(material.Maps);
         material = default;
+    }
+
+    // Small meshes in a row that share their state go out as one draw; the rest one by one.
+    private void Submit(in MeshDraw d)
+    {
+        if (!batch.Takes(d))
+        {
+            Flush();
+            if (!batch.Takes(d))
+            {
+                DrawOne(d);
+                return;
+            }
+        }
+
+        batch.Add(d);
+    }
+
+    private void Flush()
+    {
+        if (batch.Count > 0)
+        {
+            DrawOne(batch.Merge());
+            batch.Clear();
+        }
     }
 
     private void DrawOne(in MeshDraw d)
