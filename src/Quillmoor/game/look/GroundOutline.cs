@@ -40,6 +40,9 @@ public sealed class GroundOutline : Behaviour
     /// <summary>Ground boxes in the outline.</summary>
     public int Count => topCount;
 
+    /// <summary>Goes up each time the boxes are read again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The four corners of ground box <paramref name="index"/>'s top face, in the world, going round it.</summary>
     public void TopFace(int index, Span<Vector3> corners) => tops[index].Face(corners);
 
@@ -47,6 +50,7 @@ public sealed class GroundOutline : Behaviour
     public void Collect(IReadOnlyList<SceneObject> blocks)
     {
         ArgumentNullException.ThrowIfNull(blocks);
+        Version++;
         topCount = 0;
         for (int b = 0; b < blocks.Count; b++)
         {

@@ -20,10 +20,12 @@ internal sealed class SkyCutout : Behaviour
     private const int MaxRows = 96;
 
     private readonly Mesh mesh = new("Sky");
-    private readonly bool[] corner = new bool[(Columns + 1) * (MaxRows + 1)];
-    private readonly bool[] covered = new bool[Columns * MaxRows];
-    private readonly bool[] open = new bool[Columns * MaxRows];
-    private readonly bool[] built = new bool[Columns * MaxRows];
+    private readonly int[] firstColumn = new int[MaxRows + 1];
+    private readonly int[] lastColumn = new int[MaxRows + 1];
+    // One bit a cell, a word a row (the lowest bit the leftmost cell).
+    private readonly uint[] covered = new uint[MaxRows];
+    private readonly uint[] open = new uint[MaxRows];
+    private readonly uint[] built = new uint[MaxRows];
     private readonly List<Vector3> vertices = new((Columns * MaxRows + 4) * 4);
     private readonly List<Color> colors = new((Columns * MaxRows + 4) * 4);
     private readonly List<int> triangles = new((Columns * MaxRows + 4) * 6);
@@ -32,6 +34,9 @@ internal sealed class SkyCutout : Behaviour
     private readonly Vector3[] clipB = new Vector3[8];
     private readonly Vector2[] shape = new Vector2[8];
     private Camera? camera;
+    private Matrix4x4 cutFor;
+    private GroundOutline? cutGround;
+    private int cutGroundVersion = -2;
     private int rows;
     private int builtRows = -1;
 
@@ -40,8 +45,11 @@ internal sealed class SkyCutout : Behaviour
 
     protected override void OnCreate()
     {
+        // Sized once for the most runs a cut can have (every other cell open), so no cut allocates.
         rows = MaxRows;
-        Array.Fill(open, true);
+        Array.Fill(open, 0x55555555u);
+        Build();
+        Array.Fill(open, uint.MaxValue);
         Build();
     }
 
@@ -53,24 +61,35 @@ internal sealed class SkyCutout : Behaviour
             return;
         }
 
-        rows = Math.Clamp((int)MathF.Round(Columns / MathF.Max(camera.Aspect, 0.01f)), 4, MaxRows);
-        int cells = Columns * rows;
-        Array.Clear(covered, 0, cells);
+        // Worked out again only when the view or the ground has changed.
         var ground = GroundOutline.Current;
-        var eye = Transform.InverseTransformPoint(camera.Transform.Position);
+        var placement = Transform.LocalToWorld;
+        int groundVersion = ground?.Version ?? -1;
+        if (placement == cutFor && ground == cutGround && groundVersion == cutGroundVersion)
+        {
+            return;
+        }
+
+        cutFor = placement;
+        cutGround = ground;
+        cutGroundVersion = groundVersion;
+        rows = Math.Clamp((int)MathF.Round(Columns / MathF.Max(camera.Aspect, 0.01f)), 4, MaxRows);
+        Array.Clear(covered, 0, rows);
+        var toPicture = Transform.WorldToLocal;
+        var eye = Vector3.Transform(camera.Transform.Position, toPicture);
         for (int i = 0; ground is not null && i < ground.Count; i++)
         {
             ground.TopFace(i, face);
             for (int k = 0; k < 4; k++)
             {
-                face[k] = Transform.InverseTransformPoint(face[k]);
+                face[k] = Vector3.Transform(face[k], toPicture);
             }
 
             Cover(eye);
         }
 
         Open();
-        if (rows != builtRows || !open.AsSpan(0, cells).SequenceEqual(built.AsSpan(0, cells)))
+        if (rows != builtRows || !open.AsSpan(0, rows).SequenceEqual(built.AsSpan(0, rows)))
         {
             Build();
         }
@@ -87,66 +106,56 @@ internal sealed class SkyCutout : Behaviour
             return;
         }
 
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        float minY = float.MaxValue, maxY = float.MinValue;
         for (int k = 0; k < n; k++)
         {
             var p = clipB[k];
             float s = -eye.Z / (p.Z - eye.Z);
             var q = new Vector2(eye.X + (p.X - eye.X) * s, eye.Y + (p.Y - eye.Y) * s);
             shape[k] = q;
-            minX = MathF.Min(minX, q.X);
             minY = MathF.Min(minY, q.Y);
-            maxX = MathF.Max(maxX, q.X);
             maxY = MathF.Max(maxY, q.Y);
         }
 
-        float area = 0f;
-        for (int k = 0; k < n; k++)
-        {
-            var a = shape[k];
-            var b = shape[(k + 1) % n];
-            area += a.X * b.Y - b.X * a.Y;
-        }
-
-        int c0 = Math.Max(0, (int)MathF.Ceiling((minX + 0.5f) * Columns));
-        int c1 = Math.Min(Columns, (int)MathF.Floor((maxX + 0.5f) * Columns));
+        // The shape is convex: each row of cell corners crosses it in one run of columns.
         int r0 = Math.Max(0, (int)MathF.Ceiling((minY + 0.5f) * rows));
         int r1 = Math.Min(rows, (int)MathF.Floor((maxY + 0.5f) * rows));
         for (int r = r0; r <= r1; r++)
         {
-            for (int c = c0; c <= c1; c++)
-            {
-                corner[r * (Columns + 1) + c] = Inside(new Vector2(c / (float)Columns - 0.5f, r / (float)rows - 0.5f), n, area);
-            }
+            Across(r / (float)rows - 0.5f, n, out firstColumn[r], out lastColumn[r]);
         }
 
         for (int r = r0; r < r1; r++)
         {
-            for (int c = c0; c < c1; c++)
+            int from = Math.Max(firstColumn[r], firstColumn[r + 1]);
+            int to = Math.Min(lastColumn[r], lastColumn[r + 1]);
+            if (from < to)
             {
-                int at = r * (Columns + 1) + c;
-                if (corner[at] && corner[at + 1] && corner[at + Columns + 1] && corner[at + Columns + 2])
-                {
-                    covered[r * Columns + c] = true;
-                }
+                covered[r] |= Bits(to) & ~Bits(from);
             }
         }
     }
 
-    private bool Inside(Vector2 p, int n, float area)
+    // The corners of one row inside the shape, from first to last; none when first passes last.
+    private void Across(float y, int n, out int first, out int last)
     {
+        float left = float.MaxValue, right = float.MinValue;
         for (int k = 0; k < n; k++)
         {
             var a = shape[k];
             var b = shape[(k + 1) % n];
-            float side = (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
-            if (side * area < 0f)
+            if ((a.Y - y) * (b.Y - y) > 0f || a.Y == b.Y)
             {
-                return false;
+                continue;
             }
+
+            float x = a.X + (y - a.Y) * (b.X - a.X) / (b.Y - a.Y);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x);
         }
 
-        return true;
+        first = left > right ? Columns + 1 : Math.Max(0, (int)MathF.Ceiling((left + 0.5f) * Columns));
+        last = left > right ? -1 : Math.Min(Columns, (int)MathF.Floor((right + 0.5f) * Columns));
     }
 
     // Keeps the part of the polygon on the positive side of the plane.
@@ -178,28 +187,25 @@ internal sealed class SkyCutout : Behaviour
     {
         for (int r = 0; r < rows; r++)
         {
-            for (int c = 0; c < Columns; c++)
+            uint shut = uint.MaxValue;
+            for (int rr = Math.Max(0, r - 1); rr <= Math.Min(rows - 1, r + 1); rr++)
             {
-                bool shut = true;
-                for (int dr = -1; dr <= 1 && shut; dr++)
-                {
-                    for (int dc = -1; dc <= 1 && shut; dc++)
-                    {
-                        int rr = r + dr, cc = c + dc;
-                        shut = rr < 0 || rr >= rows || cc < 0 || cc >= Columns || covered[rr * Columns + cc];
-                    }
-                }
-
-                open[r * Columns + c] = !shut;
+                uint row = covered[rr];
+                shut &= row & (row << 1 | 1u) & (row >> 1 | 1u << (Columns - 1));
             }
+
+            open[r] = ~shut;
         }
     }
+
+    // The lowest <paramref name="count"/> bits.
+    private static uint Bits(int count) => count >= Columns ? uint.MaxValue : (1u << count) - 1u;
 
     // The margins round the view, then each row's runs of open cells.
     private void Build()
     {
         builtRows = rows;
-        Array.Copy(open, built, Columns * rows);
+        Array.Copy(open, built, rows);
         vertices.Clear();
         colors.Clear();
         triangles.Clear();
@@ -212,13 +218,13 @@ internal sealed class SkyCutout : Behaviour
             float y0 = r / (float)rows - 0.5f, y1 = (r + 1) / (float)rows - 0.5f;
             for (int c = 0; c < Columns; c++)
             {
-                if (!open[r * Columns + c])
+                if ((open[r] & 1u << c) == 0)
                 {
                     continue;
                 }
 
                 int start = c;
-                while (c + 1 < Columns && open[r * Columns + c + 1])
+                while (c + 1 < Columns && (open[r] & 1u << (c + 1)) != 0)
                 {
                     c++;
                 }
