@@ -8,12 +8,14 @@ namespace Quillmoor;
 /// cells; a cell that lies, with all its neighbours, on one ground top nearer than the sky is
 /// left out of the picture. The picture is drawn after the ground, so this changes no pixel, but
 /// the software renderer pays for every pixel a surface covers, even those the depth test
-/// throws away. The ring of neighbours keeps a shaken view from opening a gap.
+/// throws away. A shake turns the view about the eye, which moves the ground and the picture
+/// together (the margin covers the view's edges); the ring of neighbours is for a camera that
+/// moves after the cut is made in its frame, such as one eased by a late tween.
 /// </summary>
 internal sealed class SkyCutout : Behaviour
 {
     /// <summary>How far past the view's edges the picture reaches, as a share of it: a shaken view shows no seam.</summary>
-    public const float Margin = 0.1f;
+    private const float Margin = 0.1f;
 
     private const float Reach = 0.5f + Margin;
     private const int Columns = 32;
