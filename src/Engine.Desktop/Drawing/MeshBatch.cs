@@ -29,8 +29,6 @@ internal sealed unsafe class MeshBatch : IDisposable
 
     public int Count => members.Count;
 
-    public MeshDraw First => members[0];
-
     /// <summary>Whether <paramref name="draw"/> can join what the batch holds.</summary>
     public bool Takes(in MeshDraw draw)
     {
