@@ -24,11 +24,7 @@ public sealed class WindowDrawingTests : WindowTest
     [DisplayFact]
     public void Draws_the_scene_left_handed_lit_and_saves_it_as_a_png()
     {
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.ClearColor = Sky;
-        // Light shining along +Z, straight onto the faces that look back at the camera.
-        new SceneObject("Light").AddComponent<Light>().Intensity = 0.8f;
-        RenderSettings.AmbientColor = new Engine.Color(0.2f, 0.2f, 0.2f);
+        var camera = LitScene();
         Quad("Right", new Vector3(1.5f, 0f, 5f), new Engine.Color(1f, 0f, 0f));
         Quad("Left", new Vector3(-1.5f, 0f, 5f), new Engine.Color(0f, 0f, 1f));
         // Half-transparent white over the right half of the red quad, nearer the camera.
@@ -59,10 +55,7 @@ public sealed class WindowDrawingTests : WindowTest
     [DisplayFact]
     public void Meshes_merged_into_one_draw_keep_their_own_turn_colour_and_texture_placement()
     {
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.ClearColor = Sky;
-        new SceneObject("Light").AddComponent<Light>().Intensity = 0.8f;
-        RenderSettings.AmbientColor = new Engine.Color(0.2f, 0.2f, 0.2f);
+        var camera = LitScene();
         // Turned 60° from the light: half its strength over the ambient.
         Quad("Turned", new Vector3(-3f, 0f, 8f), new Engine.Color(1f, 0f, 0f)).Transform.Rotation = MathUtil.Euler(0f, 60f, 0f);
         Quad("Small", new Vector3(-0.8f, 0f, 8f), new Engine.Color(0f, 1f, 0f)).Transform.LocalScale = new Vector3(0.5f);
@@ -248,6 +241,16 @@ public sealed class WindowDrawingTests : WindowTest
         obj.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         obj.AddComponent<RectTransform>().Set(anchor, anchor, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         return obj.AddComponent<Engine.Image>();
+    }
+
+    /// <summary>A camera over the dark clear colour, light shining along +Z (straight onto the faces that look back at the camera) at 0.8 over an ambient of 0.2.</summary>
+    private static Camera LitScene()
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.ClearColor = Sky;
+        new SceneObject("Light").AddComponent<Light>().Intensity = 0.8f;
+        RenderSettings.AmbientColor = new Engine.Color(0.2f, 0.2f, 0.2f);
+        return camera;
     }
 
     private static MeshRenderer Quad(string name, Vector3 center, Engine.Color color)
