@@ -42,6 +42,9 @@ internal sealed class LevelModel
     /// <summary>How far off every cone a plan keeps: the game's character strays a little from the model's.</summary>
     public float Safety { get; set; }
 
+    /// <summary>Frames the character is held after a takedown's kick before it walks on; the game's often come a frame or two after the model's.</summary>
+    public int TakedownLag { get; set; }
+
     public List<CouplePatrol> Patrols { get; }
 
     private List<PatrolTape> Tapes { get; }
@@ -83,7 +86,8 @@ internal sealed class LevelModel
             if (Touched(frame + 1, from.Down, position) is { } hit)
             {
                 long down = from.Down | (1L << hit);
-                for (int k = 1; k <= kickFrames && down != AllDown; k++)
+                int held = kickFrames + TakedownLag;
+                for (int k = 1; k <= held && down != AllDown; k++)
                 {
                     if (!Unseen(frame + 1 + k, down, position))
                     {
@@ -91,7 +95,7 @@ internal sealed class LevelModel
                     }
                 }
 
-                return new ModelState(frame + 1 + kickFrames, position, down, [.. from.Stages, (target, tactic)]);
+                return new ModelState(frame + 1 + held, position, down, [.. from.Stages, (target, tactic)]);
             }
         }
 

@@ -27,6 +27,10 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
     private const int WinsPerChase = 2;
     private static readonly float[] Sides = [0f, 90f, -90f];
 
+    // The model's takedowns held a little longer, as the game's often are, then as they are: the
+    // first gives the quicker plans where they hold (level 14's par), the second the surer ones.
+    private static readonly int[] TakedownLags = [2, 0];
+
     // Plans that keep farther off the cones come next when the game loses the nearer ones.
     private static readonly float[] Safeties = [0.2f, 0.5f, 0.8f];
 
@@ -63,24 +67,56 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
             return null;
         }
 
-        foreach (float safety in Safeties)
+        foreach (var plan in Candidates(model, delay, clock, budget))
         {
-            model.Safety = safety;
-            foreach (var plan in Plans(model, delay, clock, budget))
+            if (clock.Elapsed > budget)
             {
-                if (clock.Elapsed > budget)
-                {
-                    return null;
-                }
+                return null;
+            }
 
-                if (Prove(plan, delay) is { } won)
-                {
-                    return won;
-                }
+            if (Prove(plan, delay) is { } won)
+            {
+                return won;
             }
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// The plans to play in the game, in turn: for each safety, the quickest of each model's
+    /// search, then the next of each. The surer model is searched only once the quicker one's
+    /// first plan has lost; a plan both give is played once.
+    /// </summary>
+    private IEnumerable<ModelState> Candidates(LevelModel model, int delay, Stopwatch clock, TimeSpan budget)
+    {
+        var played = new List<ModelState>();
+        foreach (float safety in Safeties)
+        {
+            model.Safety = safety;
+            var plans = new List<ModelState>?[TakedownLags.Length];
+            for (int i = 0, left = 1; left > 0; i++)
+            {
+                left = 0;
+                for (int m = 0; m < TakedownLags.Length; m++)
+                {
+                    model.TakedownLag = TakedownLags[m];
+                    var found = plans[m] ??= Plans(model, delay, clock, budget);
+                    if (i >= found.Count)
+                    {
+                        continue;
+                    }
+
+                    left++;
+                    var plan = found[i];
+                    if (!played.Exists(p => p.Stages.SequenceEqual(plan.Stages)))
+                    {
+                        played.Add(plan);
+                        yield return plan;
+                    }
+                }
+            }
+        }
     }
 
     private LevelModel TakeModel()
