@@ -163,11 +163,12 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
             var next = new List<ModelState>();
             foreach (var state in states)
             {
+                int still = model.StillFor(state, LoopFrames);
                 foreach (int couple in model.Nearest(state, Nearest))
                 {
                     if (clock.Elapsed < budget)
                     {
-                        Chases(model, state, couple, next);
+                        Chases(model, state, still, couple, next);
                     }
                 }
             }
@@ -178,14 +179,14 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
         return states.OrderBy(Rank).ToList();
     }
 
-    private void Chases(LevelModel model, ModelState state, int couple, List<ModelState> into)
+    private void Chases(LevelModel model, ModelState state, int still, int couple, List<ModelState> into)
     {
         foreach (float side in Sides)
         {
             int wins = 0;
             for (int wait = 0; wait <= LoopFrames && wins < WinsPerChase; wait += WaitStep)
             {
-                if (model.Chase(state, couple, Tactic.Follow(wait, side), Cutoff(into), out bool late) is { } after)
+                if (model.Chase(state, couple, Tactic.Follow(wait, side), Cutoff(into), still, out bool late) is { } after)
                 {
                     into.Add(after);
                     wins++;
@@ -201,7 +202,7 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
 
         foreach (var spot in model.AmbushSpots(couple))
         {
-            if (model.Chase(state, couple, Tactic.Ambush(spot), Cutoff(into), out _) is { } after)
+            if (model.Chase(state, couple, Tactic.Ambush(spot), Cutoff(into), still, out _) is { } after)
             {
                 into.Add(after);
             }
