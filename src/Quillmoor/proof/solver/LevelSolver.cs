@@ -10,7 +10,7 @@ namespace Quillmoor;
 /// Finds a winning tap plan for a level of any content. It searches on a model of the level
 /// (<see cref="LevelModel"/>): for the couples in each order, a wait in quarter seconds then a
 /// chase behind the couple, the quickest plans kept at each takedown. The model's plans are then
-/// played in the game itself, quickest first, and only one the game wins is returned, written
+/// played in the game itself, each search's quickest first, and only one the game wins is returned, written
 /// tap for tap as it was played, so the file replays that very run. Each real run boots the level afresh: the engine holds
 /// one scene.
 /// </summary>
@@ -22,17 +22,18 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
     // Plans kept at each takedown, and quick ones tried per couple and state.
     private const int Beam = 8;
 
-    // Only the couples nearest the character are gone for next.
-    private const int Nearest = 3;
+    // Only the couples nearest the character are gone for next: the third nearest gave no
+    // quicker win on any shipped level, and searching it costs a third more.
+    private const int Nearest = 2;
     private const int WinsPerChase = 2;
     private static readonly float[] Sides = [0f, 90f, -90f];
 
     // The model's takedowns held a little longer, as the game's often are, then as they are: the
-    // first gives the quicker plans where they hold (level 14's par), the second the surer ones.
+    // first lines up with the game on most levels and gives the quicker wins (level 14's par).
     private static readonly int[] TakedownLags = [2, 0];
 
     // Plans that keep farther off the cones come next when the game loses the nearer ones.
-    private static readonly float[] Safeties = [0.2f, 0.5f, 0.8f];
+    private static readonly float[] Safeties = [0.2f, 0.3f, 0.5f, 0.8f];
 
     private const int AfterWin = 120;
 
@@ -84,36 +85,34 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
     }
 
     /// <summary>
-    /// The plans to play in the game, in turn: for each safety, the quickest of each model's
-    /// search, then the next of each. The surer model is searched only once the quicker one's
-    /// first plan has lost; a plan both give is played once.
+    /// The plans to play in the game, in turn: the quickest of each search (each model and
+    /// safety) before the second of any, so a level one search misjudges is won by the next
+    /// rather than by that search's slower plans. A search is made only when its turn comes; a
+    /// plan two searches give is played once.
     /// </summary>
     private IEnumerable<ModelState> Candidates(LevelModel model, int delay, Stopwatch clock, TimeSpan budget)
     {
+        var searches = new List<ModelState>?[TakedownLags.Length * Safeties.Length];
         var played = new List<ModelState>();
-        foreach (float safety in Safeties)
+        for (int i = 0, left = 1; left > 0; i++)
         {
-            model.Safety = safety;
-            var plans = new List<ModelState>?[TakedownLags.Length];
-            for (int i = 0, left = 1; left > 0; i++)
+            left = 0;
+            for (int s = 0; s < searches.Length; s++)
             {
-                left = 0;
-                for (int m = 0; m < TakedownLags.Length; m++)
+                model.TakedownLag = TakedownLags[s / Safeties.Length];
+                model.Safety = Safeties[s % Safeties.Length];
+                var found = searches[s] ??= Plans(model, delay, clock, budget);
+                if (i >= found.Count)
                 {
-                    model.TakedownLag = TakedownLags[m];
-                    var found = plans[m] ??= Plans(model, delay, clock, budget);
-                    if (i >= found.Count)
-                    {
-                        continue;
-                    }
+                    continue;
+                }
 
-                    left++;
-                    var plan = found[i];
-                    if (!played.Exists(p => p.Stages.SequenceEqual(plan.Stages)))
-                    {
-                        played.Add(plan);
-                        yield return plan;
-                    }
+                left++;
+                var plan = found[i];
+                if (!played.Exists(p => p.Stages.SequenceEqual(plan.Stages)))
+                {
+                    played.Add(plan);
+                    yield return plan;
                 }
             }
         }
