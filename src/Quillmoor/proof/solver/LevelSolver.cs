@@ -22,9 +22,8 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
     // Plans kept at each takedown, and quick ones tried per couple and state.
     private const int Beam = 8;
 
-    // Only the couples nearest the character are gone for next: the third nearest gave no
-    // quicker win on any shipped level, and searching it costs a third more.
-    private const int Nearest = 2;
+    // Only the couples nearest the character are gone for next.
+    private const int Nearest = 3;
     private const int WinsPerChase = 2;
     private static readonly float[] Sides = [0f, 90f, -90f];
 
