@@ -20,7 +20,8 @@ public sealed class GameContent
         MainCameraSettings mainCamera,
         SmartCameraFollowerSettings followCamera,
         Dictionary<string, BlockDefinition> blocks,
-        List<(string Id, BlockDefinition Block)[]> levels)
+        List<(string Id, BlockDefinition Block)[]> levels,
+        float?[] pars)
     {
         Game = game;
         Player = player;
@@ -37,9 +38,10 @@ public sealed class GameContent
         blockList.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
         Blocks = blockList;
         var levelList = new List<Level>(levels.Count);
-        foreach (var chain in levels)
+        for (int n = 0; n < levels.Count; n++)
         {
-            var level = new Level { blocks = new Template[chain.Length] };
+            var chain = levels[n];
+            var level = new Level { blocks = new Template[chain.Length], par = pars[n] };
             for (int i = 0; i < chain.Length; i++)
             {
                 level.blocks[i] = templates[chain[i].Id];
