@@ -60,7 +60,8 @@ public sealed class StarsManager : Base
     /// </summary>
     public static int GetStars(int listLevel)
     {
-        int stars = Prefs.GetInt(Key(listLevel)) & AllStars;
+        // A par star kept from a par since taken away is not on offer any more.
+        int stars = Prefs.GetInt(Key(listLevel)) & (ParOf(listLevel) is null ? WinStar | CoinsStar : AllStars);
         return listLevel <= LevelsManager.WonCount() ? stars | WinStar : stars;
     }
 
@@ -71,6 +72,21 @@ public sealed class StarsManager : Base
         for (int n = 1; n <= book.Length; n++)
         {
             total += Count(GetStars(n));
+        }
+
+        return total;
+    }
+
+    /// <summary>The stars list level <paramref name="listLevel"/> offers: the par star only where it has a par.</summary>
+    public static int Offered(int listLevel) => ParOf(listLevel) is null ? StarsPerLevel - 1 : StarsPerLevel;
+
+    /// <summary>Every star the list offers.</summary>
+    public static int OfferedInAll()
+    {
+        int total = 0;
+        for (int n = 1; n <= book.Length; n++)
+        {
+            total += Offered(n);
         }
 
         return total;
