@@ -101,10 +101,12 @@ public sealed class StarsManager : Base
     /// <summary>Seconds as the start screen and the panel show them: "12.5".</summary>
     public static string Seconds(float seconds) => seconds.ToString("0.0", CultureInfo.InvariantCulture);
 
+    /// <summary>A coin the player stands on as the level is built counts for the run that follows.</summary>
+    public void OnPreReset() => coinsPicked = 0;
+
     public void OnGameStarted()
     {
         startedAt = Time.GameTime;
-        coinsPicked = 0;
         coinsPlaced = 0;
         foreach (var block in GenerationManager.SpawnedBlocks)
         {
@@ -149,6 +151,7 @@ public sealed class StarsManager : Base
             keys[i] = StarsKeyPrefix + (i + 1).ToString(CultureInfo.InvariantCulture);
         }
 
+        Events.PreReset += OnPreReset;
         Events.GameStarted += OnGameStarted;
         Events.CoinPickUp += OnCoinPickUp;
         Events.GameSucceed += OnGameSucceed;
@@ -156,6 +159,7 @@ public sealed class StarsManager : Base
 
     protected override void OnDestroy()
     {
+        Events.PreReset -= OnPreReset;
         Events.GameStarted -= OnGameStarted;
         Events.CoinPickUp -= OnCoinPickUp;
         Events.GameSucceed -= OnGameSucceed;

@@ -8,7 +8,7 @@ namespace Quillmoor.UI;
 /// <summary>Builds the success panel's row of three stars, the coins banked this run under it, and the note for a level without a par.</summary>
 internal static class SuccessStarsBuilder
 {
-    public const float StarsTop = -390f;
+    public const float StarsTop = -400f;
     public const float StarSize = 140f;
     public const float StarSpacing = 190f;
 
