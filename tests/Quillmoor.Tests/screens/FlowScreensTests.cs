@@ -141,28 +141,28 @@ public sealed class FlowScreensTests : FrameworkTest
         var settings = scene.Screen<Settings>();
         var success = scene.Screen<Success>();
 
-        Press(scene, Key.Escape);
+        scene.Press(Key.Escape);
         Assert.False(settings.isFolded);
-        Press(scene, Key.Escape);
+        scene.Press(Key.Escape);
         Assert.True(settings.isFolded);
 
-        Press(scene, Key.Space);
+        scene.Press(Key.Space);
         Assert.True(GameManager.IsGameStarted());
 
         int requests = 0;
         Events.RequestReset += () => requests++;
         Events.AllEnemiesKilled.Call();
-        Press(scene, Key.Enter);
+        scene.Press(Key.Enter);
         Assert.Equal(0, requests);
         scene.Host.RunFor(success.showTime + 1f);
-        Press(scene, Key.Enter);
+        scene.Press(Key.Enter);
         Assert.Equal(1, requests);
 
         // While the splash covers the screen no key reaches a screen.
         Assert.True(ScreenScene.IsShown(scene.Screen<Splash>()));
         scene.Host.RunFor(0.4f);
         Assert.True(ScreenScene.IsShown(scene.Screen<Start>()));
-        Press(scene, Key.Enter);
+        scene.Press(Key.Enter);
         Assert.False(GameManager.IsGameStarted());
     }
 
@@ -242,24 +242,8 @@ public sealed class FlowScreensTests : FrameworkTest
     // Where a named part of the screen starts and ends, in screen pixels (y up).
     private static (float Top, float Bottom) Span(Component screen, string name)
     {
-        foreach (var rect in screen.GetComponentsInChildren<RectTransform>(includeInactive: true))
-        {
-            if (rect.SceneObject.Name == name)
-            {
-                var corners = new Vector3[4];
-                rect.GetWorldCorners(corners);
-                return (corners[1].Y, corners[0].Y);
-            }
-        }
-
-        throw new InvalidOperationException($"no part named {name}");
-    }
-
-    private static void Press(ScreenScene scene, Key key)
-    {
-        Input.FeedKey(key, true);
-        scene.Host.RunFrame();
-        Input.FeedKey(key, false);
-        scene.Host.RunFrame();
+        var corners = new Vector3[4];
+        ScreenScene.Part(screen, name).GetWorldCorners(corners);
+        return (corners[1].Y, corners[0].Y);
     }
 }

@@ -39,21 +39,21 @@ public sealed class LevelMapTests : FrameworkTest
         var start = scene.Screen<Start>();
         var map = scene.Screen<LevelMap>();
 
-        scene.Tap(Part(start, "Levels"));
+        scene.Tap(ScreenScene.Part(start, "Levels"));
         Assert.True(map.IsOpen());
         Assert.Equal(5, map.Chosen);
-        Press(scene, Key.Right); // level 6 is locked: Enter does nothing
-        Press(scene, Key.Enter);
+        scene.Press(Key.Right); // level 6 is locked: Enter does nothing
+        scene.Press(Key.Enter);
         Assert.True(map.IsOpen());
-        Press(scene, Key.Up); // past the top of the list: held at level 1
+        scene.Press(Key.Up); // past the top of the list: held at level 1
         Assert.Equal(1, map.Chosen);
-        Press(scene, Key.Down);
-        Press(scene, Key.Left);
-        Press(scene, Key.Left);
-        Press(scene, Key.Left);
+        scene.Press(Key.Down);
+        scene.Press(Key.Left);
+        scene.Press(Key.Left);
+        scene.Press(Key.Left);
         Assert.Equal(3, map.Chosen);
 
-        Press(scene, Key.Enter);
+        scene.Press(Key.Enter);
         scene.Host.RunFor(1.5f);
         Assert.False(map.IsOpen());
         Assert.Equal("LEVEL 3", start.levelText.Value);
@@ -73,14 +73,14 @@ public sealed class LevelMapTests : FrameworkTest
         var start = scene.Screen<Start>();
         var map = scene.Screen<LevelMap>();
 
-        scene.Tap(Part(start, "Levels"));
-        Press(scene, Key.Escape);
+        scene.Tap(ScreenScene.Part(start, "Levels"));
+        scene.Press(Key.Escape);
         scene.Host.RunFor(0.3f);
         Assert.False(map.IsOpen());
         Assert.True(scene.Screen<Settings>().isFolded, "the settings panel stays folded");
 
-        scene.Tap(Part(start, "Levels"));
-        scene.Tap(Part(map, "Back"));
+        scene.Tap(ScreenScene.Part(start, "Levels"));
+        scene.Tap(ScreenScene.Part(map, "Back"));
         scene.Host.RunFor(0.3f);
         Assert.False(map.IsOpen());
         Assert.False(GameManager.IsGameStarted());
@@ -93,9 +93,9 @@ public sealed class LevelMapTests : FrameworkTest
     {
         var scene = new ScreenScene(level: 2).Load();
         var map = scene.Screen<LevelMap>();
-        scene.Tap(Part(scene.Screen<Start>(), "Levels"));
+        scene.Tap(ScreenScene.Part(scene.Screen<Start>(), "Levels"));
 
-        scene.Tap(Part(map, "Tile 2"));
+        scene.Tap(ScreenScene.Part(map, "Tile 2"));
         scene.Host.RunFor(0.3f);
         Assert.False(map.IsOpen());
         StarsTests.Win(scene, seconds: 2f);
@@ -108,36 +108,15 @@ public sealed class LevelMapTests : FrameworkTest
     {
         var scene = new ScreenScene(level: 14, levelCount: 30).Load();
         var map = scene.Screen<LevelMap>();
-        scene.Tap(Part(scene.Screen<Start>(), "Levels"));
+        scene.Tap(ScreenScene.Part(scene.Screen<Start>(), "Levels"));
         Assert.Equal((14, 0), (map.Chosen, map.Page));
-        Assert.True(Part(map, "Pages").SceneObject.ActiveSelf);
+        Assert.True(ScreenScene.Part(map, "Pages").SceneObject.ActiveSelf);
 
-        Press(scene, Key.Down);
+        scene.Press(Key.Down);
         Assert.Equal((19, 1), (map.Chosen, map.Page));
-        Assert.Equal("CHAPTER 4", Part(map, "Chapter 1").GetComponent<Text>()!.Value);
-        Assert.Equal("19", Part(map, "Tile 4").GetComponent<LevelMapTile>()!.number.Value);
-        scene.Tap(Part(map, "Previous"));
+        Assert.Equal("CHAPTER 4", ScreenScene.Part(map, "Chapter 1").GetComponent<Text>()!.Value);
+        Assert.Equal("19", ScreenScene.Part(map, "Tile 4").GetComponent<LevelMapTile>()!.number.Value);
+        scene.Tap(ScreenScene.Part(map, "Previous"));
         Assert.Equal((1, 0), (map.Chosen, map.Page));
-    }
-
-    private static RectTransform Part(Component screen, string name)
-    {
-        foreach (var rect in screen.GetComponentsInChildren<RectTransform>(includeInactive: true))
-        {
-            if (rect.SceneObject.Name == name)
-            {
-                return rect;
-            }
-        }
-
-        throw new InvalidOperationException($"no part named {name}");
-    }
-
-    private static void Press(ScreenScene scene, Key key)
-    {
-        Input.FeedKey(key, true);
-        scene.Host.RunFrame();
-        Input.FeedKey(key, false);
-        scene.Host.RunFrame();
     }
 }

@@ -72,6 +72,29 @@ internal sealed class ScreenScene
         return new Vector2(centre.X, centre.Y);
     }
 
+    /// <summary>The named part of a screen, hidden or not.</summary>
+    public static RectTransform Part(Component screen, string name)
+    {
+        foreach (var rect in screen.GetComponentsInChildren<RectTransform>(includeInactive: true))
+        {
+            if (rect.SceneObject.Name == name)
+            {
+                return rect;
+            }
+        }
+
+        throw new InvalidOperationException($"no part named {name}");
+    }
+
+    /// <summary>A key pressed for one frame and let go the next.</summary>
+    public void Press(Key key)
+    {
+        Input.FeedKey(key, true);
+        Host.RunFrame();
+        Input.FeedKey(key, false);
+        Host.RunFrame();
+    }
+
     public void Tap(Vector2 at) => UiScene.Tap(Host, at);
 
     public void Tap(Component c) => Tap(PointOf(c));
