@@ -88,6 +88,8 @@ internal static class Launcher
             Level = replay?.Level ?? (options.HiddenLevel is null ? options.Level : 1),
             // Recorded and scripted taps are routes, whichever scheme the player chose.
             RouteTapsOnly = options.Headless || replay is not null || options.Record is not null,
+            // Played sessions only: the hint taps for the player, which a recording would not hold.
+            Hints = options.Headless || replay is not null || options.Record is not null || options.HiddenLevel is not null ? null : OwnCommand.Hints(options.ContentDir),
         });
 
         // After the boot, whose reset clears them: F6 saves the camera poses into this folder.

@@ -34,6 +34,27 @@ public sealed class CheckOptionTests
         Assert.Matches(@"^level 3: ok, solved \(frames=\d+, margin=\d+\.\d\d\)$", Assert.Single(ConsoleRun.Lines(output)));
     }
 
+    // No play-throughs: the solver must win each level, its plans played in the game itself.
+    [Fact]
+    public void A_folder_whose_levels_mirror_and_turn_blocks_checks_ok_and_the_solver_wins_them()
+    {
+        using var copy = new ContentCopy();
+        File.WriteAllText(Path.Combine(copy.Root, "levels.json"), """
+            { "levels": [
+              { "blocks": ["two-in-a-row", { "block": "turn-right", "mirror": true }] },
+              { "blocks": [{ "block": "patrol-line", "mirror": true }, { "block": "garden", "turn": 90 }, "second-couple"] },
+            ] }
+            """);
+
+        var (code, output, error) = ConsoleRun.Run("--check", "--content", copy.Root);
+
+        Assert.Empty(error);
+        Assert.Equal(0, code);
+        string[] lines = ConsoleRun.Lines(output);
+        Assert.Matches(@"^level 1: ok, solved \(frames=\d+, margin=\d+\.\d\d\)$", lines[0]);
+        Assert.Matches(@"^level 2: ok, solved \(frames=\d+, margin=\d+\.\d\d\)$", lines[1]);
+    }
+
     // With the shipped play-throughs in its playthroughs/ folder, a copy is replayed as the built-in
     // content is; swapping levels 1 and 2 leaves both of their winning play-throughs losing or unfinished.
     [Theory]

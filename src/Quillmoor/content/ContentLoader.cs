@@ -238,15 +238,6 @@ public static partial class ContentLoader
             }
         }
 
-        return element.ValueKind switch
-        {
-            JsonValueKind.Object => "an object",
-            JsonValueKind.Array => "a list",
-            JsonValueKind.String => "text",
-            JsonValueKind.Number => "a number",
-            JsonValueKind.True or JsonValueKind.False => "true or false",
-            JsonValueKind.Null => "null",
-            _ => "a value",
-        };
+        return JsonValueFault.Describe(element);
     }
 }

@@ -37,6 +37,7 @@ public sealed class GameContent
         var blockList = new List<Template>(templates.Values);
         blockList.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
         Blocks = blockList;
+        var placed = new Dictionary<string, Template>(StringComparer.Ordinal);
         var levelList = new List<Level>(levels.Count);
         for (int n = 0; n < levels.Count; n++)
         {
@@ -44,7 +45,22 @@ public sealed class GameContent
             var level = new Level { blocks = new Template[chain.Length], par = pars[n] };
             for (int i = 0; i < chain.Length; i++)
             {
-                level.blocks[i] = templates[chain[i].Id];
+                var (id, block) = chain[i];
+                if (blocks.TryGetValue(id, out var file) && file == block)
+                {
+                    level.blocks[i] = templates[id];
+                    continue;
+                }
+
+                // A block a level mirrors or turns: one template per way it is set down, kept in
+                // the levels only, apart from the block files'.
+                if (!placed.TryGetValue(id, out var template))
+                {
+                    template = new Template(BlockTemplatePrefix + id, new BlockBuilder(block).Build);
+                    placed.Add(id, template);
+                }
+
+                level.blocks[i] = template;
             }
 
             levelList.Add(level);
@@ -69,7 +85,7 @@ public sealed class GameContent
     /// <summary>One template per block file, in ordinal order of their names.</summary>
     public IReadOnlyList<Template> Blocks { get; }
 
-    /// <summary>The levels in play order; each level's blocks are templates of <see cref="Blocks"/>.</summary>
+    /// <summary>The levels in play order; each level's blocks are templates of <see cref="Blocks"/>, or of a block mirrored or turned.</summary>
     public IReadOnlyList<Level> Levels { get; }
 
     /// <summary>

@@ -18,4 +18,15 @@ internal sealed class JsonValueFault(string message) : JsonException(message)
         JsonTokenType.Null => "null",
         _ => "something else",
     };
+
+    public static string Describe(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => "text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        JsonValueKind.Null => "null",
+        _ => "a value",
+    };
 }

@@ -4,8 +4,9 @@ using Engine;
 namespace Quillmoor;
 
 /// <summary>
-/// The one owner of stopped game time. Two reasons hold it: the application being in the
-/// background or without focus, and the player's pause panel. Game time and the sounds stop
+/// The one owner of stopped game time. Three reasons hold it: the application being in the
+/// background or without focus, the player's pause panel, and the hint's start screen waiting
+/// for the player's start on the moment its route began. Game time and the sounds stop
 /// when the first reason starts holding, and time comes back at the scale it had once neither
 /// holds. The application's notifications come in pairs and repeat, so each one is judged
 /// against the application's state rather than counted.
@@ -14,9 +15,10 @@ public sealed class GamePause : Base
 {
     private static bool heldByApplication;
     private static bool heldByPlayer;
+    private static bool heldForHint;
     private static float resumeScale = 1f;
 
-    public static bool IsPaused() => heldByApplication || heldByPlayer;
+    public static bool IsPaused() => heldByApplication || heldByPlayer || heldForHint;
 
     public static bool IsPausedByPlayer() => heldByPlayer;
 
@@ -28,6 +30,11 @@ public sealed class GamePause : Base
     }
 
     public static void ResumeByPlayer() => Release(ref heldByPlayer);
+
+    /// <summary>Holds game time for the hint until <see cref="ReleaseForHint"/>; the sounds play on.</summary>
+    public static void HoldForHint() => Hold(ref heldForHint);
+
+    public static void ReleaseForHint() => Release(ref heldForHint);
 
     public void OnApplicationPaused()
     {
@@ -50,6 +57,7 @@ public sealed class GamePause : Base
     {
         heldByApplication = false;
         heldByPlayer = false;
+        heldForHint = false;
         resumeScale = 1f;
     }
 
@@ -65,6 +73,7 @@ public sealed class GamePause : Base
         Events.ApplicationResumed -= OnApplicationResumed;
         Release(ref heldByApplication);
         Release(ref heldByPlayer);
+        Release(ref heldForHint);
     }
 
     private static void Hold(ref bool reason)

@@ -28,8 +28,30 @@ public sealed class CoinsManager : Base
 
     public static void IncreaseCoinsUtil(int count) => AddCoins(count);
 
-    /// <summary>Every coin is worth one; the coin itself is not consulted.</summary>
-    public void OnCoinPickUp(Coin coin) => IncreaseCoinsUtil(1);
+    /// <summary>
+    /// Takes <paramref name="count"/> coins only when the balance holds them at this moment, and
+    /// saves at once; false, and nothing taken, when it is short.
+    /// </summary>
+    public static bool TrySpend(int count)
+    {
+        if (!IsCoinsEnough(count))
+        {
+            return false;
+        }
+
+        DecreaseCoins(count);
+        Prefs.Save();
+        return true;
+    }
+
+    /// <summary>Every coin is worth one; the coin itself is not consulted. The hint's run picks up nothing for the player.</summary>
+    public void OnCoinPickUp(Coin coin)
+    {
+        if (!HintManager.IsPlayingHint())
+        {
+            IncreaseCoinsUtil(1);
+        }
+    }
 
     /// <summary>Coins of a lost level stay banked; only the level's count restarts.</summary>
     public void OnGameStarted() => coinsCountOnLevel = 0;

@@ -12,5 +12,7 @@ internal static class FlowState
         StarsManager.ResetGlobals();
         ScoreManager.ResetGlobals();
         ProgressManager.ResetGlobals();
+        HintManager.ResetGlobals();
+        HintRoutes.ResetGlobals();
     }
 }

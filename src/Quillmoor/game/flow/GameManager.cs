@@ -40,6 +40,13 @@ public sealed class GameManager : Base
             return;
         }
 
+        // The hint's win is the hint's: nothing is banked and the level is given back.
+        if (HintManager.IsPlayingHint())
+        {
+            HintManager.OnHintWon();
+            return;
+        }
+
         isGameSucceed = true;
         Events.GameSucceed.Call();
         Events.GamePostSucceed.Call();

@@ -74,7 +74,10 @@ public sealed partial class Player
         /// A tap on the ground under the pointer routes there, a tap on a couple still together
         /// routes to it; a tap on anything else is ignored.
         /// </summary>
-        public void UpdateDestinationByMousePosition()
+        public void UpdateDestinationByMousePosition() => UpdateDestinationAt(Input.PointerPosition);
+
+        /// <summary>As <see cref="UpdateDestinationByMousePosition"/>, for a tap at <paramref name="screen"/>.</summary>
+        public void UpdateDestinationAt(Vector2 screen)
         {
             var camera = Camera.Main;
             if (camera is null)
@@ -82,7 +85,7 @@ public sealed partial class Player
                 return;
             }
 
-            var ray = camera.ScreenPointToRay(Input.PointerPosition);
+            var ray = camera.ScreenPointToRay(screen);
             if (TapTarget.TryFind(ray, 1000f, host.settings.findPathLayerMask, out var destination))
             {
                 UpdateDestination(destination);

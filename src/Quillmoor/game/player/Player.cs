@@ -55,6 +55,15 @@ public sealed partial class Player : Base
 
     public void UpdateSplineWalkerSpeed() => splineWalker.Speed = settings.speed;
 
+    /// <summary>A route tap at <paramref name="screen"/> (pixels), as a finger's would be: the hint's, while the level is played.</summary>
+    public void TapAt(Vector2 screen)
+    {
+        if (currentState == stateGame && !ControlScheme.IsJoystick())
+        {
+            stateGame.UpdateDestinationAt(screen);
+        }
+    }
+
     public void OnDetectedByEnemy(Enemy enemy)
     {
         if (currentState == stateLose)

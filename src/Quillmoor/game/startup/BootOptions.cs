@@ -29,6 +29,9 @@ public sealed record BootOptions
     /// <summary>Route taps whatever scheme is stored, the store untouched: for runs that record or replay taps.</summary>
     public bool RouteTapsOnly { get; init; }
 
+    /// <summary>Where the hint finds the levels' winning routes; the built-in recordings when the content is built in, none otherwise.</summary>
+    public HintSource? Hints { get; init; }
+
     /// <summary>Builds the scene after the framework has started; the game's scene when null.</summary>
     public Action? BuildScene { get; init; }
 }

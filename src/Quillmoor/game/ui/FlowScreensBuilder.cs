@@ -51,6 +51,7 @@ internal static class FlowScreensBuilder
         var area = Fill("Tap area", start.SceneObject);
         Picture(area, Color.Clear, pressable: true);
         area.AddComponent(new ButtonScale { target = faceImage }).onClick.AddListener(start.OnStart);
+        HintBuilder.BuildOffer(start.SceneObject);
         return start;
     }
 

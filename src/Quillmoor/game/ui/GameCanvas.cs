@@ -6,8 +6,8 @@ namespace Quillmoor.UI;
 /// <summary>
 /// The game's screen canvas with every screen on it, laid out for the portrait reference and
 /// fitted whole into any window shape. Later screens lie on top: the HUD at the bottom, then
-/// the start screen's full-screen tap area, the end screens, the settings panel above them,
-/// the level map, the pause panel, the touch finger, and the splash over everything.
+/// the start screen's full-screen tap area, the hint's screen, the end screens, the settings
+/// panel above them, the level map, the pause panel, the touch finger, and the splash over everything.
 /// </summary>
 public static class GameCanvas
 {
@@ -27,6 +27,7 @@ public static class GameCanvas
         TutorialBuilder.BuildTutorial(root);
         SteerHintBuilder.Build(root);
         var start = FlowScreensBuilder.BuildStart(root);
+        HintBuilder.BuildScreen(root);
         var success = FlowScreensBuilder.BuildSuccess(root);
         var (_, caught) = FlowScreensBuilder.BuildLose(root);
         var settings = SettingsPanelBuilder.Build(root);

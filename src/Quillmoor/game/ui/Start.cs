@@ -21,7 +21,14 @@ public sealed class Start : CanvasElement
     }
 
     // The start button's action, not the engine's once-before-the-first-frame call it shadows.
-    public new void OnStart() => Events.RequestGameStart.Call();
+    // The hint's run is started by the hint, on its route's moment.
+    public new void OnStart()
+    {
+        if (!HintManager.IsPlayingHint())
+        {
+            Events.RequestGameStart.Call();
+        }
+    }
 
     protected override void OnStartShowing() =>
         levelText.Value = string.Format(CultureInfo.InvariantCulture, LevelTitleParsed, LevelsManager.GetLevel());

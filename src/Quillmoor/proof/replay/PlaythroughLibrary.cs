@@ -28,6 +28,19 @@ public static class PlaythroughLibrary
         return Sorted(files);
     }
 
+    /// <summary>The text of the built-in play-through named <paramref name="name"/> ("level-04-win.jsonl"), or null when there is none.</summary>
+    public static string? BuiltInText(string name)
+    {
+        using var stream = typeof(PlaythroughLibrary).Assembly.GetManifestResourceStream(ResourcePrefix + name);
+        if (stream is null)
+        {
+            return null;
+        }
+
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        return reader.ReadToEnd();
+    }
+
     /// <summary>The play-throughs of a content folder, in its <see cref="ContentFolderName"/> folder; none when it has none.</summary>
     /// <exception cref="ContentException">The folder or one of them is not what it should be, or cannot be read.</exception>
     public static List<PlaythroughFile> OfContentFolder(string contentFolder)
