@@ -39,7 +39,18 @@ public sealed class LevelMap : CanvasElement
 
     public static int Pages => Math.Max(1, (StarsManager.LevelCount + PerPage - 1) / PerPage);
 
-    public override void Subscribe() => Events.PreReset += InstantHide;
+    // A level that starts without the player's tap (the hint's own run) closes the map too.
+    public override void Subscribe()
+    {
+        Events.PreReset += InstantHide;
+        Events.GameStarted += InstantHide;
+    }
+
+    public override void Unsubscribe()
+    {
+        Events.PreReset -= InstantHide;
+        Events.GameStarted -= InstantHide;
+    }
 
     public bool IsOpen() => SceneObject.ActiveSelf;
 
