@@ -65,7 +65,7 @@ public sealed class CheckOptionTests
         using var copy = new ContentCopy(withPlaythroughs: true);
         if (swap)
         {
-            copy.Replace("levels.json", "{ \"blocks\": [\"first-couple\"], \"par\": 2.5 },\n    { \"blocks\": [\"patrol-line\"], \"par\": 3.0 },", "{ \"blocks\": [\"patrol-line\"], \"par\": 3.0 },\n    { \"blocks\": [\"first-couple\"], \"par\": 2.5 },");
+            copy.Replace("levels.json", "{ \"blocks\": [\"first-couple\"], \"par\": 2.5 },\n    { \"blocks\": [\"patrol-line\"], \"par\": 3.5 },", "{ \"blocks\": [\"patrol-line\"], \"par\": 3.5 },\n    { \"blocks\": [\"first-couple\"], \"par\": 2.5 },");
         }
 
         var (code, output, error) = ConsoleRun.Run("--check", "--content", copy.Root);
@@ -86,7 +86,7 @@ public sealed class CheckOptionTests
     public void A_par_quicker_than_the_level_s_quickest_win_fails_the_check(bool withPlaythroughs, string line)
     {
         using var copy = new ContentCopy(withPlaythroughs);
-        copy.Replace("levels.json", "\"par\": 10.0", "\"par\": 5.0");
+        copy.Replace("levels.json", "[\"wall-wait\", \"garden\"], \"par\": 10.0", "[\"wall-wait\", \"garden\"], \"par\": 5.0");
 
         var (code, output, _) = ConsoleRun.Run("--check", "--content", copy.Root, "--level", "4");
 
@@ -101,9 +101,11 @@ public sealed class CheckOptionTests
     {
         using var copy = new ContentCopy();
         string win = PlaythroughLibrary.BuiltIn()[0].Text;
+        int levels = ContentLoader.LoadBuiltIn().Levels.Count;
+        string pastTheLast = $"level-{levels + 1}-win.jsonl";
         Directory.CreateDirectory(Path.Combine(copy.Root, "playthroughs"));
         File.WriteAllText(Path.Combine(copy.Root, "playthroughs", "level-1-win.jsonl"), win);
-        File.WriteAllText(Path.Combine(copy.Root, "playthroughs", "level-16-win.jsonl"), win);
+        File.WriteAllText(Path.Combine(copy.Root, "playthroughs", pastTheLast), win);
 
         var (code, output, _) = ConsoleRun.Run("--check", "--content", copy.Root);
 
@@ -111,7 +113,7 @@ public sealed class CheckOptionTests
         string[] lines = ConsoleRun.Lines(output);
         Assert.Equal(
             ["play-through level-1-win.jsonl is named for no level: name it level-NN-win.jsonl, or level-NN-lose-HOW.jsonl for a loss",
-             "play-through level-16-win.jsonl is for level 16, and there are 15 levels"],
+             $"play-through {pastTheLast} is for level {levels + 1}, and there are {levels} levels"],
             lines[^2..]);
         Assert.All(lines[..^2], l => Assert.Contains(": ok", l, StringComparison.Ordinal));
     }
