@@ -65,7 +65,7 @@ public sealed class CheckOptionTests
         using var copy = new ContentCopy(withPlaythroughs: true);
         if (swap)
         {
-            copy.Replace("levels.json", "{ \"blocks\": [\"first-couple\"] },\n    { \"blocks\": [\"patrol-line\"] },", "{ \"blocks\": [\"patrol-line\"] },\n    { \"blocks\": [\"first-couple\"] },");
+            copy.Replace("levels.json", "{ \"blocks\": [\"first-couple\"], \"par\": 2.5 },\n    { \"blocks\": [\"patrol-line\"], \"par\": 3.5 },", "{ \"blocks\": [\"patrol-line\"], \"par\": 3.5 },\n    { \"blocks\": [\"first-couple\"], \"par\": 2.5 },");
         }
 
         var (code, output, error) = ConsoleRun.Run("--check", "--content", copy.Root);
@@ -77,6 +77,23 @@ public sealed class CheckOptionTests
         Assert.Equal(swap, lines[0].StartsWith("level 1: play-through level-01-win.jsonl should end won, replays to ", StringComparison.Ordinal));
         Assert.Equal(swap, lines[1].StartsWith("level 2: play-through level-02-win.jsonl should end won, replays to ", StringComparison.Ordinal));
         Assert.All(lines[2..], l => Assert.Contains(": ok (", l, StringComparison.Ordinal));
+    }
+
+    // Level 4's winning play-through takes about 8 s from the start tap; a par of 5 s is a star nobody could earn.
+    [Theory]
+    [InlineData(true, "level 4: par 5.0 s is quicker than the win of level-04-win.jsonl, ")]
+    [InlineData(false, "level 4: par 5.0 s is quicker than the win of the solver, ")]
+    public void A_par_quicker_than_the_level_s_quickest_win_fails_the_check(bool withPlaythroughs, string line)
+    {
+        using var copy = new ContentCopy(withPlaythroughs);
+        copy.Replace("levels.json", "[\"wall-wait\", \"garden\"], \"par\": 10.0", "[\"wall-wait\", \"garden\"], \"par\": 5.0");
+
+        var (code, output, _) = ConsoleRun.Run("--check", "--content", copy.Root, "--level", "4");
+
+        Assert.Equal(Launcher.CheckFailedExitCode, code);
+        string only = Assert.Single(ConsoleRun.Lines(output));
+        Assert.StartsWith(line, only, StringComparison.Ordinal);
+        Assert.EndsWith(" s from the start tap: no run could earn its star", only, StringComparison.Ordinal);
     }
 
     [Fact]

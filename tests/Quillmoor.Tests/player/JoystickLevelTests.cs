@@ -31,7 +31,7 @@ public sealed class JoystickLevelTests : FrameworkTest
     [MemberData(nameof(Levels))]
     public void A_level_is_won_by_dragging_the_joystick(int level)
     {
-        var playthrough = PlaythroughLibrary.BuiltIn().Single(f => f.Level == level && f.Expected == PlaythroughOutcome.Won).Parse();
+        var playthrough = PlaythroughLibrary.BuiltIn().Single(f => f.Name == $"level-{level:00}-win.jsonl").Parse();
         var store = new MemoryKeyValueStore();
         store.SetInt(ControlScheme.ControlsKey, 1);
         GameStartup.Boot(new BootOptions { Seed = playthrough.Seed, Level = level, CreateStore = () => store });
