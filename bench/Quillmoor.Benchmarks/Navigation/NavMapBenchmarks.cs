@@ -7,7 +7,7 @@ namespace Quillmoor.Benchmarks;
 /// <summary>
 /// The two comparison maps: their 200 queries as a batch and the bake. Setup prints the figures
 /// the comparison table takes: each query timed alone after warm-up (best of 20 rounds), its
-/// median, 90th percentile, largest and mean, the bake's median of five, and how far the longest
+/// median, 90th percentile, largest and mean, the bake's median of five after five to warm up, and how far the longest
 /// stray of a path length lies from the exact length.
 /// </summary>
 [MemoryDiagnoser]
@@ -27,12 +27,16 @@ public class NavMapBenchmarks
     {
         map = NavMap.Load(Map);
         var settings = NavMeshBuildSettings.Default with { AgentRadius = map.Radius };
+        // Five bakes to warm up, five timed.
         var bakes = new double[5];
-        for (int i = 0; i < bakes.Length; i++)
+        for (int i = -5; i < bakes.Length; i++)
         {
             long t = Stopwatch.GetTimestamp();
             mesh = NavMeshBuilder.Build(map.Ground, map.Obstacles, settings);
-            bakes[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            if (i >= 0)
+            {
+                bakes[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            }
         }
 
         var warm = Stopwatch.StartNew();
