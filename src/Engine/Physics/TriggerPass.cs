@@ -28,6 +28,10 @@ internal static class TriggerPass
     private static int enteredCount;
     private static int bodyStamp = -1;
 
+    // Delegates made once: a comparer object handed to the sort is wrapped in a new one each call.
+    private static readonly Comparison<Contact> BySelf = static (x, y) => x.Index.CompareTo(y.Index);
+    private static readonly Comparison<Contact> ByRank = static (x, y) => x.Rank.CompareTo(y.Rank);
+
     internal static void Run()
     {
         FindChanged();
@@ -204,7 +208,7 @@ internal static class TriggerPass
     private static void PutInSearchOrder()
     {
         var span = entered.AsSpan(0, enteredCount);
-        span.Sort(BySelf.Instance);
+        span.Sort(BySelf);
         for (int start = 0; start < span.Length;)
         {
             int end = start + 1;
@@ -245,7 +249,7 @@ internal static class TriggerPass
             group[i] = group[i] with { Rank = group[i].Other.Rank };
         }
 
-        group.Sort(ByRank.Instance);
+        group.Sort(ByRank);
     }
 
     /// <summary>Shapes of one object or one body never touch each other; some side must be a body.</summary>
@@ -305,20 +309,6 @@ internal static class TriggerPass
 
     /// <summary>A pair starting to touch: Self is the trigger searched from, Index its place in the world, Rank the other's place among its candidates.</summary>
     private readonly record struct Contact(ColliderProxy Self, ColliderProxy Other, int Index, int Rank);
-
-    private sealed class BySelf : IComparer<Contact>
-    {
-        public static readonly BySelf Instance = new();
-
-        public int Compare(Contact x, Contact y) => x.Index.CompareTo(y.Index);
-    }
-
-    private sealed class ByRank : IComparer<Contact>
-    {
-        public static readonly ByRank Instance = new();
-
-        public int Compare(Contact x, Contact y) => x.Rank.CompareTo(y.Rank);
-    }
 
     private readonly struct CandidateSink(List<IDynamicTreeProxy> list) : ISink<IDynamicTreeProxy>
     {
