@@ -12,8 +12,10 @@ internal static class OwnCommand
             return new HintSource(contentFolder);
         }
 
-        // Started as "dotnet Quillmoor.Desktop.dll": the host needs the assembly again.
+        // Started as "dotnet Quillmoor.Desktop.dll": the host needs the assembly again. Found by
+        // name beside the program, as a single-file or native build has no assembly files.
         bool host = Path.GetFileNameWithoutExtension(program).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
-        return new HintSource(contentFolder, program, host ? [typeof(OwnCommand).Assembly.Location] : []);
+        string assembly = Path.Combine(AppContext.BaseDirectory, typeof(OwnCommand).Assembly.GetName().Name + ".dll");
+        return new HintSource(contentFolder, program, host ? [assembly] : []);
     }
 }

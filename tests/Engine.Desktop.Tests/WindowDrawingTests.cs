@@ -24,11 +24,7 @@ public sealed class WindowDrawingTests : WindowTest
     [DisplayFact]
     public void Draws_the_scene_left_handed_lit_and_saves_it_as_a_png()
     {
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.ClearColor = Sky;
-        // Light shining along +Z, straight onto the faces that look back at the camera.
-        new SceneObject("Light").AddComponent<Light>().Intensity = 0.8f;
-        RenderSettings.AmbientColor = new Engine.Color(0.2f, 0.2f, 0.2f);
+        var camera = LitScene();
         Quad("Right", new Vector3(1.5f, 0f, 5f), new Engine.Color(1f, 0f, 0f));
         Quad("Left", new Vector3(-1.5f, 0f, 5f), new Engine.Color(0f, 0f, 1f));
         // Half-transparent white over the right half of the red quad, nearer the camera.
@@ -52,6 +48,43 @@ public sealed class WindowDrawingTests : WindowTest
             // The veil is blended over the red behind it.
             AssertNear(new Raylib_cs.Color(255, 128, 128, 255), veiled);
             AssertNear(WorldRenderer.ToRaylib(Sky), sky);
+        });
+    }
+
+    /// <summary>Small meshes in a row are merged into one draw: each keeps its own turn, size, colour and texture placement.</summary>
+    [DisplayFact]
+    public void Meshes_merged_into_one_draw_keep_their_own_turn_colour_and_texture_placement()
+    {
+        var camera = LitScene();
+        // Turned 60° from the light: half its strength over the ambient.
+        Quad("Turned", new Vector3(-3f, 0f, 8f), new Engine.Color(1f, 0f, 0f)).Transform.Rotation = MathUtil.Euler(0f, 60f, 0f);
+        Quad("Small", new Vector3(-0.8f, 0f, 8f), new Engine.Color(0f, 1f, 0f)).Transform.LocalScale = new Vector3(0.5f);
+        // The same two-coloured texture, the second moved by half of it: its halves change places.
+        var halves = new Engine.Texture2D(2, 2) { FilterMode = FilterMode.Point };
+        halves.SetPixel(0, 0, new Engine.Color(0f, 0f, 1f));
+        halves.SetPixel(1, 0, new Engine.Color(0f, 0f, 1f));
+        halves.SetPixel(0, 1, new Engine.Color(1f, 1f, 0f));
+        halves.SetPixel(1, 1, new Engine.Color(1f, 1f, 0f));
+        var plain = Quad("Plain", new Vector3(1.2f, 0f, 8f), new Engine.Color(1f, 1f, 1f));
+        var moved = Quad("Moved", new Vector3(3.4f, 0f, 8f), new Engine.Color(1f, 1f, 1f));
+        foreach (var tile in new[] { plain, moved })
+        {
+            tile.SceneObject.GetComponent<MeshFilter>()!.Mesh!.SetUVs((Vector2[])[new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f)]);
+            tile.Material.MainTexture = halves;
+        }
+
+        moved.Material.MainTextureOffset = new Vector2(0f, 0.5f);
+        Draw("merged", 3, check: image =>
+        {
+            AssertNear(new Raylib_cs.Color(153, 0, 0, 255), Pixel(image, camera.WorldToViewportPoint(new Vector3(-3f, 0f, 8f))));
+            AssertNear(new Raylib_cs.Color(0, 255, 0, 255), Pixel(image, camera.WorldToViewportPoint(new Vector3(-0.8f, 0f, 8f))));
+            // Outside the small quad's half size: the clear colour.
+            AssertNear(WorldRenderer.ToRaylib(Sky), Pixel(image, camera.WorldToViewportPoint(new Vector3(-0.8f, 0.8f, 8f))));
+            var plainLow = Pixel(image, camera.WorldToViewportPoint(new Vector3(1.2f, -0.5f, 8f)));
+            var plainHigh = Pixel(image, camera.WorldToViewportPoint(new Vector3(1.2f, 0.5f, 8f)));
+            AssertNear(plainLow, Pixel(image, camera.WorldToViewportPoint(new Vector3(3.4f, 0.5f, 8f))));
+            AssertNear(plainHigh, Pixel(image, camera.WorldToViewportPoint(new Vector3(3.4f, -0.5f, 8f))));
+            Assert.NotEqual(plainLow.B, plainHigh.B);
         });
     }
 
@@ -208,6 +241,16 @@ public sealed class WindowDrawingTests : WindowTest
         obj.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         obj.AddComponent<RectTransform>().Set(anchor, anchor, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         return obj.AddComponent<Engine.Image>();
+    }
+
+    /// <summary>A camera over the dark clear colour, light shining along +Z (straight onto the faces that look back at the camera) at 0.8 over an ambient of 0.2.</summary>
+    private static Camera LitScene()
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.ClearColor = Sky;
+        new SceneObject("Light").AddComponent<Light>().Intensity = 0.8f;
+        RenderSettings.AmbientColor = new Engine.Color(0.2f, 0.2f, 0.2f);
+        return camera;
     }
 
     private static MeshRenderer Quad(string name, Vector3 center, Engine.Color color)

@@ -65,7 +65,7 @@ public sealed class CheckOptionTests
         using var copy = new ContentCopy(withPlaythroughs: true);
         if (swap)
         {
-            copy.Replace("levels.json", "{ \"blocks\": [\"first-couple\"] },\n    { \"blocks\": [\"patrol-line\"] },", "{ \"blocks\": [\"patrol-line\"] },\n    { \"blocks\": [\"first-couple\"] },");
+            copy.Replace("levels.json", "{ \"blocks\": [\"first-couple\"], \"par\": 2.5 },\n    { \"blocks\": [\"patrol-line\"], \"par\": 3.5 },", "{ \"blocks\": [\"patrol-line\"], \"par\": 3.5 },\n    { \"blocks\": [\"first-couple\"], \"par\": 2.5 },");
         }
 
         var (code, output, error) = ConsoleRun.Run("--check", "--content", copy.Root);
@@ -79,14 +79,33 @@ public sealed class CheckOptionTests
         Assert.All(lines[2..], l => Assert.Contains(": ok (", l, StringComparison.Ordinal));
     }
 
+    // Level 4's winning play-through takes about 8 s from the start tap; a par of 5 s is a star nobody could earn.
+    [Theory]
+    [InlineData(true, "level 4: par 5.0 s is quicker than the win of level-04-win.jsonl, ")]
+    [InlineData(false, "level 4: par 5.0 s is quicker than the win of the solver, ")]
+    public void A_par_quicker_than_the_level_s_quickest_win_fails_the_check(bool withPlaythroughs, string line)
+    {
+        using var copy = new ContentCopy(withPlaythroughs);
+        copy.Replace("levels.json", "[\"wall-wait\", \"garden\"], \"par\": 10.0", "[\"wall-wait\", \"garden\"], \"par\": 5.0");
+
+        var (code, output, _) = ConsoleRun.Run("--check", "--content", copy.Root, "--level", "4");
+
+        Assert.Equal(Launcher.CheckFailedExitCode, code);
+        string only = Assert.Single(ConsoleRun.Lines(output));
+        Assert.StartsWith(line, only, StringComparison.Ordinal);
+        Assert.EndsWith(" s from the start tap: no run could earn its star", only, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_play_through_that_no_level_replays_is_named_and_fails_the_check()
     {
         using var copy = new ContentCopy();
         string win = PlaythroughLibrary.BuiltIn()[0].Text;
+        int levels = ContentLoader.LoadBuiltIn().Levels.Count;
+        string pastTheLast = $"level-{levels + 1}-win.jsonl";
         Directory.CreateDirectory(Path.Combine(copy.Root, "playthroughs"));
         File.WriteAllText(Path.Combine(copy.Root, "playthroughs", "level-1-win.jsonl"), win);
-        File.WriteAllText(Path.Combine(copy.Root, "playthroughs", "level-16-win.jsonl"), win);
+        File.WriteAllText(Path.Combine(copy.Root, "playthroughs", pastTheLast), win);
 
         var (code, output, _) = ConsoleRun.Run("--check", "--content", copy.Root);
 
@@ -94,7 +113,7 @@ public sealed class CheckOptionTests
         string[] lines = ConsoleRun.Lines(output);
         Assert.Equal(
             ["play-through level-1-win.jsonl is named for no level: name it level-NN-win.jsonl, or level-NN-lose-HOW.jsonl for a loss",
-             "play-through level-16-win.jsonl is for level 16, and there are 15 levels"],
+             $"play-through {pastTheLast} is for level {levels + 1}, and there are {levels} levels"],
             lines[^2..]);
         Assert.All(lines[..^2], l => Assert.Contains(": ok", l, StringComparison.Ordinal));
     }

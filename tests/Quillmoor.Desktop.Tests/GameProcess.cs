@@ -13,8 +13,17 @@ internal static class GameProcess
         return game.WaitForExit(Patience);
     }
 
+    /// <summary>Runs the game with <paramref name="environment"/> added to this process's variables.</summary>
+    public static (int Code, string Output, string Error) RunWith(IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        using var game = Start(environment, args);
+        return game.WaitForExit(Patience);
+    }
+
     /// <summary>Starts the game and returns at once, for a test that acts on it while it runs.</summary>
-    public static RunningGame Start(params string[] args)
+    public static RunningGame Start(params string[] args) => Start(new Dictionary<string, string>(), args);
+
+    private static RunningGame Start(IReadOnlyDictionary<string, string> environment, string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -22,6 +31,11 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quillmoor.Desktop.dll"));
         foreach (string arg in args)
         {

@@ -59,16 +59,17 @@ public sealed class SharedDataFolderRunTests : IDisposable
             copies.ForEach(c => c.Dispose());
         }
 
-        Assert.Equal(new Dictionary<string, int> { ["coins"] = 33, ["level"] = 11, ["vibro"] = 0 }, StoredSettings.In(data));
+        Assert.Equal(new Dictionary<string, int> { ["coins"] = 33, ["level"] = 11, ["stars.1"] = StarsManager.WinStar | StarsManager.CoinsStar, ["vibro"] = 0 }, StoredSettings.In(data));
         Assert.Empty(Directory.GetFiles(data, "*.tmp"));
     }
 
     [Theory]
-    [InlineData("{\"level\": -3, \"coins\": -4, \"vibro\": 0}", "\"coins\":-4,\"level\":1,\"vibro\":0", true)]
-    [InlineData("{\"level\": -2147483648, \"sound\": 0}", "\"level\":1,\"sound\":0", true)]
-    [InlineData("{\"level\": 2147483647, \"coins\": 7}", "\"coins\":7,\"level\":1", true)]
-    // The last level an int can count is played (its design picks up a coin), and played again after its win.
-    [InlineData("{\"level\": 2147483646, \"coins\": 7}", "\"coins\":8,\"level\":2147483646", false)]
+    // The soak's win of level 1 misses its coin: the stars for the win and the par.
+    [InlineData("{\"level\": -3, \"coins\": -4, \"vibro\": 0}", "\"coins\":-4,\"level\":1,\"stars.1\":5,\"vibro\":0", true)]
+    [InlineData("{\"level\": -2147483648, \"sound\": 0}", "\"level\":1,\"sound\":0,\"stars.1\":5", true)]
+    [InlineData("{\"level\": 2147483647, \"coins\": 7}", "\"coins\":7,\"level\":1,\"stars.1\":5", true)]
+    // The last level an int can count is played (its design, level 7 of the list, picks up a coin), and played again after its win.
+    [InlineData("{\"level\": 2147483646, \"coins\": 7}", "\"coins\":8,\"level\":2147483646,\"stars.7\":5", false)]
     public void A_stored_level_no_level_can_follow_starts_at_level_one_and_keeps_every_other_setting(string stored, string after, bool warned)
     {
         Write(stored);

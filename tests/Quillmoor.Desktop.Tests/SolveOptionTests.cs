@@ -4,11 +4,12 @@ namespace Quillmoor.Desktop.Tests;
 
 public sealed class SolveOptionTests
 {
-    // An early level, one with a turn, and the finale with seven couples.
+    // An early level, one with a turn, and the two finales with seven couples.
     [Theory]
     [InlineData(2)]
     [InlineData(6)]
     [InlineData(15)]
+    [InlineData(30)]
     public void A_solved_level_prints_one_line_and_its_play_through_replays_to_the_win(int level)
     {
         string file = Path.Combine(Directory.CreateTempSubdirectory("quillmoor-solve-").FullName, "win.jsonl");
@@ -36,11 +37,12 @@ public sealed class SolveOptionTests
     [Fact]
     public void A_level_past_the_content_s_last_is_a_usage_error()
     {
-        var (code, output, error) = ConsoleRun.Run("--solve", "16");
+        int levels = ContentLoader.LoadBuiltIn().Levels.Count;
+        var (code, output, error) = ConsoleRun.Run("--solve", (levels + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         Assert.Equal(GameCommandLine.UsageExitCode, code);
         Assert.Empty(output);
-        Assert.Contains("15 levels", error, StringComparison.Ordinal);
+        Assert.Contains($"{levels} levels", error, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -96,7 +96,8 @@ public sealed class WinKeptOnQuitTests : IDisposable
             Assert.True(code == 0, $"exit {code}: {error}");
         }
 
-        Assert.Equal(new Dictionary<string, int> { ["coins"] = 1, ["level"] = 1 }, StoredSettings.In(data));
+        // The win's stars are saved with it: the win and the coin.
+        Assert.Equal(new Dictionary<string, int> { ["coins"] = 1, ["level"] = 1, ["stars.1"] = StarsManager.WinStar | StarsManager.CoinsStar }, StoredSettings.In(data));
         Assert.Empty(Directory.GetFiles(data, "*.tmp"));
     }
 

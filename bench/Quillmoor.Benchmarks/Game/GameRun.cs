@@ -29,6 +29,10 @@ internal sealed class GameRun
     public static GameRun Stress() =>
         new(ContentLoader.LoadHidden(null, ContentLoader.StressLevel), 1, new ScriptedWalk(ScriptedWalk.DownTheMiddle));
 
+    /// <summary>The stress level of a content folder, walked down its middle.</summary>
+    public static GameRun StressFrom(string folder) =>
+        new(ContentLoader.LoadHidden(folder, ContentLoader.StressLevel), 1, new ScriptedWalk(ScriptedWalk.DownTheMiddle));
+
     /// <summary>The last shipped level, the one with the most couples, walked round its spawn.</summary>
     public static GameRun LargestLevel()
     {

@@ -7,20 +7,20 @@ using Raylib_cs;
 /// <summary>
 /// The meshes of one camera's frame: opaque ones first by sorting order, in the order given
 /// within one, then transparent ones by sorting order and from far to near, without writing
-/// depth, all through the lit shader.
+/// depth, all through the lit shader's two programs.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
     private readonly LitShader shader;
     private readonly List<MeshDraw> opaque = [];
     private readonly List<MeshDraw> transparent = [];
+    private readonly MeshBatch batch = new();
     private Material material;
 
     public MeshPass(LitShader shader)
     {
         this.shader = shader;
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
     }
 
     public void Clear()
@@ -60,10 +60,13 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.SetCullFace(0);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
+        batch.Rewind();
         foreach (var d in opaque)
         {
-            DrawOne(d);
+            Submit(d);
         }
+
+        Flush();
 
         // A comparison delegate made once: sorting through an IComparer makes a new delegate per call.
         transparent.Sort(FarthestFirst);
@@ -72,8 +75,10 @@ internal sealed unsafe class MeshPass : IDisposable
         Raylib.BeginBlendMode(BlendMode.Alpha);
         foreach (var d in transparent)
         {
-            DrawOne(d);
+            Submit(d);
         }
+
+        Flush();
 
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
@@ -82,16 +87,44 @@ internal sealed unsafe class MeshPass : IDisposable
 
     public void Dispose()
     {
+        batch.Dispose();
         // The shader belongs to the caller: only the material's own maps are freed.
         Raylib.MemFree(material.Maps);
         material = default;
     }
 
+    // Small meshes in a row that share their state go out as one draw; the rest one by one.
+    private void Submit(in MeshDraw d)
+    {
+        if (!batch.Takes(d))
+        {
+            Flush();
+            if (!batch.Takes(d))
+            {
+                DrawOne(d);
+                return;
+            }
+        }
+
+        batch.Add(d);
+    }
+
+    private void Flush()
+    {
+        if (batch.Count > 0)
+        {
+            DrawOne(batch.Merge());
+            batch.Clear();
+        }
+    }
+
     private void DrawOne(in MeshDraw d)
     {
-        shader.SetSurface(d.TextureOffset, d.TextureScale, d.Lit);
+        bool textured = d.Texture.Id != 0;
+        shader.SetSurface(textured, d.TextureOffset, d.TextureScale, d.Lit);
+        material.Shader = shader.For(textured);
         material.Maps[0].Color = d.Color;
-        material.Maps[0].Texture = d.Texture.Id != 0 ? d.Texture : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        material.Maps[0].Texture = textured ? d.Texture : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         // raylib multiplies column vectors: the transpose of System.Numerics' row-vector matrices.
         Raylib.DrawMesh(d.Mesh.Mesh, material, Matrix4x4.Transpose(d.World));
     }

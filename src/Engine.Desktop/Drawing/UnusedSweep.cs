@@ -14,7 +14,8 @@ internal sealed class UnusedSweep<TKey, TEntry>(int everyFrames, int evictAfterF
     where TKey : notnull
     where TEntry : IFrameStamped
 {
-    private readonly List<TKey> stale = [];
+    // Sized ahead so a sweep that frees a few entries allocates nothing.
+    private readonly List<TKey> stale = new(32);
 
     public int Frame { get; private set; }
 

@@ -38,6 +38,8 @@ public sealed class DesktopHost
     private int RunWindow()
     {
         DesktopState.ResetAll();
+        // Found while the window opens rather than after it.
+        FontLocator.StartLookup();
         // Ctrl+C and a polite kill end the run like closing the window: the settings are saved on the way out.
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);

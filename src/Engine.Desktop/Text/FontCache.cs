@@ -40,7 +40,11 @@ internal sealed class FontCache : IDisposable
         }
     }
 
-    public static FontCache FromSystem() => new(FontLocator.Find(bold: false), FontLocator.Find(bold: true));
+    public static FontCache FromSystem()
+    {
+        var (regular, bold) = FontLocator.Fonts();
+        return new FontCache(regular, bold);
+    }
 
     /// <summary>The font to draw <paramref name="pixels"/>-high text with.</summary>
     public GlyphFont Get(float pixels, bool bold)

@@ -23,7 +23,27 @@ internal static class FontLocator
         "OpenSans-Bold.ttf", "Ubuntu-B.ttf", "segoeuib.ttf", "arialbd.ttf", "Arial Bold.ttf", "verdanab.ttf", "Verdana Bold.ttf",
     ];
 
-    public static string? Find(bool bold)
+    // Tests ask from several threads; the fonts of the system do not change while a process runs.
+    [ProcessWide("the system's fonts, looked up once")]
+    private static readonly Lazy<Task<(string? Regular, string? Bold)>> SystemFonts = new(() => Task.Run(FindBoth));
+
+    /// <summary>
+    /// Starts looking up the system's regular and bold fonts on worker threads: fontconfig's
+    /// answer takes a process each, which can run while the window opens.
+    /// </summary>
+    public static void StartLookup() => _ = SystemFonts.Value;
+
+    /// <summary>The system's regular and bold fonts, waiting for the look-up if it is still going.</summary>
+    public static (string? Regular, string? Bold) Fonts() => SystemFonts.Value.Result;
+
+    private static (string? Regular, string? Bold) FindBoth()
+    {
+        var bold = Task.Run(() => Find(bold: true));
+        string? regular = Find(bold: false);
+        return (regular, bold.Result);
+    }
+
+    private static string? Find(bool bold)
     {
         string? matched = FromFontconfig(bold ? "sans-serif:style=Bold" : "sans-serif");
         if (matched is not null)

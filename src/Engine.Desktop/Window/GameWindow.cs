@@ -17,9 +17,11 @@ internal static class GameWindow
     /// </summary>
     public static void Open(DesktopOptions options, WindowMemory? memory)
     {
-        if (!HasDisplay())
+        // raylib does not survive a failed display connection, so look before asking it, and keep
+        // looking until its window is open.
+        using var display = DisplayHold.Connect();
+        if (!display.Reachable)
         {
-            // raylib does not survive a failed display connection, so look before asking it.
             throw new InvalidOperationException($"No display to open a window on (DISPLAY is '{Environment.GetEnvironmentVariable("DISPLAY")}'). Use --headless, or run under xvfb-run.");
         }
 
@@ -110,7 +112,16 @@ internal static class GameWindow
     private static void Init(ConfigFlags flags, int width, int height, string title)
     {
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, title);
+        RaylibLog.WindowOpening = true;
+        try
+        {
+            Raylib.InitWindow(width, height, title);
+        }
+        finally
+        {
+            RaylibLog.WindowOpening = false;
+        }
+
         if (!Raylib.IsWindowReady())
         {
             string reason = RaylibLog.FirstMessage is { } first ? $" ({first})" : string.Empty;
@@ -132,80 +143,11 @@ internal static class GameWindow
         }
     }
 
-    /// <summary>Whether an X display is there to connect to; other systems always have their own.</summary>
+    /// <summary>Whether there is a display to open a window on.</summary>
     public static bool HasDisplay()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-        {
-            return true;
-        }
-
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display))
-        {
-            return false;
-        }
-
-        if (TryConnect(display) is bool reachable)
-        {
-            return reachable;
-        }
-
-        // Without Xlib to ask: a local display ":N" listens on a socket named after its number;
-        // remote ones are taken on trust.
-        if (display[0] != ':')
-        {
-            return true;
-        }
-
-        int dot = display.IndexOf('.', StringComparison.Ordinal);
-        string number = dot < 0 ? display[1..] : display[1..dot];
-        return File.Exists(Path.Combine("/tmp/.X11-unix", "X" + number));
-    }
-
-    /// <summary>Connects to the display and lets go again; null when Xlib itself is missing.</summary>
-    private static unsafe bool? TryConnect(string display)
-    {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out nint xlib))
-        {
-            return null;
-        }
-
-        try
-        {
-            if (!NativeLibrary.TryGetExport(xlib, "XOpenDisplay", out nint open)
-                || !NativeLibrary.TryGetExport(xlib, "XCloseDisplay", out nint close))
-            {
-                return null;
-            }
-
-            nint name = Marshal.StringToCoTaskMemUTF8(display);
-            try
-            {
-                // A display server just started may refuse the first connection: ask a few times.
-                for (int attempt = 0; attempt < 3; attempt++)
-                {
-                    nint connection = ((delegate* unmanaged<nint, nint>)open)(name);
-                    if (connection != 0)
-                    {
-                        ((delegate* unmanaged<nint, int>)close)(connection);
-                        return true;
-                    }
-
-                    Thread.Sleep(50);
-                }
-
-                return false;
-            }
-            finally
-            {
-                Marshal.FreeCoTaskMem(name);
-            }
-        }
-        finally
-        {
-            NativeLibrary.Free(xlib);
-        }
+        using var display = DisplayHold.Connect();
+        return display.Reachable;
     }
 
     /// <summary>The game's mark: a watcher's yellow view cone on a night-blue disc.</summary>

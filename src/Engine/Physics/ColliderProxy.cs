@@ -81,8 +81,28 @@ internal sealed class ColliderProxy : IDynamicTreeProxy, IRayCastable
         ShapeChanged = false;
     }
 
+    /// <summary>Counts the placements, so the trigger pass tells a moved entry from a still one.</summary>
+    public int Placement { get; private set; }
+
+    // The trigger pass's record of this entry as of its last step, and its contacts then.
+    public List<ColliderProxy> Contacts { get; } = [];
+
+    public int SeenPlacement { get; set; }
+
+    public long SeenStamp { get; set; } = long.MinValue;
+
+    public bool WasActive { get; set; }
+
+    public bool WasTrigger { get; set; }
+
+    public Rigidbody? Body { get; set; }
+
+    /// <summary>Scratch of the trigger pass: this entry's place among a search's candidates.</summary>
+    public int Rank { get; set; }
+
     public void Place(Vector3 position, Quaternion orientation)
     {
+        Placement++;
         Position = position;
         Orientation = orientation;
         Shape.CalculateBoundingBox(Orientation, Position, out Box);

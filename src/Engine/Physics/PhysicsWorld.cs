@@ -32,6 +32,12 @@ internal static class PhysicsWorld
     [ProcessWide("a stamp that caches compare: it only grows, so a cache kept across a reset never passes for current")]
     internal static int Version { get; private set; }
 
+    /// <summary>Bumped whenever a rigid body comes or goes: the bodies colliders belong to may differ.</summary>
+    [ProcessWide("a stamp the trigger pass compares with the one it saw last, which its reset forgets")]
+    internal static int BodyStamp { get; private set; }
+
+    internal static void MarkBodies() => BodyStamp++;
+
     internal static int Add(Collider collider)
     {
         collider.WorldIndex = colliders.Count;
@@ -55,6 +61,7 @@ internal static class PhysicsWorld
         colliders.RemoveAt(last);
         collider.WorldIndex = -1;
         TakeOutOfTree(collider.Proxy!);
+        TriggerPass.Remove(collider.Proxy!);
         Version++;
     }
 

@@ -18,4 +18,8 @@ public sealed class Rigidbody : Component
     public Vector3 AngularVelocity { get; set; }
 
     public CollisionDetectionMode CollisionDetectionMode { get; set; } = CollisionDetectionMode.Discrete;
+
+    internal override void OnAttached() => PhysicsWorld.MarkBodies();
+
+    internal override void OnDetached() => PhysicsWorld.MarkBodies();
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -10,6 +11,8 @@ namespace Engine;
 /// </summary>
 internal static class FrameMethodScan
 {
+    private const string TrimmedBuild = "A trimmed build keeps the assemblies that hold behaviours whole (see the executable's project).";
+
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     // Tests build scenes on several threads; the game itself asks from its main thread only.
@@ -46,6 +49,8 @@ internal static class FrameMethodScan
     }
 
     /// <summary>True when a class between <paramref name="type"/> and Behaviour overrides the parameterless virtual.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = TrimmedBuild)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = TrimmedBuild)]
     private static bool Overrides(Type type, string name)
     {
         for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)

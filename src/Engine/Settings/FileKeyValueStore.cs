@@ -109,7 +109,19 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         lock (gate)
         {
             base.AddInt(key, delta);
-            pending.Add(key, delta);
+            pending.Add(key, delta, GetInt(key));
+        }
+
+        Changed();
+    }
+
+    public override void OrInt(string key, int bits)
+    {
+        TellDeferredWarnings();
+        lock (gate)
+        {
+            base.OrInt(key, bits);
+            pending.Or(key, bits, GetInt(key));
         }
 
         Changed();

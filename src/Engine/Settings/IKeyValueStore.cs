@@ -13,6 +13,12 @@ public interface IKeyValueStore
     /// </summary>
     void AddInt(string key, long delta);
 
+    /// <summary>
+    /// Sets the bits of <paramref name="bits"/> in the value (0 when absent). Like adding, it
+    /// merges with other copies of the game: a bit one copy sets, another copy's save never clears.
+    /// </summary>
+    void OrInt(string key, int bits);
+
     bool HasKey(string key);
 
     void DeleteKey(string key);

@@ -11,6 +11,8 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public virtual void AddInt(string key, long delta) => Values[key] = Saturate(GetInt(key) + PendingChanges.Bounded(delta));
 
+    public virtual void OrInt(string key, int bits) => Values[key] = GetInt(key) | bits;
+
     public bool HasKey(string key) => Values.ContainsKey(key);
 
     public virtual void DeleteKey(string key) => Values.Remove(key);

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// What one copy of the game changed in its settings since its last save, to be merged into the
 /// file as the other copies left it: a value set or a key deleted replaces theirs, an amount
-/// added adds to theirs.
+/// added adds to theirs, bits set are set in theirs.
 /// </summary>
 internal sealed class PendingChanges
 {
@@ -19,15 +19,20 @@ internal sealed class PendingChanges
         Set,
         Delete,
         Add,
+        Or,
     }
 
     public int Count => changes.Count;
 
-    public void Set(string key, int value) => changes[key] = new Change(Kind.Set, value);
+    public void Set(string key, int value) => changes[key] = new Change(Kind.Set, value, value);
 
-    public void Delete(string key) => changes[key] = new Change(Kind.Delete, 0);
+    public void Delete(string key) => changes[key] = new Change(Kind.Delete, 0, 0);
 
-    public void Add(string key, long delta) => Record(key, new Change(Kind.Add, Bounded(delta)));
+    /// <summary><paramref name="current"/> is this copy's value after the change.</summary>
+    public void Add(string key, long delta, int current) => Record(key, new Change(Kind.Add, Bounded(delta), current));
+
+    /// <summary><paramref name="current"/> is this copy's value after the change.</summary>
+    public void Or(string key, int bits, int current) => Record(key, new Change(Kind.Or, bits, current));
 
     /// <summary>Takes on <paramref name="newer"/>'s changes, made after these, and empties it.</summary>
     public void Absorb(PendingChanges newer)
@@ -55,6 +60,9 @@ internal sealed class PendingChanges
                 case Kind.Delete:
                     values.Remove(key);
                     break;
+                case Kind.Or:
+                    values[key] = values.GetValueOrDefault(key) | (int)change.Amount;
+                    break;
                 default:
                     values[key] = Saturate(values.GetValueOrDefault(key) + change.Amount);
                     break;
@@ -69,20 +77,28 @@ internal sealed class PendingChanges
 
     private void Record(string key, Change newer)
     {
-        if (newer.Kind != Kind.Add || !changes.TryGetValue(key, out var older))
+        if (newer.Kind is Kind.Set or Kind.Delete || !changes.TryGetValue(key, out var older))
         {
             changes[key] = newer;
             return;
         }
 
-        changes[key] = older.Kind switch
+        changes[key] = (older.Kind, newer.Kind) switch
         {
-            Kind.Add => new Change(Kind.Add, Bounded(older.Amount + newer.Amount)),
-            Kind.Set => new Change(Kind.Set, Saturate(older.Amount + newer.Amount)),
-            // Deleted, then added to: counted from nothing, as the store itself did.
-            _ => new Change(Kind.Set, Saturate(newer.Amount)),
+            (Kind.Add, Kind.Add) => newer with { Amount = Bounded(older.Amount + newer.Amount) },
+            (Kind.Or, Kind.Or) => newer with { Amount = older.Amount | newer.Amount },
+            (Kind.Set, Kind.Add) => Setting(Saturate(older.Amount + newer.Amount)),
+            (Kind.Set, Kind.Or) => Setting((int)older.Amount | (int)newer.Amount),
+            // Deleted, then changed: counted from nothing, as the store itself did.
+            (Kind.Delete, Kind.Add) => Setting(Saturate(newer.Amount)),
+            (Kind.Delete, Kind.Or) => Setting((int)newer.Amount),
+            // Added to and bits set on one key: no one change says both, so this copy's value stands.
+            _ => Setting(newer.Current),
         };
     }
 
-    private readonly record struct Change(Kind Kind, long Amount);
+    private static Change Setting(int value) => new(Kind.Set, value, value);
+
+    // Current: this copy's own value once the change was made.
+    private readonly record struct Change(Kind Kind, long Amount, int Current);
 }

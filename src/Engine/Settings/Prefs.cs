@@ -11,6 +11,8 @@ public static class Prefs
 
     public static void AddInt(string key, long delta) => Store.AddInt(key, delta);
 
+    public static void OrInt(string key, int bits) => Store.OrInt(key, bits);
+
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);

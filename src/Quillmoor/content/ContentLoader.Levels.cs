@@ -6,7 +6,7 @@ namespace Quillmoor;
 public static partial class ContentLoader
 {
     private static List<(string Id, BlockDefinition Block)[]> ReadLevels(
-        ContentFiles files, Dictionary<string, BlockDefinition> blocks, out Vector3 startOffset)
+        ContentFiles files, Dictionary<string, BlockDefinition> blocks, out Vector3 startOffset, out float?[] pars)
     {
         var data = Parse(files, "levels.json", Json.LevelsData, out var check);
         startOffset = data.StartOffset ?? Vector3.Zero;
@@ -17,10 +17,12 @@ public static partial class ContentLoader
         }
 
         var result = new List<(string, BlockDefinition)[]>(levels.Length);
+        pars = new float?[levels.Length];
         for (int i = 0; i < levels.Length; i++)
         {
             string path = $"$.levels[{i}]";
             var level = check.Record(levels[i], path);
+            pars[i] = level.Par is null ? null : check.Positive(level.Par, path + ".par");
             var entries = check.Object(level.Blocks, path + ".blocks");
             if (entries.Length == 0)
             {

@@ -41,13 +41,14 @@ public static partial class ContentLoader
         var mainCamera = ReadMainCamera(files);
         var followCamera = ReadFollowCamera(files);
         var blocks = ReadBlocks(files);
-        var levels = ReadLevels(files, blocks, out var startOffset);
+        var levels = ReadLevels(files, blocks, out var startOffset, out var pars);
         if (hiddenLevel is not null)
         {
             levels = HiddenLevel(files, blocks, hiddenLevel);
+            pars = [null];
         }
 
-        return new GameContent(game, player, enemies, mainCamera, followCamera, blocks, levels) { StartOffset = startOffset };
+        return new GameContent(game, player, enemies, mainCamera, followCamera, blocks, levels, pars) { StartOffset = startOffset };
     }
 
     /// <summary>Parses one file into its shape; syntax, type and unknown-field faults become content faults.</summary>

@@ -20,7 +20,8 @@ public sealed class GameContent
         MainCameraSettings mainCamera,
         SmartCameraFollowerSettings followCamera,
         Dictionary<string, BlockDefinition> blocks,
-        List<(string Id, BlockDefinition Block)[]> levels)
+        List<(string Id, BlockDefinition Block)[]> levels,
+        float?[] pars)
     {
         Game = game;
         Player = player;
@@ -38,9 +39,10 @@ public sealed class GameContent
         Blocks = blockList;
         var placed = new Dictionary<string, Template>(StringComparer.Ordinal);
         var levelList = new List<Level>(levels.Count);
-        foreach (var chain in levels)
+        for (int n = 0; n < levels.Count; n++)
         {
-            var level = new Level { blocks = new Template[chain.Length] };
+            var chain = levels[n];
+            var level = new Level { blocks = new Template[chain.Length], par = pars[n] };
             for (int i = 0; i < chain.Length; i++)
             {
                 var (id, block) = chain[i];

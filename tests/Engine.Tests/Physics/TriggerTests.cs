@@ -189,6 +189,86 @@ public sealed class TriggerTests : EngineTest
     }
 
     [Fact]
+    public void Contacts_that_start_in_one_step_come_in_the_triggers_order_in_the_world_after_one_leaves_it()
+    {
+        // Made in one order, laid out in another, so the order heard is not the layout's.
+        float[] xs = [0.6f, -0.6f, 0.3f, 0f, -0.3f];
+        var player = Body("player", new Vector3(0f, 0f, 10f));
+        var coins = new (SceneObject Obj, ContactLog Log, SphereCollider Collider)[xs.Length];
+        for (int i = 0; i < xs.Length; i++)
+        {
+            coins[i] = Pickup($"c{i}", new Vector3(xs[i], 0f, 0f));
+        }
+
+        Step();
+        player.Obj.Transform.Position = Vector3.Zero;
+        Step();
+        Assert.Equal(["c0", "c1", "c2", "c3", "c4"], player.Log.Contacts);
+
+        // The last collider takes the place of the one that went.
+        Scene.Destroy(coins[1].Obj);
+        coins[1].Obj.Scene.ProcessDestroyQueue();
+        player.Log.Contacts.Clear();
+        player.Obj.Transform.Position = new Vector3(0f, 0f, 10f);
+        Step();
+        player.Obj.Transform.Position = Vector3.Zero;
+        Step();
+        Assert.Equal(["c0", "c4", "c2", "c3"], player.Log.Contacts);
+    }
+
+    [Fact]
+    public void Still_triggers_touch_again_when_one_is_switched_back_on_and_only_that_one()
+    {
+        // Five kinematic coins in a row, each touching its neighbours.
+        var coins = new (SceneObject Obj, ContactLog Log, SphereCollider Collider)[5];
+        for (int i = 0; i < coins.Length; i++)
+        {
+            coins[i] = Pickup($"c{i}", new Vector3(i * 0.8f, 0f, 0f));
+            coins[i].Obj.AddComponent(new Rigidbody { IsKinematic = true });
+        }
+
+        Step();
+        Step();
+        Assert.Equal(["c1"], coins[0].Log.Contacts);
+        Assert.Equal(["c1", "c3"], coins[2].Log.Contacts);
+
+        coins[2].Collider.Enabled = false;
+        Step();
+        coins[2].Collider.Enabled = true;
+        Step();
+        Step();
+
+        Assert.Equal(["c1"], coins[0].Log.Contacts);
+        Assert.Equal(["c0", "c2", "c2"], coins[1].Log.Contacts);
+        Assert.Equal(["c1", "c3", "c1", "c3"], coins[2].Log.Contacts);
+        Assert.Equal(["c3"], coins[4].Log.Contacts);
+    }
+
+    [Fact]
+    public void A_still_trigger_touches_once_a_body_comes_to_it_or_it_is_put_under_one()
+    {
+        var coin = Pickup("coin", Vector3.Zero);
+        var other = Pickup("other", new Vector3(0.8f, 0f, 0f));
+        Step();
+        Assert.Empty(coin.Log.Contacts);
+
+        var body = other.Obj.AddComponent(new Rigidbody { IsKinematic = true });
+        Step();
+        Assert.Equal(["other"], coin.Log.Contacts);
+
+        Scene.Destroy(body);
+        other.Obj.Scene.ProcessDestroyQueue();
+        Step();
+        var holder = new SceneObject("holder");
+        holder.AddComponent(new Rigidbody { IsKinematic = true });
+        holder.Transform.Position = new Vector3(0f, 0f, 30f);
+        other.Obj.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        Step();
+
+        Assert.Equal(["other", "other"], coin.Log.Contacts);
+    }
+
+    [Fact]
     public void A_failing_handler_is_logged_and_the_others_still_hear_of_the_contact()
     {
         var player = Body("player", Vector3.Zero);

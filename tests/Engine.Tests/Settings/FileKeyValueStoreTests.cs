@@ -200,6 +200,69 @@ public sealed class FileKeyValueStoreTests : EngineTest, IDisposable
     }
 
     [Fact]
+    public void Bits_set_by_two_copies_saving_on_one_folder_add_up_and_a_later_save_never_clears_one()
+    {
+        File.WriteAllText(PrefsPath, "{\"stars.3\": 1, \"level\": 4}");
+        var first = new FileKeyValueStore(folder);
+        var second = new FileKeyValueStore(folder);
+
+        first.OrInt("stars.3", 4);
+        second.OrInt("stars.3", 2);
+        second.OrInt("stars.5", 1);
+        first.Save();
+        second.Save();
+        // Nothing new from this copy's bits: what the other one set stays.
+        first.OrInt("stars.3", 1);
+        first.Save();
+
+        var stored = new FileKeyValueStore(folder);
+        Assert.Equal((7, 1, 4), (stored.GetInt("stars.3"), stored.GetInt("stars.5"), stored.GetInt("level")));
+        Assert.Equal(5, first.GetInt("stars.3"));
+        Assert.Empty(Log.Entries);
+    }
+
+    [Theory]
+    [InlineData("set", 8)] // set to 8, then bit 1: 9 replaces theirs
+    [InlineData("delete", 0)] // deleted, then bit 1: counted from nothing
+    [InlineData("add", 8)] // 8 added, then bit 1: this copy's own value stands
+    public void Bits_set_after_another_change_of_the_same_key_save_what_this_copy_holds(string change, int amount)
+    {
+        File.WriteAllText(PrefsPath, "{\"k\": 2}");
+        var store = new FileKeyValueStore(folder);
+        switch (change)
+        {
+            case "set":
+                store.SetInt("k", amount);
+                break;
+            case "delete":
+                store.DeleteKey("k");
+                break;
+            default:
+                store.AddInt("k", amount);
+                break;
+        }
+
+        store.OrInt("k", 1);
+        store.Save();
+
+        int expected = change switch { "set" => amount | 1, "delete" => 1, _ => (2 + amount) | 1 };
+        Assert.Equal(expected, store.GetInt("k"));
+        Assert.Equal(expected, new FileKeyValueStore(folder).GetInt("k"));
+    }
+
+    [Fact]
+    public void An_amount_added_after_bits_were_set_saves_what_this_copy_holds()
+    {
+        File.WriteAllText(PrefsPath, "{\"k\": 2}");
+        var store = new FileKeyValueStore(folder);
+        store.OrInt("k", 1);
+        store.AddInt("k", 10);
+        store.Save();
+
+        Assert.Equal(13, new FileKeyValueStore(folder).GetInt("k"));
+    }
+
+    [Fact]
     public void A_save_that_cannot_have_the_lock_soon_warns_once_and_keeps_its_changes_for_the_next()
     {
         File.WriteAllText(PrefsPath, "{\"coins\": 5}");

@@ -16,10 +16,12 @@ public sealed class ContentLoaderTests : FrameworkTest
         Assert.InRange(builtIn.Levels.Count, 2, 100);
         Assert.Equal(builtIn.Levels.Count, copy.Levels.Count);
         Assert.Equal(Names(builtIn.Blocks), Names(copy.Blocks));
+        string[] blocks = Names(builtIn.Blocks);
         for (int i = 0; i < builtIn.Levels.Count; i++)
         {
             Assert.Equal(Names(builtIn.Levels[i].blocks), Names(copy.Levels[i].blocks));
-            Assert.All(builtIn.Levels[i].blocks, b => Assert.Contains(b, builtIn.Blocks));
+            // A block set down mirrored or turned has a template of its own, named for its block.
+            Assert.All(builtIn.Levels[i].blocks, b => Assert.Contains(b.Name.Split(" (")[0], blocks));
         }
 
         Assert.Equal(builtIn.Player.speed, copy.Player.speed);

@@ -10,24 +10,28 @@ namespace Quillmoor.Tests;
 /// </summary>
 public sealed class JoystickLevelTests : FrameworkTest
 {
+    // Levels the driver leaves out: their play-throughs pass closer to a cone than a steady thumb keeps.
+    private static readonly int[] TooTight = [15];
+
+    public static TheoryData<int> Levels()
+    {
+        var levels = new TheoryData<int>();
+        for (int level = 1; level <= ContentLoader.LoadBuiltIn().Levels.Count; level++)
+        {
+            if (!TooTight.Contains(level))
+            {
+                levels.Add(level);
+            }
+        }
+
+        return levels;
+    }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
-    [InlineData(11)]
-    [InlineData(12)]
-    [InlineData(13)]
-    [InlineData(14)]
+    [MemberData(nameof(Levels))]
     public void A_level_is_won_by_dragging_the_joystick(int level)
     {
-        var playthrough = PlaythroughLibrary.BuiltIn().Single(f => f.Level == level && f.Expected == PlaythroughOutcome.Won).Parse();
+        var playthrough = PlaythroughLibrary.BuiltIn().Single(f => f.Name == $"level-{level:00}-win.jsonl").Parse();
         var store = new MemoryKeyValueStore();
         store.SetInt(ControlScheme.ControlsKey, 1);
         GameStartup.Boot(new BootOptions { Seed = playthrough.Seed, Level = level, CreateStore = () => store });

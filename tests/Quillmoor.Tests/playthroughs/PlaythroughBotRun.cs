@@ -6,9 +6,9 @@ namespace Quillmoor.Tests;
 /// <summary>
 /// Makes the shipped play-throughs (the wins by the solver, the losses by the bot), and reports on
 /// them; each runs only when asked: QUILLMOOR_MAKE_PLAYTHROUGHS=FOLDER writes them there
-/// (QUILLMOOR_MAKE_LEVELS=3,7 for some levels only), QUILLMOOR_CONE_MARGINS=1 prints the margins,
-/// QUILLMOOR_RACE=1 races the solver against the bot level by level, QUILLMOOR_FORGIVENESS=1 prints
-/// each level's par, margin and forgiveness.
+/// (QUILLMOOR_MAKE_LEVELS=3,7 for some levels only, here and in the reports below),
+/// QUILLMOOR_CONE_MARGINS=1 prints the margins, QUILLMOOR_RACE=1 races the solver against the bot
+/// level by level, QUILLMOOR_FORGIVENESS=1 prints each level's par, margin and forgiveness.
 /// </summary>
 public sealed class PlaythroughBotRun(ITestOutputHelper output) : FrameworkTest
 {
@@ -24,15 +24,8 @@ public sealed class PlaythroughBotRun(ITestOutputHelper output) : FrameworkTest
             return;
         }
 
-        var only = Environment.GetEnvironmentVariable("QUILLMOOR_MAKE_LEVELS");
-        int count = ContentLoader.LoadBuiltIn().Levels.Count;
-        for (int level = 1; level <= count; level++)
+        foreach (int level in AskedLevels())
         {
-            if (!string.IsNullOrEmpty(only) && !only.Split(',').Contains(level.ToString(System.Globalization.CultureInfo.InvariantCulture)))
-            {
-                continue;
-            }
-
             var solver = new LevelSolver(null, level);
             var win = solver.Solve(TimeSpan.FromSeconds(20));
             output.WriteLine($"level {level}: {(win is null ? "no win found" : "won")} after {solver.Tries} tries");
@@ -56,8 +49,7 @@ public sealed class PlaythroughBotRun(ITestOutputHelper output) : FrameworkTest
             return;
         }
 
-        int count = ContentLoader.LoadBuiltIn().Levels.Count;
-        for (int level = 1; level <= count; level++)
+        foreach (int level in AskedLevels())
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var solver = new LevelSolver(null, level);
@@ -82,8 +74,7 @@ public sealed class PlaythroughBotRun(ITestOutputHelper output) : FrameworkTest
             return;
         }
 
-        int count = ContentLoader.LoadBuiltIn().Levels.Count;
-        for (int level = 1; level <= count; level++)
+        foreach (int level in AskedLevels())
         {
             var solver = new LevelSolver(null, level);
             var par = solver.Solve(TimeSpan.FromSeconds(20));
@@ -97,6 +88,20 @@ public sealed class PlaythroughBotRun(ITestOutputHelper output) : FrameworkTest
             output.WriteLine(string.Create(
                 System.Globalization.CultureInfo.InvariantCulture,
                 $"| {level} | {(par?.Frames ?? 0) / 60f:0.00} | {par?.Margin:0.00} | {wins}/{delays} | {100f * wins / delays:0}% |"));
+        }
+    }
+
+    // Every shipped level, or those QUILLMOOR_MAKE_LEVELS names.
+    private static IEnumerable<int> AskedLevels()
+    {
+        var only = Environment.GetEnvironmentVariable("QUILLMOOR_MAKE_LEVELS");
+        int count = ContentLoader.LoadBuiltIn().Levels.Count;
+        for (int level = 1; level <= count; level++)
+        {
+            if (string.IsNullOrEmpty(only) || only.Split(',').Contains(level.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+            {
+                yield return level;
+            }
         }
     }
 

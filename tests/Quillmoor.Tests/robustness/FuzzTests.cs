@@ -20,7 +20,8 @@ namespace Quillmoor.Tests;
 public sealed class FuzzTests(ITestOutputHelper output) : FrameworkTest
 {
     private const int DefaultSeed = 20261223;
-    private const int DefaultFrames = 15 * 900;
+    // Each shipped level is started on once, for this long by default.
+    private const int FramesPerLevel = 1500;
 
     // A minute and a half of random input without a win or a loss hands the controls over.
     private const int MostFramesWithoutResult = 90 * 60;
@@ -38,8 +39,8 @@ public sealed class FuzzTests(ITestOutputHelper output) : FrameworkTest
     private void Fuzz(bool joystick)
     {
         int seed = FromEnvironment("QUILLMOOR_FUZZ_SEED", DefaultSeed);
-        int frames = FromEnvironment("QUILLMOOR_FUZZ_FRAMES", DefaultFrames);
         int levels = ContentLoader.LoadBuiltIn().Levels.Count;
+        int frames = FromEnvironment("QUILLMOOR_FUZZ_FRAMES", levels * FramesPerLevel);
         var fuzz = new InputFuzz(seed, joystick);
         int results = 0;
         int takeOvers = 0;

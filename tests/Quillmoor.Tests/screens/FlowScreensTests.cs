@@ -141,69 +141,109 @@ public sealed class FlowScreensTests : FrameworkTest
         var settings = scene.Screen<Settings>();
         var success = scene.Screen<Success>();
 
-        Press(scene, Key.Escape);
+        scene.Press(Key.Escape);
         Assert.False(settings.isFolded);
-        Press(scene, Key.Escape);
+        scene.Press(Key.Escape);
         Assert.True(settings.isFolded);
 
-        Press(scene, Key.Space);
+        scene.Press(Key.Space);
         Assert.True(GameManager.IsGameStarted());
 
         int requests = 0;
         Events.RequestReset += () => requests++;
         Events.AllEnemiesKilled.Call();
-        Press(scene, Key.Enter);
+        scene.Press(Key.Enter);
         Assert.Equal(0, requests);
         scene.Host.RunFor(success.showTime + 1f);
-        Press(scene, Key.Enter);
+        scene.Press(Key.Enter);
         Assert.Equal(1, requests);
 
         // While the splash covers the screen no key reaches a screen.
         Assert.True(ScreenScene.IsShown(scene.Screen<Splash>()));
         scene.Host.RunFor(0.4f);
         Assert.True(ScreenScene.IsShown(scene.Screen<Start>()));
-        Press(scene, Key.Enter);
+        scene.Press(Key.Enter);
         Assert.False(GameManager.IsGameStarted());
     }
 
     [Fact]
-    public void The_success_panel_s_star_stands_clear_of_its_word_and_of_the_next_button()
+    public void The_success_panel_s_stars_stand_clear_of_its_word_and_of_the_next_button()
     {
         var scene = new ScreenScene().Load();
         Events.RequestGameStart.Call();
         Events.AllEnemiesKilled.Call();
         var success = scene.Screen<Success>();
-        scene.Host.RunFor(success.showTime + 1f);
+        scene.Host.RunFor(success.showTime + 2f);
 
-        var (starTop, starBottom) = Span(success, "Star");
         var (_, wordBottom) = Span(success, "Complete");
         var (nextTop, _) = Span(success, "Next");
-        float margin = (starTop - starBottom) * 0.15f;
-        Assert.True(wordBottom - starTop >= margin, $"the star reaches {wordBottom - starTop} below the word");
-        Assert.True(starBottom - nextTop >= margin, $"the star ends {starBottom - nextTop} above the next button");
+        var (coinsTop, coinsBottom) = Span(success, "Coins");
+        foreach (string star in new[] { "Star 1", "Star 2", "Star 3" })
+        {
+            var (starTop, starBottom) = Span(success, star);
+            float margin = (starTop - starBottom) * 0.15f;
+            Assert.True(wordBottom - starTop >= margin, $"{star} reaches {wordBottom - starTop} below the word");
+            Assert.True(starBottom - coinsTop >= 0f, $"{star} ends {starBottom - coinsTop} above the coins");
+        }
+
+        Assert.True(coinsBottom - nextTop >= 0f, $"the coins end {coinsBottom - nextTop} above the next button");
+    }
+
+    [Fact]
+    public void The_success_panel_pops_in_the_stars_this_run_earned_one_after_another_and_counts_up_its_coins()
+    {
+        var scene = new ScreenScene().Load();
+        Events.RequestGameStart.Call();
+        CoinsManager.IncreaseCoins(3);
+
+        scene.Host.RunFor(ScreenScene.Par + 1f); // too slow for the par star
+        Events.AllEnemiesKilled.Call();
+        var success = scene.Screen<Success>();
+        var stars = success.stars;
+
+        scene.Host.RunFor(success.showTime + 0.7f);
+        Assert.True(stars.stars[0].GetScaleX() > 0f, "the win's star is popping in");
+        Assert.Equal(0f, stars.stars[1].GetScaleX());
+        scene.Host.RunFor(1.5f);
+
+        Assert.Equal([UiBuilder.Gold, UiBuilder.Gold, SuccessStars.Missed], stars.starImages.Select(i => i.Color));
+        Assert.All(stars.stars, s => Assert.Equal(1f, s.GetScaleX(), 3));
+        Assert.Equal("3", stars.coinsText.Value);
+        Assert.False(stars.noParText.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_without_a_par_offers_no_third_star_and_its_panel_and_start_screen_say_so()
+    {
+        var scene = new ScreenScene(level: 2, noPar: 2).Load();
+        Assert.Equal(StartStars.NoPar, scene.Screen<StartStars>().parText.Value);
+        Events.RequestGameStart.Call();
+        scene.Host.RunFor(1f);
+        Events.AllEnemiesKilled.Call();
+        var success = scene.Screen<Success>();
+        scene.Host.RunFor(success.showTime + 2f);
+
+        Assert.Equal(StarsManager.WinStar | StarsManager.CoinsStar, StarsManager.EarnedThisRun);
+        Assert.False(success.stars.stars[2].SceneObject.ActiveSelf);
+        Assert.True(success.stars.noParText.SceneObject.ActiveSelf);
+        Assert.Equal("3/44", StartStars.Total());
+    }
+
+    [Fact]
+    public void The_start_screen_shows_the_level_s_par_and_the_stars_earned()
+    {
+        var scene = new ScreenScene(level: 3).Load();
+
+        var stars = scene.Screen<StartStars>();
+        Assert.Equal("Par 10.0 s", stars.parText.Value);
+        Assert.Equal("2/45", stars.totalText.Value);
     }
 
     // Where a named part of the screen starts and ends, in screen pixels (y up).
     private static (float Top, float Bottom) Span(Component screen, string name)
     {
-        foreach (var rect in screen.GetComponentsInChildren<RectTransform>(includeInactive: true))
-        {
-            if (rect.SceneObject.Name == name)
-            {
-                var corners = new Vector3[4];
-                rect.GetWorldCorners(corners);
-                return (corners[1].Y, corners[0].Y);
-            }
-        }
-
-        throw new InvalidOperationException($"no part named {name}");
-    }
-
-    private static void Press(ScreenScene scene, Key key)
-    {
-        Input.FeedKey(key, true);
-        scene.Host.RunFrame();
-        Input.FeedKey(key, false);
-        scene.Host.RunFrame();
+        var corners = new Vector3[4];
+        ScreenScene.Part(screen, name).GetWorldCorners(corners);
+        return (corners[1].Y, corners[0].Y);
     }
 }

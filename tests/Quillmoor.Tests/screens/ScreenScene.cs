@@ -10,10 +10,15 @@ namespace Quillmoor.Tests;
 /// <summary>
 /// The game's canvas as the game builds it, with the flow managers, the census and a published
 /// camera looking down on the origin; taps go through the real event system at screen points.
+/// The level list holds <paramref name="levelCount"/> empty levels, each with a par of <see cref="Par"/>
+/// unless <paramref name="noPar"/> names it.
 /// </summary>
 internal sealed class ScreenScene
 {
-    public ScreenScene(int level = 1, bool hasTutorial = false, bool pools = true)
+    public const int LevelCount = 15;
+    public const float Par = 10f;
+
+    public ScreenScene(int level = 1, bool hasTutorial = false, bool pools = true, int noPar = 0, int levelCount = LevelCount)
     {
         TweenManager.InitializeTweening();
         Prefs.SetInt(LevelsManager.LevelKey, level - 1);
@@ -35,6 +40,13 @@ internal sealed class ScreenScene
         flow.AddComponent<GameManager>();
         flow.AddComponent<LevelsManager>();
         flow.AddComponent<CoinsManager>();
+        var levels = new Level[levelCount];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            levels[i] = new Level { par = i + 1 == noPar ? null : Par };
+        }
+
+        flow.AddComponent(new StarsManager { levels = levels });
         flow.AddComponent<ProgressManager>();
         flow.AddComponent<EnemiesManager>();
         Canvas = GameCanvas.Build();
@@ -58,6 +70,29 @@ internal sealed class ScreenScene
         c.GetComponent<RectTransform>()!.GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) / 2f;
         return new Vector2(centre.X, centre.Y);
+    }
+
+    /// <summary>The named part of a screen, hidden or not.</summary>
+    public static RectTransform Part(Component screen, string name)
+    {
+        foreach (var rect in screen.GetComponentsInChildren<RectTransform>(includeInactive: true))
+        {
+            if (rect.SceneObject.Name == name)
+            {
+                return rect;
+            }
+        }
+
+        throw new InvalidOperationException($"no part named {name}");
+    }
+
+    /// <summary>A key pressed for one frame and let go the next.</summary>
+    public void Press(Key key)
+    {
+        Input.FeedKey(key, true);
+        Host.RunFrame();
+        Input.FeedKey(key, false);
+        Host.RunFrame();
     }
 
     public void Tap(Vector2 at) => UiScene.Tap(Host, at);

@@ -19,9 +19,11 @@ internal static class LevelNeeds
         {
             int couples = 0;
             int coins = 0;
-            foreach (var id in level.GetProperty("blocks").EnumerateArray())
+            foreach (var entry in level.GetProperty("blocks").EnumerateArray())
             {
-                using var block = Parse("blocks/" + id.GetString() + ".json");
+                // A block set down mirrored or turned holds what its file holds.
+                string? id = entry.ValueKind == JsonValueKind.Object ? entry.GetProperty("block").GetString() : entry.GetString();
+                using var block = Parse("blocks/" + id + ".json");
                 couples += Count(block.RootElement, "enemies");
                 coins += Count(block.RootElement, "coins");
             }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace Brindle;
@@ -8,7 +9,7 @@ namespace Brindle;
 /// </summary>
 public sealed class PoolableTemplate
 {
-    public PoolableTemplate(Template template, Type elementType)
+    public PoolableTemplate(Template template, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type elementType)
     {
         ArgumentNullException.ThrowIfNull(template);
         ArgumentNullException.ThrowIfNull(elementType);

@@ -9,6 +9,7 @@ internal static class FlowState
         GenerationManager.ResetGlobals();
         LevelsManager.ResetGlobals();
         CoinsManager.ResetGlobals();
+        StarsManager.ResetGlobals();
         ScoreManager.ResetGlobals();
         ProgressManager.ResetGlobals();
         HintManager.ResetGlobals();

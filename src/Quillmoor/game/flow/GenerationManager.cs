@@ -58,14 +58,7 @@ public sealed class GenerationManager : Base
             return;
         }
 
-        // Floored, so a stored level below zero still picks a design.
-        int index = (int)(((long)LevelsManager.GetLevel() - 1) % levels.Length);
-        if (index < 0)
-        {
-            index += levels.Length;
-        }
-
-        foreach (var template in levels[index].blocks)
+        foreach (var template in levels[LevelsManager.InList(LevelsManager.GetLevel(), levels.Length) - 1].blocks)
         {
             // The block's spawners act while it is created, so it must stand in place by then.
             var block = Scene.Instantiate(template, finishPosition, finishRotation);

@@ -18,13 +18,49 @@ public sealed class LevelsManager : Base
     // Set for a run that plays one chosen level (--level); the store is then left alone.
     private static int? playedLevel;
 
+    // A won level chosen again on the level map: played until it is won, its win not counted.
+    private static int? replayedLevel;
+
     // A win saved already whose level is still the one being played.
     private static bool winBanked;
 
     private static bool outOfRangeTold;
 
     /// <summary>The 1-based number of the level to play: levels won so far plus one, unless one level was chosen.</summary>
-    public static int GetLevel() => playedLevel ?? (Won() - (winBanked ? 1 : 0)) + 1;
+    public static int GetLevel() => playedLevel ?? replayedLevel ?? ProgressLevel();
+
+    /// <summary>The level the stored progress has reached, whatever is being played.</summary>
+    public static int ProgressLevel() => (Won() - (winBanked ? 1 : 0)) + 1;
+
+    /// <summary>The stored count of wins, read as <see cref="GetLevel"/> reads it.</summary>
+    public static int WonCount() => Won();
+
+    /// <summary>Where <paramref name="level"/> falls in a list of <paramref name="count"/> levels that cycles: 1 to count.</summary>
+    public static int InList(int level, int count)
+    {
+        // Floored, so a level below one still picks a design.
+        int index = (int)(((long)level - 1) % count);
+        return (index < 0 ? index + count : index) + 1;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="listLevel"/> (1-based in the level list) from the next reset on: the
+    /// level the progress has reached plays on as usual; any other is played again until it is
+    /// won, and its win leaves the stored progress alone. With one level chosen (--level) that
+    /// choice moves instead.
+    /// </summary>
+    public static void Choose(int listLevel, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(listLevel, 1);
+        if (playedLevel is not null)
+        {
+            playedLevel = listLevel;
+        }
+        else
+        {
+            replayedLevel = InList(ProgressLevel(), count) == listLevel ? null : listLevel;
+        }
+    }
 
     /// <summary>
     /// Plays <paramref name="level"/> from now on, whatever is stored: a win replays it and is not
@@ -48,6 +84,13 @@ public sealed class LevelsManager : Base
     /// <summary>The next level's turn: a win banked already moves the level on; otherwise the win is counted now.</summary>
     public void OnRequestLevelIncrease()
     {
+        if (replayedLevel is not null)
+        {
+            // Won again: back to the level the progress has reached.
+            replayedLevel = null;
+            return;
+        }
+
         if (winBanked)
         {
             winBanked = false;
@@ -60,6 +103,7 @@ public sealed class LevelsManager : Base
     internal static void ResetGlobals()
     {
         playedLevel = null;
+        replayedLevel = null;
         winBanked = false;
         outOfRangeTold = false;
     }
@@ -97,7 +141,7 @@ public sealed class LevelsManager : Base
     /// <summary>Adds the win to the store and saves it at once, so a crash later cannot take it back; false when none was counted.</summary>
     private static bool CountWin()
     {
-        if (playedLevel is not null)
+        if (playedLevel is not null || replayedLevel is not null)
         {
             return false;
         }

@@ -40,10 +40,17 @@ public sealed class GroundOutline : Behaviour
     /// <summary>Ground boxes in the outline.</summary>
     public int Count => topCount;
 
+    /// <summary>Goes up each time the boxes are read again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The four corners of ground box <paramref name="index"/>'s top face, in the world, going round it.</summary>
+    public void TopFace(int index, Span<Vector3> corners) => tops[index].Face(corners);
+
     /// <summary>Reads the ground boxes of the level's blocks.</summary>
     public void Collect(IReadOnlyList<SceneObject> blocks)
     {
         ArgumentNullException.ThrowIfNull(blocks);
+        Version++;
         topCount = 0;
         for (int b = 0; b < blocks.Count; b++)
         {
@@ -191,6 +198,7 @@ public sealed class GroundOutline : Behaviour
         /// <summary>The farthest any part of the box lies from its centre.</summary>
         public readonly float reach;
 
+        private readonly Quaternion rotation;
         private readonly Quaternion toLocal;
         private readonly Matrix4x4 turnToLocal;
         private readonly Vector3 half;
@@ -203,6 +211,7 @@ public sealed class GroundOutline : Behaviour
         {
             this.centre = centre;
             reach = half.Length();
+            this.rotation = rotation;
             toLocal = Quaternion.Inverse(rotation);
             turnToLocal = Matrix4x4.CreateFromQuaternion(toLocal);
             this.half = half;
@@ -210,6 +219,14 @@ public sealed class GroundOutline : Behaviour
         }
 
         public Vector3 ToLocal(Vector3 world) => Vector3.Transform(world - centre, toLocal);
+
+        public void Face(Span<Vector3> corners)
+        {
+            corners[0] = centre + Vector3.Transform(new Vector3(-half.X, half.Y, -half.Z), rotation);
+            corners[1] = centre + Vector3.Transform(new Vector3(-half.X, half.Y, half.Z), rotation);
+            corners[2] = centre + Vector3.Transform(new Vector3(half.X, half.Y, half.Z), rotation);
+            corners[3] = centre + Vector3.Transform(new Vector3(half.X, half.Y, -half.Z), rotation);
+        }
 
         /// <summary>Whether every level line from <paramref name="local"/> up to <paramref name="radius"/> long stays inside.</summary>
         public bool Holds(Vector3 local, float radius) =>

@@ -53,6 +53,7 @@ public static class GameScene
         flow.AddComponent<NavMeshBaker>();
         flow.AddComponent<GroundOutline>();
         flow.AddComponent<CoinsManager>();
+        flow.AddComponent(new StarsManager { levels = [.. content.Levels] });
         flow.AddComponent<HintManager>();
         flow.AddComponent<ScoreManager>();
         flow.AddComponent<ProgressManager>();

@@ -63,15 +63,15 @@ internal static class FlowScreensBuilder
         Picture(background, Color.Black, pressable: true);
         success.background = background.AddComponent<ScreenPart>();
 
-        var panel = Rect("Panel", success.SceneObject, Centre, new Vector2(0f, 80f), new Vector2(860f, 800f));
+        var panel = Rect("Panel", success.SceneObject, Centre, new Vector2(0f, 80f), new Vector2(860f, 900f));
         Picture(panel, Paper, Sprite.RoundedPanel(56f));
         success.successHolder = panel.AddComponent<ScreenPart>();
         var title = Rect("Level", panel, Top, new Vector2(0f, -70f), new Vector2(800f, 130f), Top);
         Label(title, string.Empty, 96, Ink);
         success.levelText = title.AddComponent<BaseText>();
         Label(Rect("Complete", panel, Top, new Vector2(0f, -210f), new Vector2(800f, 90f), Top), "COMPLETE!", 64, Go);
-        // Clear of the word above it and of the next button below.
-        Picture(Rect("Star", panel, Top, new Vector2(0f, -420f), new Vector2(170f, 170f), Centre), Gold, Sprite.Icon("star"));
+        // Clear of the word above them and of the next button below.
+        success.stars = SuccessStarsBuilder.Build(panel);
 
         var next = Rect("Next", panel, Bottom, new Vector2(0f, 70f), new Vector2(480f, 150f), Bottom);
         Picture(next, Go, Sprite.RoundedPanel(40f), pressable: true);

@@ -6,8 +6,8 @@ namespace Quillmoor.UI;
 /// <summary>
 /// The game's screen canvas with every screen on it, laid out for the portrait reference and
 /// fitted whole into any window shape. Later screens lie on top: the HUD at the bottom, then
-/// the start screen's full-screen tap area, the hint's screen, the end screens, the settings panel above them,
-/// the pause panel, the touch finger, and the splash over everything.
+/// the start screen's full-screen tap area, the hint's screen, the end screens, the settings
+/// panel above them, the level map, the pause panel, the touch finger, and the splash over everything.
 /// </summary>
 public static class GameCanvas
 {
@@ -31,6 +31,8 @@ public static class GameCanvas
         var success = FlowScreensBuilder.BuildSuccess(root);
         var (_, caught) = FlowScreensBuilder.BuildLose(root);
         var settings = SettingsPanelBuilder.Build(root);
+        var levelMap = LevelMapBuilder.Build(root);
+        StartStarsBuilder.Build(start, levelMap);
         var pause = PausePanelBuilder.Build(root);
         TutorialBuilder.BuildTouchFinger(root);
         var splash = FlowScreensBuilder.BuildSplash(root);
@@ -38,7 +40,7 @@ public static class GameCanvas
         // Last: the manager starts every screen below it, hidden and listening.
         root.AddComponent<CanvasManager>();
         caught.SetText(FlowScreensBuilder.CaughtText);
-        root.AddComponent(new ScreenKeys { splash = splash, start = start, success = success, settings = settings, pause = pause });
+        root.AddComponent(new ScreenKeys { splash = splash, start = start, success = success, settings = settings, pause = pause, levelMap = levelMap });
         return root;
     }
 }

@@ -4,8 +4,9 @@ namespace Quillmoor.UI;
 
 /// <summary>
 /// The keyboard beside the pointer. Enter or Space presses the shown screen's main button
-/// (start, next, resume). Escape pauses and resumes a level in play, and folds and unfolds the
-/// settings panel on the start screen. Nothing is pressed while the splash covers the screen,
+/// (start, next, resume), or plays the level chosen on the level map, where the arrows move the
+/// choice. Escape closes the level map, pauses and resumes a level in play, and folds and
+/// unfolds the settings panel on the start screen. Nothing is pressed while the splash covers the screen,
 /// and the next button only once it could be tapped.
 /// </summary>
 public sealed class ScreenKeys : Behaviour
@@ -15,12 +16,18 @@ public sealed class ScreenKeys : Behaviour
     public Success success = null!;
     public Settings settings = null!;
     public Pause pause = null!;
+    public LevelMap levelMap = null!;
 
     protected override void Update()
     {
         if (splash.SceneObject.ActiveSelf)
         {
             return;
+        }
+
+        if (levelMap.IsOpen())
+        {
+            MoveOnMap();
         }
 
         if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
@@ -34,9 +41,23 @@ public sealed class ScreenKeys : Behaviour
         }
     }
 
+    private void MoveOnMap()
+    {
+        int by = (Input.GetKeyDown(Key.Right) ? 1 : 0) - (Input.GetKeyDown(Key.Left) ? 1 : 0)
+            + ((Input.GetKeyDown(Key.Down) ? 1 : 0) - (Input.GetKeyDown(Key.Up) ? 1 : 0)) * LevelMap.ChapterSize;
+        if (by != 0)
+        {
+            levelMap.Move(by);
+        }
+    }
+
     private void PressMainButton()
     {
-        if (pause.IsOpen())
+        if (levelMap.IsOpen())
+        {
+            levelMap.PlayChosen();
+        }
+        else if (pause.IsOpen())
         {
             pause.OnResumeClicked();
         }
@@ -52,7 +73,11 @@ public sealed class ScreenKeys : Behaviour
 
     private void PressEscape()
     {
-        if (pause.IsOpen())
+        if (levelMap.IsOpen())
+        {
+            levelMap.Close();
+        }
+        else if (pause.IsOpen())
         {
             pause.OnResumeClicked();
         }

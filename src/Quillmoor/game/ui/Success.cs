@@ -7,8 +7,9 @@ using Engine;
 namespace Quillmoor.UI;
 
 /// <summary>
-/// The won level's panel: the background darkens, the panel opens, and the next button pops in
-/// last; only then can it be pressed, and pressing it moves on to the next level.
+/// The won level's panel: the background darkens, the panel opens, the run's stars pop in and
+/// its coins count up, and the next button pops in; only then can it be pressed, and pressing
+/// it moves on to the next level.
 /// </summary>
 public sealed class Success : CanvasElement
 {
@@ -19,6 +20,7 @@ public sealed class Success : CanvasElement
     public Base successHolder = null!;
     public BaseText levelText = null!;
     public ButtonColor nextButton = null!;
+    public SuccessStars stars = null!;
 
     public override void Subscribe()
     {
@@ -47,5 +49,7 @@ public sealed class Success : CanvasElement
     {
         background.Sequence(background.Fade(0.5f, 0.3f).SetEase(Ease.InSine));
         successHolder.Sequence(successHolder.Delay(0.3f), successHolder.ScaleY(1f, 0.25f).SetEase(Ease.OutBack));
+        // Once the panel stands open.
+        stars.Play(0.6f);
     }
 }

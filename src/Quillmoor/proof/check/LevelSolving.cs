@@ -4,7 +4,8 @@ namespace Quillmoor;
 
 /// <summary>
 /// The check's last word on a level with no play-through: the solver must win it within the
-/// budget. A level lost before any tap can take effect, or one it cannot win, is a fault.
+/// budget. A level lost before any tap can take effect, one it cannot win, or one whose par is
+/// quicker than its win, is a fault.
 /// </summary>
 public static class LevelSolving
 {
@@ -18,7 +19,8 @@ public static class LevelSolving
         var solver = new LevelSolver(content, verdict.Level);
         if (solver.Solve(budget) is { } won)
         {
-            return verdict with { Solved = won };
+            // The solver's last run in the game is its win.
+            return verdict with { Solved = won, Fault = ParCheck.Fault(content, verdict.Level, "the solver", StarsManager.WinSeconds ?? 0) };
         }
 
         return verdict with

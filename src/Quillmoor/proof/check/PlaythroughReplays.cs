@@ -2,13 +2,15 @@ namespace Quillmoor;
 
 /// <summary>
 /// The content check's replayer: each of a level's play-throughs is replayed headless on the
-/// content being checked and must end as its name says; a level must have a winning one.
+/// content being checked and must end as its name says; a level must have a winning one, and its
+/// quickest win must be within the level's par.
 /// </summary>
 public static class PlaythroughReplays
 {
     public static PlaythroughReplay Of(IReadOnlyList<PlaythroughFile> files, bool winRequired) => (content, level) =>
     {
-        bool won = false;
+        // The par is judged against the quickest win: a level may keep a slower one for its own reasons.
+        (string Name, double Seconds)? quickest = null;
         foreach (var file in files)
         {
             if (file.Level != level)
@@ -22,10 +24,14 @@ public static class PlaythroughReplays
                 return fault;
             }
 
-            won |= file.Expected == PlaythroughOutcome.Won;
+            if (file.Expected == PlaythroughOutcome.Won && StarsManager.WinSeconds is { } seconds && (quickest is null || seconds < quickest.Value.Seconds))
+            {
+                quickest = (file.Name, seconds);
+            }
         }
 
-        return won || !winRequired ? null : "no winning play-through";
+        return quickest is { } win ? ParCheck.Fault(content, level, win.Name, win.Seconds)
+            : winRequired ? "no winning play-through" : null;
     };
 
     /// <summary>Whether one of <paramref name="files"/> is named for <paramref name="level"/>.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Quillmoor;
@@ -10,6 +11,7 @@ namespace Quillmoor;
 /// </summary>
 internal static class ConeClearance
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Of(Vector3 apex, Vector3 forward, EnemySettings settings, Vector3 point)
     {
         var to = Flat(point - apex);
@@ -29,6 +31,7 @@ internal static class ConeClearance
     }
 
     /// <summary>Whether nothing on the detection layers but the character stands between the couple and <paramref name="point"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool InSight(Vector3 apex, EnemySettings settings, Vector3 point)
     {
         var offset = settings.playerDetectionLinecastOffset;

@@ -42,6 +42,9 @@ internal sealed class LevelModel
     /// <summary>How far off every cone a plan keeps: the game's character strays a little from the model's.</summary>
     public float Safety { get; set; }
 
+    /// <summary>Frames the character is held after a takedown's kick before it walks on; the game's often come a frame or two after the model's.</summary>
+    public int TakedownLag { get; set; }
+
     public List<CouplePatrol> Patrols { get; }
 
     private List<PatrolTape> Tapes { get; }
@@ -52,9 +55,11 @@ internal sealed class LevelModel
     /// Goes for couple <paramref name="target"/> the way <paramref name="tactic"/> says until a
     /// touch; the state after the takedown's kick, or null when a cone catches the character
     /// first, the chase runs out of time or the takedown would come after <paramref name="until"/>.
+    /// <paramref name="still"/> is how long the character may stand where it is (<see cref="StillFor"/>):
+    /// a wait within it is not played out again.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public ModelState? Chase(ModelState from, int target, Tactic tactic, int until, out bool late)
+    public ModelState? Chase(ModelState from, int target, Tactic tactic, int until, int still, out bool late)
     {
         late = false;
         var position = from.Position;
@@ -64,7 +69,8 @@ internal sealed class LevelModel
         bool pounced = tactic.Chasing;
         long timeout = (long)from.Frame + tactic.Wait + StageTimeout;
         int end = (int)Math.Min(timeout, until);
-        for (int t = 0; from.Frame + t < end; t++)
+        // Before its wait the character stands: no tap, no step, the checks those frames passed.
+        for (int t = tactic.Wait <= still ? tactic.Wait : 0; from.Frame + t < end; t++)
         {
             int frame = from.Frame + t;
             var (at, facing) = Tapes[target].At(frame);
@@ -83,7 +89,8 @@ internal sealed class LevelModel
             if (Touched(frame + 1, from.Down, position) is { } hit)
             {
                 long down = from.Down | (1L << hit);
-                for (int k = 1; k <= kickFrames && down != AllDown; k++)
+                int held = kickFrames + TakedownLag;
+                for (int k = 1; k <= held && down != AllDown; k++)
                 {
                     if (!Unseen(frame + 1 + k, down, position))
                     {
@@ -91,12 +98,31 @@ internal sealed class LevelModel
                     }
                 }
 
-                return new ModelState(frame + 1 + kickFrames, position, down, [.. from.Stages, (target, tactic)]);
+                return new ModelState(frame + 1 + held, position, down, [.. from.Stages, (target, tactic)]);
             }
         }
 
         late = end < timeout;
         return null;
+    }
+
+    /// <summary>
+    /// How many frames, up to <paramref name="limit"/>, the character can stand where
+    /// <paramref name="from"/> leaves it, neither seen nor touched by a couple.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public int StillFor(ModelState from, int limit)
+    {
+        for (int t = 0; t < limit; t++)
+        {
+            int frame = from.Frame + t + 1;
+            if (!Unseen(frame, from.Down, from.Position) || Touched(frame, from.Down, from.Position) is not null)
+            {
+                return t;
+            }
+        }
+
+        return limit;
     }
 
     /// <summary>The state after standing still at the start for <paramref name="frames"/>; null when a cone catches the character meanwhile.</summary>
@@ -139,6 +165,7 @@ internal sealed class LevelModel
         return spots;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Unseen(int frame, long down, Vector3 position)
     {
         for (int i = 0; i < Patrols.Count; i++)
@@ -165,6 +192,7 @@ internal sealed class LevelModel
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int? Touched(int frame, long down, Vector3 position)
     {
         for (int i = 0; i < Patrols.Count; i++)
@@ -186,6 +214,7 @@ internal sealed class LevelModel
         return null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector3 Walk(Vector3 position, List<Vector3> route, ref int corner)
     {
         float left = step;

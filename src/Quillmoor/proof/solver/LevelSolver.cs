@@ -10,7 +10,7 @@ namespace Quillmoor;
 /// Finds a winning tap plan for a level of any content. It searches on a model of the level
 /// (<see cref="LevelModel"/>): for the couples in each order, a wait in quarter seconds then a
 /// chase behind the couple, the quickest plans kept at each takedown. The model's plans are then
-/// played in the game itself, quickest first, and only one the game wins is returned, written
+/// played in the game itself, each search's quickest first, and only one the game wins is returned, written
 /// tap for tap as it was played, so the file replays that very run. The win is then played again
 /// with fewer taps, a person's (<see cref="PlanThinner"/>), and the thinnest the game wins too is
 /// returned instead. Each real run boots the level afresh: the engine holds one scene.
@@ -28,8 +28,12 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
     private const int WinsPerChase = 2;
     private static readonly float[] Sides = [0f, 90f, -90f];
 
+    // The model's takedowns held a little longer, as the game's often are, then as they are: the
+    // first lines up with the game on most levels and gives the quicker wins (level 14's par).
+    private static readonly int[] TakedownLags = [2, 0];
+
     // Plans that keep farther off the cones come next when the game loses the nearer ones.
-    private static readonly float[] Safeties = [0.2f, 0.5f, 0.8f];
+    private static readonly float[] Safeties = [0.2f, 0.3f, 0.5f, 0.8f];
 
     private const int AfterWin = 120;
 
@@ -68,24 +72,54 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
             return null;
         }
 
-        foreach (float safety in Safeties)
+        foreach (var plan in Candidates(model, delay, clock, budget))
         {
-            model.Safety = safety;
-            foreach (var plan in Plans(model, delay, clock, budget))
+            if (clock.Elapsed > budget)
             {
-                if (clock.Elapsed > budget)
-                {
-                    return null;
-                }
+                return null;
+            }
 
-                if (Prove(plan, delay) is { } won)
-                {
-                    return Thinnest(won);
-                }
+            if (Prove(plan, delay) is { } won)
+            {
+                return Thinnest(won);
             }
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// The plans to play in the game, in turn: the quickest of each search (each model and
+    /// safety) before the second of any, so a level one search misjudges is won by the next
+    /// rather than by that search's slower plans. A search is made only when its turn comes; a
+    /// plan two searches give is played once.
+    /// </summary>
+    private IEnumerable<ModelState> Candidates(LevelModel model, int delay, Stopwatch clock, TimeSpan budget)
+    {
+        var searches = new List<ModelState>?[TakedownLags.Length * Safeties.Length];
+        var played = new List<ModelState>();
+        for (int i = 0, left = 1; left > 0; i++)
+        {
+            left = 0;
+            for (int s = 0; s < searches.Length; s++)
+            {
+                model.TakedownLag = TakedownLags[s / Safeties.Length];
+                model.Safety = Safeties[s % Safeties.Length];
+                var found = searches[s] ??= Plans(model, delay, clock, budget);
+                if (i >= found.Count)
+                {
+                    continue;
+                }
+
+                left++;
+                var plan = found[i];
+                if (!played.Exists(p => p.Stages.SequenceEqual(plan.Stages)))
+                {
+                    played.Add(plan);
+                    yield return plan;
+                }
+            }
+        }
     }
 
     private LevelModel TakeModel()
@@ -132,11 +166,12 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
             var next = new List<ModelState>();
             foreach (var state in states)
             {
+                int still = model.StillFor(state, LoopFrames);
                 foreach (int couple in model.Nearest(state, Nearest))
                 {
                     if (clock.Elapsed < budget)
                     {
-                        Chases(model, state, couple, next);
+                        Chases(model, state, still, couple, next);
                     }
                 }
             }
@@ -147,14 +182,14 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
         return states.OrderBy(Rank).ToList();
     }
 
-    private void Chases(LevelModel model, ModelState state, int couple, List<ModelState> into)
+    private void Chases(LevelModel model, ModelState state, int still, int couple, List<ModelState> into)
     {
         foreach (float side in Sides)
         {
             int wins = 0;
             for (int wait = 0; wait <= LoopFrames && wins < WinsPerChase; wait += WaitStep)
             {
-                if (model.Chase(state, couple, Tactic.Follow(wait, side), Cutoff(into), out bool late) is { } after)
+                if (model.Chase(state, couple, Tactic.Follow(wait, side), Cutoff(into), still, out bool late) is { } after)
                 {
                     into.Add(after);
                     wins++;
@@ -170,7 +205,7 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
 
         foreach (var spot in model.AmbushSpots(couple))
         {
-            if (model.Chase(state, couple, Tactic.Ambush(spot), Cutoff(into), out _) is { } after)
+            if (model.Chase(state, couple, Tactic.Ambush(spot), Cutoff(into), still, out _) is { } after)
             {
                 into.Add(after);
             }

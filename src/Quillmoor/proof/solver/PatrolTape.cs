@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quillmoor;
 
@@ -7,6 +8,7 @@ internal sealed class PatrolTape(CouplePatrol patrol)
 {
     private readonly List<(Vector3, Vector3)> poses = [];
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public (Vector3 Position, Vector3 Forward) At(int frame)
     {
         while (poses.Count <= frame)

@@ -15,6 +15,7 @@ internal sealed class PlanDriver(IReadOnlyList<(int Couple, Tactic Tactic)> stag
     private int stage;
     private int stageStart = firstStage;
     private int down;
+    private int begun;
     private bool pounced = stages.Count > 0 && stages[0].Tactic.Chasing;
 
     /// <summary>Taps for <paramref name="frame"/>, before it runs; from the frame the model was taken on.</summary>
@@ -34,12 +35,19 @@ internal sealed class PlanDriver(IReadOnlyList<(int Couple, Tactic Tactic)> stag
             down = now;
             stage++;
             stageStart = frame;
-            pounced = stage < stages.Count && stages[stage].Tactic.Chasing;
         }
 
         while (stage < stages.Count && couples[stages[stage].Couple].IsKilled())
         {
             stage++;
+        }
+
+        // A stage begins with its own tactic, also one reached past a couple already down: an
+        // ambush lies in wait, a chase goes at once.
+        if (stage != begun)
+        {
+            begun = stage;
+            pounced = stage < stages.Count && stages[stage].Tactic.Chasing;
         }
 
         if (stage >= stages.Count || (taps.Count > 0 && taps[^1].Up >= frame))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Quillmoor;
@@ -30,6 +31,7 @@ internal readonly record struct Tactic(int Wait, float Side, Vector3? Spot)
     public bool Chasing => Spot is null;
 
     /// <summary>Where to tap, <paramref name="frames"/> into the stage, or null to leave the character be.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3? Aim(int frames, Vector3 position, Vector3 couple, Vector3 facing, ref bool pounced)
     {
         if (frames < Wait || (frames - Wait) % RetapEvery != 0)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Quillmoor;
@@ -17,6 +18,7 @@ internal sealed class TapReach
     public List<Vector3> Route { get; } = [];
 
     /// <summary>Routes from <paramref name="from"/> towards <paramref name="to"/>; the point to tap.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 Tap(Vector3 from, Vector3 to)
     {
         Route.Clear();
