@@ -4,9 +4,10 @@ using Engine;
 namespace Quillmoor;
 
 /// <summary>
-/// Flashes a coin's star: most of the time it is gone, then it swells and fades within a short
+/// Spins a coin's disc about the vertical and flashes its star: most of the time the star is gone, then it swells and fades within a short
 /// moment, each time at another spot on the coin's edge, never the same twice in a row. Coins
-/// start their flashes at different times, read from where they lie.
+/// start their flashes at different times, read from where they lie. One behaviour does both, as a
+/// level may hold thousands of coins and each behaviour is a call every frame.
 /// </summary>
 public sealed class CoinGlint : Behaviour
 {
@@ -31,6 +32,13 @@ public sealed class CoinGlint : Behaviour
     /// <summary>The disc's centre, in the star's parent.</summary>
     public Vector3 centre;
 
+    /// <summary>The disc it spins at <see cref="CoinLook.SpinSpeed"/> about the world's vertical; none spins nothing.</summary>
+    public Transform? disc;
+
+    // The turn of one frame, made again only when the step changes.
+    private float turnStep = float.NaN;
+    private Quaternion turn = Quaternion.Identity;
+
     private VariantPicker<Vector3> spots = null!;
     private long flash = long.MinValue;
 
@@ -51,6 +59,11 @@ public sealed class CoinGlint : Behaviour
 
     protected override void Update()
     {
+        if (disc is not null)
+        {
+            Spin(disc);
+        }
+
         // Read from the coin, which stays put while the star moves between spots.
         var p = Transform.Parent?.Position ?? Transform.Position;
         float phase = (p.X * 0.37f + p.Z * 0.61f) % Period;
@@ -71,5 +84,17 @@ public sealed class CoinGlint : Behaviour
         {
             Transform.LocalScale = scale;
         }
+    }
+
+    private void Spin(Transform disc)
+    {
+        float step = Time.DeltaTime;
+        if (step != turnStep)
+        {
+            turnStep = step;
+            turn = MathUtil.Euler(new Vector3(0f, CoinLook.SpinSpeed * step, 0f));
+        }
+
+        disc.Rotation = turn * disc.Rotation;
     }
 }

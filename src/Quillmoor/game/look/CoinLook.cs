@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brindle.Utils;
 using Engine;
 
 namespace Quillmoor;
@@ -24,7 +23,6 @@ internal static class CoinLook
         ArgumentNullException.ThrowIfNull(disc);
         disc.AddComponent<MeshFilter>().Mesh = DiscMesh;
         disc.AddComponent<MeshRenderer>().SharedMaterial = Gold;
-        disc.AddComponent(new Rotator { isLocal = false, angularVelocity = new Vector3(0f, SpinSpeed, 0f) });
 
         var star = new SceneObject("Glint") { Layer = disc.Layer };
         star.Transform.SetParent(disc.Transform.Parent, worldPositionStays: false);
@@ -33,7 +31,7 @@ internal static class CoinLook
         star.Transform.LocalEulerAngles = new Vector3(56f, 0f, 0f);
         star.AddComponent<MeshFilter>().Mesh = StarMesh;
         star.AddComponent<MeshRenderer>().SharedMaterial = Sparkle;
-        star.AddComponent(new CoinGlint { centre = disc.Transform.LocalPosition });
+        star.AddComponent(new CoinGlint { centre = disc.Transform.LocalPosition, disc = disc.Transform });
     }
 
     // A standing disc: its axis is local Y, turned to lie along Z by the coin's template.
