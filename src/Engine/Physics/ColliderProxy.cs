@@ -85,7 +85,7 @@ internal sealed class ColliderProxy : IDynamicTreeProxy, IRayCastable
     public int Placement { get; private set; }
 
     // The trigger pass's record of this entry as of its last step, and its contacts then.
-    public List<ColliderProxy> Contacts { get; } = [];
+    public List<ColliderProxy> Contacts { get; } = new(8);
 
     public int SeenPlacement { get; set; }
 
