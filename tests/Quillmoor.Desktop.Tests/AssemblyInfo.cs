@@ -1,4 +1,5 @@
 using Xunit;
 
-// Engine state is global: tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Engine state is global: the tests of the assembly's own collection run one at a time. A class named
+// into a collection of its own only runs the game in processes of its own, so it runs beside them.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]

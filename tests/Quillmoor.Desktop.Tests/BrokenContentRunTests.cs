@@ -9,6 +9,8 @@ namespace Quillmoor.Desktop.Tests;
 /// refuses it alike. In processes of their own, so a file that would make the game wait ends the
 /// run instead of the suite.
 /// </summary>
+// Only runs the game headless in processes of its own, so it runs beside the in-process tests.
+[Collection(nameof(BrokenContentRunTests))]
 public sealed class BrokenContentRunTests : IDisposable
 {
     private readonly ContentCopy copy = new();

@@ -7,6 +7,8 @@ namespace Quillmoor.Desktop.Tests;
 /// The executable, headless, on a data folder whose settings file is damaged: it plays, says so
 /// in one warning, sets the damaged file aside whole and keeps every setting that could be read.
 /// </summary>
+// Only runs the game headless in processes of its own, so it runs beside the in-process tests.
+[Collection(nameof(DamagedPrefsRunTests))]
 public sealed class DamagedPrefsRunTests : IDisposable
 {
     private const string FileName = "prefs.json";

@@ -5,7 +5,7 @@ namespace Quillmoor.Desktop.Tests;
 /// <summary>Runs the built executable in a process of its own, as a player's shell would, capturing what it prints.</summary>
 internal static class GameProcess
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
     public static (int Code, string Output, string Error) Run(params string[] args)
     {

@@ -3,6 +3,8 @@ using Xunit;
 namespace Quillmoor.Desktop.Tests;
 
 /// <summary>Copies of the game playing on one data folder, each a process of its own: none undoes another's progress.</summary>
+// Only runs the game headless in processes of its own, so it runs beside the in-process tests.
+[Collection(nameof(SharedDataFolderRunTests))]
 public sealed class SharedDataFolderRunTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
