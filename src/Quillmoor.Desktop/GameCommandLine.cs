@@ -112,8 +112,22 @@ internal sealed class GameCommandLine
 
     private readonly Option<string?> outOption = new("--out")
     {
-        Description = "With --solve: write the winning play-through to this file.",
-        HelpName = "FILE",
+        Description = "With --solve: write the winning play-through to this file; with --generate: write the content folder here.",
+        HelpName = "PATH",
+    };
+
+    private readonly Option<int?> generateOption = new("--generate")
+    {
+        Description = "Lay out levels from seed SEED (built-in rules, or --content DIR's generator.json), each proven by the check and won by the solver, and write them with their play-throughs as a content folder to --out DIR: one line a level, then the refused candidates by reason.",
+        HelpName = "SEED",
+        CustomParser = ParseGenerateSeed,
+    };
+
+    private readonly Option<int?> countOption = new("--count")
+    {
+        Description = "With --generate: how many levels, 1 unless given.",
+        HelpName = "N",
+        CustomParser = r => ParsePositive(r, "--count", "a number of levels", "10"),
     };
 
     private readonly Option<int?> budgetOption = new("--budget")
@@ -151,7 +165,7 @@ internal sealed class GameCommandLine
     {
         var root = new RootCommand("Quillmoor: a stealth puzzle game.")
         {
-            dataDirOption, contentOption, seedOption, windowOption, fullscreenOption, muteOption, debugOverlayOption, headlessOption, framesOption, screenshotOption, recordOption, replayOption, checkOption, levelOption, soakOption, solveOption, outOption, budgetOption,
+            dataDirOption, contentOption, seedOption, windowOption, fullscreenOption, muteOption, debugOverlayOption, headlessOption, framesOption, screenshotOption, recordOption, replayOption, checkOption, levelOption, soakOption, solveOption, outOption, budgetOption, generateOption, countOption,
         };
         root.Validators.Add(CheckCombinations);
         return root;
@@ -178,6 +192,8 @@ internal sealed class GameCommandLine
         Solve = r.GetValue(solveOption),
         Out = FullPath(r.GetValue(outOption)),
         Budget = r.GetValue(budgetOption),
+        Generate = r.GetValue(generateOption),
+        Count = r.GetValue(countOption),
     };
 
     /// <summary>--level names the hidden stress level rather than a number.</summary>
@@ -240,14 +256,35 @@ internal sealed class GameCommandLine
                 }
             }
         }
-        else if (c.GetResult(outOption) is not null)
+        bool generate = c.GetResult(generateOption) is not null;
+        if (generate)
         {
-            c.AddError("--out needs --solve N.");
+            foreach (var run in (ReadOnlySpan<Option>)[headlessOption, framesOption, screenshotOption, recordOption, replayOption, soakOption, checkOption, levelOption, solveOption])
+            {
+                if (c.GetResult(run) is not null)
+                {
+                    c.AddError($"--generate and {run.Name} cannot be combined: the generator proves its own levels.");
+                }
+            }
+
+            if (c.GetResult(outOption) is null)
+            {
+                c.AddError("--generate needs --out DIR, the folder to write the levels to.");
+            }
+        }
+        else if (c.GetResult(countOption) is not null)
+        {
+            c.AddError("--count needs --generate SEED.");
         }
 
-        if (c.GetResult(budgetOption) is not null && c.GetResult(solveOption) is null && !ValueOf(c, checkOption))
+        if (c.GetResult(solveOption) is null && !generate && c.GetResult(outOption) is not null)
         {
-            c.AddError("--budget needs --solve N or --check.");
+            c.AddError("--out needs --solve N or --generate SEED.");
+        }
+
+        if (c.GetResult(budgetOption) is not null && c.GetResult(solveOption) is null && !generate && !ValueOf(c, checkOption))
+        {
+            c.AddError("--budget needs --solve N, --generate SEED or --check.");
         }
 
         foreach (var path in (ReadOnlySpan<Option<string?>>)[dataDirOption, contentOption, screenshotOption, recordOption, replayOption, outOption])
@@ -349,7 +386,11 @@ internal sealed class GameCommandLine
         return null;
     }
 
-    private static int ParseSeed(ArgumentResult r)
+    private static int ParseSeed(ArgumentResult r) => ParseWhole(r, "--seed") ?? 0;
+
+    private static int? ParseGenerateSeed(ArgumentResult r) => ParseWhole(r, "--generate");
+
+    private static int? ParseWhole(ArgumentResult r, string name)
     {
         string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
@@ -357,8 +398,8 @@ internal sealed class GameCommandLine
             return seed;
         }
 
-        r.AddError($"--seed expects a whole number from {int.MinValue} to {int.MaxValue}; got '{text}'.");
-        return 0;
+        r.AddError($"{name} expects a whole number from {int.MinValue} to {int.MaxValue}; got '{text}'.");
+        return null;
     }
 
     private static void RequireExisting(OptionResult r, Func<string, bool> exists, string message)
