@@ -132,7 +132,7 @@ internal sealed class GameCommandLine
 
     private readonly Option<int?> budgetOption = new("--budget")
     {
-        Description = "With --solve or --check: seconds the solver may search a level for, 20 unless given.",
+        Description = "With --solve, --generate or --check: seconds the solver may search a level for, 20 unless given.",
         HelpName = "S",
         CustomParser = r => ParsePositive(r, "--budget", "a number of seconds", "20"),
     };

@@ -42,12 +42,19 @@ public static partial class ContentLoader
             throw check.Fault("$.maxLoopSeconds", $"the loop times must lie within {ShortestLoop} to {LongestLoop} s, the shortest first; found {minLoop} to {maxLoop}");
         }
 
+        float loopScale = check.NotNegative(data.LoopScale, "$.loopScale");
+        if (loopScale >= 1f)
+        {
+            throw check.Fault("$.loopScale", $"must be less than 1, a share of the loop, found {loopScale}");
+        }
+
         return new GeneratorRules(
             openers,
             followers,
             maxBlocks,
             check.NotNegative(data.CoinShift, "$.coinShift"),
             check.NotNegative(data.CrateShift, "$.crateShift"),
+            loopScale,
             minLoop,
             maxLoop);
     }

@@ -13,6 +13,8 @@ internal sealed class GeneratorData : JsonRecord
 
     public float? CrateShift { get; set; }
 
+    public float? LoopScale { get; set; }
+
     public float? MinLoopSeconds { get; set; }
 
     public float? MaxLoopSeconds { get; set; }

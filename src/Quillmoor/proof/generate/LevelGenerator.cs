@@ -20,7 +20,7 @@ public sealed class LevelGenerator
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 
     // A small obstacle is a crate, free to move; walls and hedges stay where the block has them.
-    private const float CrateSide = 1.5f;
+    private const decimal CrateSide = 1.5m;
 
     private readonly int seed;
     private readonly GeneratorRules rules;
@@ -101,11 +101,20 @@ public sealed class LevelGenerator
             string block = choices[random.Below(choices.Count)];
             bool mirror = random.Coin();
             var node = JsonNode.Parse(blockTexts[block], documentOptions: ReadOptions)!.AsObject();
-            // A chain turning back on itself would lay blocks over the ones before.
-            heading += (mirror ? -1 : 1) * EndYaw(node);
-            if (Math.Abs(heading) > 90)
+            // A chain turning back on itself would lay blocks over the ones before: a second turn
+            // the same way is set down mirrored, turning back.
+            int yaw = EndYaw(node);
+            if (Math.Abs(heading + (mirror ? -yaw : yaw)) > 90)
             {
-                return Refused("the chain turns back on itself");
+                mirror = !mirror;
+            }
+
+            heading += mirror ? -yaw : yaw;
+
+            // The opening block's couples keep their loops, so the first screen still shows the first couple.
+            if (i > 0)
+            {
+                Scale(node, 1m + (decimal)random.Shift(rules.LoopScale));
             }
 
             if (LoopOutOfBounds(node) is { } loop)
@@ -116,7 +125,7 @@ public sealed class LevelGenerator
             Move(node, "coins", rules.CoinShift, random, crates: false);
             Move(node, "obstacles", rules.CrateShift, random, crates: true);
             string id = string.Create(CultureInfo.InvariantCulture, $"l{number:00}-{i + 1}-{block}");
-            blocks.Add(id, $"// \"{block}\", its coins and crates moved by the generator (seed {seed}, level {number}, attempt {attempt}).\n{node.ToJsonString(WriteOptions)}\n");
+            blocks.Add(id, $"// \"{block}\", its coins, crates and patrols moved by the generator (seed {seed}, level {number}, attempt {attempt}).\n{node.ToJsonString(WriteOptions)}\n");
             chain.Add((id, mirror));
         }
 
@@ -221,7 +230,7 @@ public sealed class LevelGenerator
             return 0;
         }
 
-        int yaw = (int)Math.Round(rotation[1]!.GetValue<double>()) % 360;
+        int yaw = (int)Math.Round(Number(rotation[1]!)) % 360;
         return yaw > 180 ? yaw - 360 : yaw < -180 ? yaw + 360 : yaw;
     }
 
@@ -254,9 +263,41 @@ public sealed class LevelGenerator
         return null;
     }
 
+    /// <summary>Grows or shrinks every patrol about its middle by <paramref name="scale"/>; couples sharing a loop keep sharing it.</summary>
+    private static void Scale(JsonObject block, decimal scale)
+    {
+        if (scale == 1m || block["enemies"] is not JsonArray enemies)
+        {
+            return;
+        }
+
+        foreach (var enemy in enemies)
+        {
+            var points = enemy!["waypoints"]!.AsArray();
+            foreach (int axis in (ReadOnlySpan<int>)[0, 2])
+            {
+                decimal middle = 0m;
+                foreach (var point in points)
+                {
+                    middle += Number(point![axis]!);
+                }
+
+                middle /= points.Count;
+                foreach (var point in points)
+                {
+                    decimal at = Number(point![axis]!);
+                    point[axis] = JsonValue.Create(Math.Round(middle + (at - middle) * scale, 2));
+                }
+            }
+        }
+    }
+
+    /// <summary>A number of the block, as read or as moved.</summary>
+    private static decimal Number(JsonNode node) => decimal.Parse(node.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture);
+
     private static double Square(JsonArray a, JsonArray b, int axis)
     {
-        double d = a[axis]!.GetValue<double>() - b[axis]!.GetValue<double>();
+        double d = (double)(Number(a[axis]!) - Number(b[axis]!));
         return d * d;
     }
 
@@ -270,7 +311,7 @@ public sealed class LevelGenerator
 
         foreach (var item in items)
         {
-            if (crates && item!["size"] is JsonArray size && (size[0]!.GetValue<double>() > CrateSide || size[2]!.GetValue<double>() > CrateSide))
+            if (crates && item!["size"] is JsonArray size && (Number(size[0]!) > CrateSide || Number(size[2]!) > CrateSide))
             {
                 continue;
             }
@@ -278,7 +319,7 @@ public sealed class LevelGenerator
             var position = item!["position"]!.AsArray();
             foreach (int axis in (ReadOnlySpan<int>)[0, 2])
             {
-                decimal moved = (decimal)position[axis]!.GetValue<double>() + (decimal)random.Shift(reach);
+                decimal moved = Number(position[axis]!) + (decimal)random.Shift(reach);
                 position[axis] = JsonValue.Create(moved);
             }
         }
