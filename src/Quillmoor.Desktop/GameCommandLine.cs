@@ -237,35 +237,17 @@ internal sealed class GameCommandLine
 
         if (ValueOf(c, checkOption))
         {
-            foreach (var run in (ReadOnlySpan<Option>)[headlessOption, framesOption, screenshotOption, recordOption, replayOption, soakOption])
-            {
-                if (c.GetResult(run) is not null)
-                {
-                    c.AddError($"--check and {run.Name} cannot be combined: the check plays nothing.");
-                }
-            }
+            Exclusive(c, "--check", "the check plays nothing", [headlessOption, framesOption, screenshotOption, recordOption, replayOption, soakOption]);
         }
 
         if (c.GetResult(solveOption) is not null)
         {
-            foreach (var run in (ReadOnlySpan<Option>)[headlessOption, framesOption, screenshotOption, recordOption, replayOption, soakOption, checkOption, levelOption])
-            {
-                if (c.GetResult(run) is not null)
-                {
-                    c.AddError($"--solve and {run.Name} cannot be combined: the solver plays its own runs.");
-                }
-            }
+            Exclusive(c, "--solve", "the solver plays its own runs", [headlessOption, framesOption, screenshotOption, recordOption, replayOption, soakOption, checkOption, levelOption]);
         }
         bool generate = c.GetResult(generateOption) is not null;
         if (generate)
         {
-            foreach (var run in (ReadOnlySpan<Option>)[headlessOption, framesOption, screenshotOption, recordOption, replayOption, soakOption, checkOption, levelOption, solveOption])
-            {
-                if (c.GetResult(run) is not null)
-                {
-                    c.AddError($"--generate and {run.Name} cannot be combined: the generator proves its own levels.");
-                }
-            }
+            Exclusive(c, "--generate", "the generator proves its own levels", [headlessOption, framesOption, screenshotOption, recordOption, replayOption, soakOption, checkOption, levelOption, solveOption]);
 
             if (c.GetResult(outOption) is null)
             {
@@ -293,6 +275,18 @@ internal sealed class GameCommandLine
             if (value is not null && (value.Length == 0 || value.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0))
             {
                 c.AddError($"{path.Name}: '{value}' is not a usable path.");
+            }
+        }
+    }
+
+    /// <summary>One error for each of <paramref name="others"/> given beside <paramref name="name"/>.</summary>
+    private static void Exclusive(CommandResult c, string name, string why, ReadOnlySpan<Option> others)
+    {
+        foreach (var other in others)
+        {
+            if (c.GetResult(other) is not null)
+            {
+                c.AddError($"{name} and {other.Name} cannot be combined: {why}.");
             }
         }
     }
