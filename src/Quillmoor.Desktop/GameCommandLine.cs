@@ -112,13 +112,27 @@ internal sealed class GameCommandLine
 
     private readonly Option<string?> outOption = new("--out")
     {
-        Description = "With --solve: write the winning play-through to this file.",
-        HelpName = "FILE",
+        Description = "With --solve: write the winning play-through to this file; with --generate: write the content folder here.",
+        HelpName = "PATH",
+    };
+
+    private readonly Option<int?> generateOption = new("--generate")
+    {
+        Description = "Lay out levels from seed SEED (built-in rules, or --content DIR's generator.json), each proven by the check and won by the solver, and write them with their play-throughs as a content folder to --out DIR: one line a level, then the refused candidates by reason.",
+        HelpName = "SEED",
+        CustomParser = ParseGenerateSeed,
+    };
+
+    private readonly Option<int?> countOption = new("--count")
+    {
+        Description = "With --generate: how many levels, 1 unless given.",
+        HelpName = "N",
+        CustomParser = r => ParsePositive(r, "--count", "a number of levels", "10"),
     };
 
     private readonly Option<int?> budgetOption = new("--budget")
     {
-        Description = "With --solve or --check: seconds the solver may search a level for, 20 unless given.",
+        Description = "With --solve, --generate or --check: seconds the solver may search a level for, 20 unless given.",
         HelpName = "S",
         CustomParser = r => ParsePositive(r, "--budget", "a number of seconds", "20"),
     };
@@ -151,7 +165,7 @@ internal sealed class GameCommandLine
     {
         var root = new RootCommand("Quillmoor: a stealth puzzle game.")
         {
-            dataDirOption, contentOption, seedOption, windowOption, fullscreenOption, muteOption, debugOverlayOption, headlessOption, framesOption, screenshotOption, recordOption, replayOption, checkOption, levelOption, soakOption, solveOption, outOption, budgetOption,
+            dataDirOption, contentOption, seedOption, windowOption, fullscreenOption, muteOption, debugOverlayOption, headlessOption, framesOption, screenshotOption, recordOption, replayOption, checkOption, levelOption, soakOption, solveOption, outOption, budgetOption, generateOption, countOption,
         };
         root.Validators.Add(CheckCombinations);
         return root;
@@ -178,6 +192,8 @@ internal sealed class GameCommandLine
         Solve = r.GetValue(solveOption),
         Out = FullPath(r.GetValue(outOption)),
         Budget = r.GetValue(budgetOption),
+        Generate = r.GetValue(generateOption),
+        Count = r.GetValue(countOption),
     };
 
     /// <summary>--level names the hidden stress level rather than a number.</summary>
@@ -221,33 +237,36 @@ internal sealed class GameCommandLine
 
         if (ValueOf(c, checkOption))
         {
-            foreach (var run in (ReadOnlySpan<Option>)[headlessOption, framesOption, screenshotOption, recordOption, replayOption, soakOption])
-            {
-                if (c.GetResult(run) is not null)
-                {
-                    c.AddError($"--check and {run.Name} cannot be combined: the check plays nothing.");
-                }
-            }
+            Exclusive(c, "--check", "the check plays nothing", [headlessOption, framesOption, screenshotOption, recordOption, replayOption, soakOption]);
         }
 
         if (c.GetResult(solveOption) is not null)
         {
-            foreach (var run in (ReadOnlySpan<Option>)[headlessOption, framesOption, screenshotOption, recordOption, replayOption, soakOption, checkOption, levelOption])
+            Exclusive(c, "--solve", "the solver plays its own runs", [headlessOption, framesOption, screenshotOption, recordOption, replayOption, soakOption, checkOption, levelOption]);
+        }
+        bool generate = c.GetResult(generateOption) is not null;
+        if (generate)
+        {
+            Exclusive(c, "--generate", "the generator proves its own levels", [headlessOption, framesOption, screenshotOption, recordOption, replayOption, soakOption, checkOption, levelOption, solveOption]);
+
+            if (c.GetResult(outOption) is null)
             {
-                if (c.GetResult(run) is not null)
-                {
-                    c.AddError($"--solve and {run.Name} cannot be combined: the solver plays its own runs.");
-                }
+                c.AddError("--generate needs --out DIR, the folder to write the levels to.");
             }
         }
-        else if (c.GetResult(outOption) is not null)
+        else if (c.GetResult(countOption) is not null)
         {
-            c.AddError("--out needs --solve N.");
+            c.AddError("--count needs --generate SEED.");
         }
 
-        if (c.GetResult(budgetOption) is not null && c.GetResult(solveOption) is null && !ValueOf(c, checkOption))
+        if (c.GetResult(solveOption) is null && !generate && c.GetResult(outOption) is not null)
         {
-            c.AddError("--budget needs --solve N or --check.");
+            c.AddError("--out needs --solve N or --generate SEED.");
+        }
+
+        if (c.GetResult(budgetOption) is not null && c.GetResult(solveOption) is null && !generate && !ValueOf(c, checkOption))
+        {
+            c.AddError("--budget needs --solve N, --generate SEED or --check.");
         }
 
         foreach (var path in (ReadOnlySpan<Option<string?>>)[dataDirOption, contentOption, screenshotOption, recordOption, replayOption, outOption])
@@ -256,6 +275,18 @@ internal sealed class GameCommandLine
             if (value is not null && (value.Length == 0 || value.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0))
             {
                 c.AddError($"{path.Name}: '{value}' is not a usable path.");
+            }
+        }
+    }
+
+    /// <summary>One error for each of <paramref name="others"/> given beside <paramref name="name"/>.</summary>
+    private static void Exclusive(CommandResult c, string name, string why, ReadOnlySpan<Option> others)
+    {
+        foreach (var other in others)
+        {
+            if (c.GetResult(other) is not null)
+            {
+                c.AddError($"{name} and {other.Name} cannot be combined: {why}.");
             }
         }
     }
@@ -349,7 +380,11 @@ internal sealed class GameCommandLine
         return null;
     }
 
-    private static int ParseSeed(ArgumentResult r)
+    private static int ParseSeed(ArgumentResult r) => ParseWhole(r, "--seed") ?? 0;
+
+    private static int? ParseGenerateSeed(ArgumentResult r) => ParseWhole(r, "--generate");
+
+    private static int? ParseWhole(ArgumentResult r, string name)
     {
         string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
@@ -357,8 +392,8 @@ internal sealed class GameCommandLine
             return seed;
         }
 
-        r.AddError($"--seed expects a whole number from {int.MinValue} to {int.MaxValue}; got '{text}'.");
-        return 0;
+        r.AddError($"{name} expects a whole number from {int.MinValue} to {int.MaxValue}; got '{text}'.");
+        return null;
     }
 
     private static void RequireExisting(OptionResult r, Func<string, bool> exists, string message)

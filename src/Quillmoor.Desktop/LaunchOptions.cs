@@ -44,4 +44,10 @@ internal sealed record LaunchOptions
 
     /// <summary>Seconds the solver may search a level for; <see cref="SolveRun.DefaultBudget"/> unless given.</summary>
     public int? Budget { get; init; }
+
+    /// <summary>The seed to generate levels from (--generate SEED).</summary>
+    public int? Generate { get; init; }
+
+    /// <summary>How many levels --generate writes; 1 unless given.</summary>
+    public int? Count { get; init; }
 }

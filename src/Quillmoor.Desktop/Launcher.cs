@@ -25,6 +25,11 @@ internal static class Launcher
             return CheckRun.Run(options);
         }
 
+        if (options.Generate is { } seed)
+        {
+            return GenerateRun.Run(options, seed, options.Count ?? 1, options.Out!);
+        }
+
         if (options.Solve is { } level)
         {
             return SolveRun.Run(options, level);

@@ -30,6 +30,12 @@ public class GameCommandLineTests
     [InlineData("--solve", "3", "--budget", "0")]
     [InlineData("--out", "win.jsonl")]
     [InlineData("--budget", "5")]
+    [InlineData("--generate", "x", "--out", "levels")]
+    [InlineData("--generate", "1")]
+    [InlineData("--generate", "1", "--out", "levels", "--count", "0")]
+    [InlineData("--generate", "1", "--out", "levels", "--check")]
+    [InlineData("--generate", "1", "--out", "levels", "--solve", "3")]
+    [InlineData("--count", "3")]
     public void Bad_arguments_give_the_usage_exit_code_and_launch_nothing(params string[] args)
     {
         bool launched = false;

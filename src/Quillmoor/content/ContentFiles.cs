@@ -55,6 +55,12 @@ internal sealed class ContentFiles
         return new ContentFiles(name => ReadFile(Path.Combine(folder, name)), () => ListBlockFiles(folder), name => Path.Combine(folder, name));
     }
 
+    /// <summary>Files held in memory, by name, like a folder's: what the level generator lays out before it is written.</summary>
+    public static ContentFiles InMemory(IReadOnlyDictionary<string, byte[]> files) => new(
+        name => files.TryGetValue(name, out byte[]? bytes) ? bytes : throw new ContentException(name, null, "missing from the generated content"),
+        () => Blocks(files.Keys),
+        name => name);
+
     /// <summary>How a file is named in messages.</summary>
     public string Describe(string name) => describe(name);
 

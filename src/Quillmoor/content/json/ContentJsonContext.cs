@@ -16,6 +16,7 @@ namespace Quillmoor;
 [JsonSerializable(typeof(SmartCameraFollowerSettingsData))]
 [JsonSerializable(typeof(BlockData))]
 [JsonSerializable(typeof(LevelsData))]
+[JsonSerializable(typeof(GeneratorData))]
 [ProcessWide("the serializer's generated caches of the data types' shapes, which never change")]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Quillmoor.Desktop;
+
+/// <summary>
+/// The --generate: lays out --count levels from a seed, each proven by the check and won by the
+/// solver, and writes them as a content folder to --out, with their play-throughs; one line a
+/// level, then the refused candidates by reason. The settings store and data folder are left alone.
+/// </summary>
+internal static class GenerateRun
+{
+    // Candidates tried for one level before the run gives up.
+    private const int Attempts = 40;
+
+    public static int Run(LaunchOptions options, int seed, int count, string folder)
+    {
+        var clock = Stopwatch.StartNew();
+        LevelGenerator generator;
+        try
+        {
+            generator = new LevelGenerator(seed, TimeSpan.FromSeconds(options.Budget ?? SolveRun.DefaultBudget), options.ContentDir);
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"quillmoor: error: content refused: {e.Message}");
+            return Launcher.BadContentExitCode;
+        }
+
+        bool complete = true;
+        for (int n = 1; n <= count; n++)
+        {
+            long before = clock.ElapsedMilliseconds;
+            if (generator.Next(Attempts) is not { } level)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {n}: no candidate of {Attempts} proven"));
+                complete = false;
+                break;
+            }
+
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{level.Figures} ms={clock.ElapsedMilliseconds - before}"));
+        }
+
+        foreach (var (reason, times) in generator.Refusals)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"refused {times}: {reason}"));
+        }
+
+        if (!complete)
+        {
+            return 1;
+        }
+
+        foreach (var (name, bytes) in generator.Files())
+        {
+            string path = Path.Combine(folder, name);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, bytes);
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"generated seed={seed} levels={count} ms={clock.ElapsedMilliseconds}"));
+        return 0;
+    }
+}
