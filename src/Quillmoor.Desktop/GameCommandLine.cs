@@ -130,9 +130,31 @@ internal sealed class GameCommandLine
         CustomParser = r => ParsePositive(r, "--count", "a number of levels", "10"),
     };
 
+    private readonly Option<int?> firstOption = new("--first")
+    {
+        Description = "With --generate: the run's level number of the first level written, 1 unless given (a run's difficulty rises level by level).",
+        HelpName = "N",
+        CustomParser = r => ParsePositive(r, "--first", "a level number of the run", "5"),
+    };
+
+    private readonly Option<double?> aboveOption = new("--above")
+    {
+        Description = "With --generate: the difficulty of the run's level before the first one written, which that one must pass; 0 unless given.",
+        HelpName = "D",
+        CustomParser = ParseAbove,
+    };
+
+    private readonly Option<string?> dailyOption = new("--daily")
+    {
+        Description = "Play the day's generated level: today's (UTC) unless a date like 2027-01-02 is given.",
+        HelpName = "DATE",
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = ParseDaily,
+    };
+
     private readonly Option<int?> budgetOption = new("--budget")
     {
-        Description = "With --solve, --generate or --check: seconds the solver may search a level for, 20 unless given.",
+        Description = "With --solve or --check: seconds the solver may search a level for, 20 unless given.",
         HelpName = "S",
         CustomParser = r => ParsePositive(r, "--budget", "a number of seconds", "20"),
     };
@@ -165,7 +187,7 @@ internal sealed class GameCommandLine
     {
         var root = new RootCommand("Quillmoor: a stealth puzzle game.")
         {
-            dataDirOption, contentOption, seedOption, windowOption, fullscreenOption, muteOption, debugOverlayOption, headlessOption, framesOption, screenshotOption, recordOption, replayOption, checkOption, levelOption, soakOption, solveOption, outOption, budgetOption, generateOption, countOption,
+            dataDirOption, contentOption, seedOption, windowOption, fullscreenOption, muteOption, debugOverlayOption, headlessOption, framesOption, screenshotOption, recordOption, replayOption, checkOption, levelOption, soakOption, solveOption, outOption, budgetOption, generateOption, countOption, firstOption, aboveOption, dailyOption,
         };
         root.Validators.Add(CheckCombinations);
         return root;
@@ -194,7 +216,40 @@ internal sealed class GameCommandLine
         Budget = r.GetValue(budgetOption),
         Generate = r.GetValue(generateOption),
         Count = r.GetValue(countOption),
+        First = r.GetValue(firstOption),
+        Above = r.GetValue(aboveOption),
+        Daily = r.GetResult(dailyOption) is null ? null : DailyDate(r.GetValue(dailyOption)),
     };
+
+    /// <summary>The day --daily names, today (UTC) when it names none.</summary>
+    private static DateOnly DailyDate(string? text) =>
+        string.IsNullOrEmpty(text) ? DateOnly.FromDateTime(DateTime.UtcNow) : DateOnly.ParseExact(text, DailyFormat, CultureInfo.InvariantCulture);
+
+    private const string DailyFormat = "yyyy-MM-dd";
+
+    private static double? ParseAbove(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double d) && double.IsFinite(d))
+        {
+            return d;
+        }
+
+        r.AddError($"--above expects a difficulty, a number of 0 or more like 12.5; got '{text}'.");
+        return null;
+    }
+
+    private static string? ParseDaily(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (text.Length == 0 || DateOnly.TryParseExact(text, DailyFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
+        {
+            return text;
+        }
+
+        r.AddError($"--daily expects a date like 2027-01-02 (year, month, day), or nothing for today; got '{text}'.");
+        return null;
+    }
 
     /// <summary>--level names the hidden stress level rather than a number.</summary>
     private bool IsStress(ParseResult r) => r.GetResult(levelOption) is { Tokens: [{ Value: ContentLoader.StressLevel }] };
@@ -254,9 +309,20 @@ internal sealed class GameCommandLine
                 c.AddError("--generate needs --out DIR, the folder to write the levels to.");
             }
         }
-        else if (c.GetResult(countOption) is not null)
+        else
         {
-            c.AddError("--count needs --generate SEED.");
+            foreach (var option in (ReadOnlySpan<Option>)[countOption, firstOption, aboveOption])
+            {
+                if (c.GetResult(option) is not null)
+                {
+                    c.AddError($"{option.Name} needs --generate SEED.");
+                }
+            }
+        }
+
+        if (c.GetResult(dailyOption) is not null)
+        {
+            Exclusive(c, "--daily", "the day's level is its own level", [replayOption, soakOption, checkOption, levelOption, solveOption, generateOption]);
         }
 
         if (c.GetResult(solveOption) is null && !generate && c.GetResult(outOption) is not null)
@@ -264,9 +330,11 @@ internal sealed class GameCommandLine
             c.AddError("--out needs --solve N or --generate SEED.");
         }
 
-        if (c.GetResult(budgetOption) is not null && c.GetResult(solveOption) is null && !generate && !ValueOf(c, checkOption))
+        if (c.GetResult(budgetOption) is not null && c.GetResult(solveOption) is null && !ValueOf(c, checkOption))
         {
-            c.AddError("--budget needs --solve N, --generate SEED or --check.");
+            c.AddError(generate
+                ? "--budget and --generate cannot be combined: the generator's solver plays a count of plans, the same on every machine."
+                : "--budget needs --solve N or --check.");
         }
 
         foreach (var path in (ReadOnlySpan<Option<string?>>)[dataDirOption, contentOption, screenshotOption, recordOption, replayOption, outOption])

@@ -4,9 +4,10 @@ using System.Globalization;
 namespace Quillmoor.Desktop;
 
 /// <summary>
-/// The --generate: lays out --count levels from a seed, each proven by the check and won by the
-/// solver, and writes them as a content folder to --out, with their play-throughs; one line a
-/// level, then the refused candidates by reason. The settings store and data folder are left alone.
+/// The --generate: lays out --count levels of a seed's run from level --first on, each proven by
+/// the check and won by the solver, and writes them as a content folder to --out, with their
+/// play-throughs; one line a level, then the refused candidates by reason. The settings store
+/// and data folder are left alone.
 /// </summary>
 internal static class GenerateRun
 {
@@ -19,7 +20,7 @@ internal static class GenerateRun
         LevelGenerator generator;
         try
         {
-            generator = new LevelGenerator(seed, TimeSpan.FromSeconds(options.Budget ?? SolveRun.DefaultBudget), options.ContentDir);
+            generator = new LevelGenerator(seed, options.ContentDir, options.First ?? 1, options.Above ?? 0);
         }
         catch (ContentException e)
         {
@@ -44,6 +45,11 @@ internal static class GenerateRun
         foreach (var (reason, times) in generator.Refusals)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"refused {times}: {reason}"));
+        }
+
+        if (generator.OffAim > 0)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"served off the aim {generator.OffAim}: the nearest of those proven"));
         }
 
         if (!complete)

@@ -50,4 +50,13 @@ internal sealed record LaunchOptions
 
     /// <summary>How many levels --generate writes; 1 unless given.</summary>
     public int? Count { get; init; }
+
+    /// <summary>The run's level number of the first level --generate writes; 1 unless given.</summary>
+    public int? First { get; init; }
+
+    /// <summary>The difficulty the first level --generate writes must pass; 0 unless given.</summary>
+    public double? Above { get; init; }
+
+    /// <summary>The day whose generated level --daily plays; null without --daily.</summary>
+    public DateOnly? Daily { get; init; }
 }

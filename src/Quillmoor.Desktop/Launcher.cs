@@ -94,7 +94,7 @@ internal static class Launcher
             // Recorded and scripted taps are routes, whichever scheme the player chose.
             RouteTapsOnly = options.Headless || replay is not null || options.Record is not null,
             // Played sessions only: the hint taps for the player, which a recording would not hold.
-            Hints = options.Headless || replay is not null || options.Record is not null || options.HiddenLevel is not null ? null : OwnCommand.Hints(options.ContentDir),
+            Copy = options.Headless || replay is not null || options.Record is not null || options.HiddenLevel is not null ? null : OwnCommand.Copy(options.ContentDir),
         });
 
         // After the boot, whose reset clears them: F6 saves the camera poses into this folder.

@@ -36,6 +36,13 @@ public class GameCommandLineTests
     [InlineData("--generate", "1", "--out", "levels", "--check")]
     [InlineData("--generate", "1", "--out", "levels", "--solve", "3")]
     [InlineData("--count", "3")]
+    [InlineData("--first", "2")]
+    [InlineData("--generate", "1", "--out", "levels", "--first", "0")]
+    [InlineData("--generate", "1", "--out", "levels", "--budget", "5")]
+    [InlineData("--daily", "2027-13-01")]
+    [InlineData("--daily", "tomorrow")]
+    [InlineData("--daily", "--level", "3")]
+    [InlineData("--daily", "2027-01-02", "--check")]
     public void Bad_arguments_give_the_usage_exit_code_and_launch_nothing(params string[] args)
     {
         bool launched = false;
@@ -71,6 +78,30 @@ public class GameCommandLineTests
         Assert.Equal(Path.GetFullPath("d"), got.DataDir);
         Assert.Equal(Path.GetFullPath("taps.jsonl"), got.Record);
         Assert.Null(got.Replay);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--daily", "2027-01-02" }, "2027-01-02")]
+    [InlineData(new[] { "--daily" }, null)]
+    [InlineData(new string[0], "none")]
+    public void Daily_names_its_day_or_today(string[] args, string? day)
+    {
+        LaunchOptions? got = null;
+        var today = DateOnly.FromDateTime(DateTime.UtcNow);
+        GameCommandLine.Run(args, o =>
+        {
+            got = o;
+            return 0;
+        });
+
+        var expected = day switch
+        {
+            null => today,
+            "none" => (DateOnly?)null,
+            _ => DateOnly.Parse(day, System.Globalization.CultureInfo.InvariantCulture),
+        };
+        // Run just after midnight, the test may see the day turn.
+        Assert.True(got!.Daily == expected || (day is null && got.Daily == today.AddDays(1)), $"{got.Daily}");
     }
 
     [Fact]

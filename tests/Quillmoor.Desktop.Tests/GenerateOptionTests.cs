@@ -17,7 +17,7 @@ public sealed class GenerateOptionTests
             string[] lines = ConsoleRun.Lines(output);
             for (int n = 1; n <= 3; n++)
             {
-                Assert.Matches($@"^level {n}: attempt \d+, fastest win \d+\.\d\d s, margin \d+\.\d\d m, taps \d+, par \d+\.\d s ms=\d+$", lines[n - 1]);
+                Assert.Matches($@"^level {n}: run level {n}, attempt \d+, fastest win \d+\.\d\d s, margin \d+\.\d\d m, taps \d+, par \d+\.\d s, difficulty \d+\.\d \(aim \d+\.\d\) ms=\d+$", lines[n - 1]);
                 Assert.True(File.Exists(Path.Combine(folder, "playthroughs", $"level-0{n}-win.jsonl")));
             }
 

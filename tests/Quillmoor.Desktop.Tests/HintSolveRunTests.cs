@@ -11,7 +11,7 @@ public sealed class HintSolveRunTests
         using var copy = new ContentCopy();
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var files = Directory.GetFiles(Path.GetTempPath(), "quillmoor-hint-*").Length;
-        HintRoutes.Use(new HintSource(copy.Root, host, [Path.Combine(AppContext.BaseDirectory, "Quillmoor.Desktop.dll")]));
+        HintRoutes.Use(new GameCopy(copy.Root, host, [Path.Combine(AppContext.BaseDirectory, "Quillmoor.Desktop.dll")]));
         try
         {
             HintRoutes.Prepare(3);

@@ -127,6 +127,30 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         Changed();
     }
 
+    public override void MaxInt(string key, int value)
+    {
+        TellDeferredWarnings();
+        lock (gate)
+        {
+            base.MaxInt(key, value);
+            pending.Max(key, value, GetInt(key));
+        }
+
+        Changed();
+    }
+
+    public override void MinInt(string key, int value)
+    {
+        TellDeferredWarnings();
+        lock (gate)
+        {
+            base.MinInt(key, value);
+            pending.Min(key, value, GetInt(key));
+        }
+
+        Changed();
+    }
+
     public override void DeleteKey(string key)
     {
         TellDeferredWarnings();

@@ -19,6 +19,15 @@ public interface IKeyValueStore
     /// </summary>
     void OrInt(string key, int bits);
 
+    /// <summary>
+    /// Keeps the larger of the value and <paramref name="value"/> (<paramref name="value"/> when
+    /// absent): a best figure. It merges with other copies of the game: the best of any stands.
+    /// </summary>
+    void MaxInt(string key, int value);
+
+    /// <summary>Keeps the smaller of the value and <paramref name="value"/>, as <see cref="MaxInt"/> keeps the larger: a best time.</summary>
+    void MinInt(string key, int value);
+
     bool HasKey(string key);
 
     void DeleteKey(string key);

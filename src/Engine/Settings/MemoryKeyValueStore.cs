@@ -13,6 +13,10 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public virtual void OrInt(string key, int bits) => Values[key] = GetInt(key) | bits;
 
+    public virtual void MaxInt(string key, int value) => Values[key] = Values.TryGetValue(key, out int v) ? Math.Max(v, value) : value;
+
+    public virtual void MinInt(string key, int value) => Values[key] = Values.TryGetValue(key, out int v) ? Math.Min(v, value) : value;
+
     public bool HasKey(string key) => Values.ContainsKey(key);
 
     public virtual void DeleteKey(string key) => Values.Remove(key);

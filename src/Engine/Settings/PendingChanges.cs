@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// What one copy of the game changed in its settings since its last save, to be merged into the
 /// file as the other copies left it: a value set or a key deleted replaces theirs, an amount
-/// added adds to theirs, bits set are set in theirs.
+/// added adds to theirs, bits set are set in theirs, a best kept is kept against theirs.
 /// </summary>
 internal sealed class PendingChanges
 {
@@ -20,6 +20,8 @@ internal sealed class PendingChanges
         Delete,
         Add,
         Or,
+        Max,
+        Min,
     }
 
     public int Count => changes.Count;
@@ -33,6 +35,12 @@ internal sealed class PendingChanges
 
     /// <summary><paramref name="current"/> is this copy's value after the change.</summary>
     public void Or(string key, int bits, int current) => Record(key, new Change(Kind.Or, bits, current));
+
+    /// <summary><paramref name="current"/> is this copy's value after the change.</summary>
+    public void Max(string key, int value, int current) => Record(key, new Change(Kind.Max, value, current));
+
+    /// <summary><paramref name="current"/> is this copy's value after the change.</summary>
+    public void Min(string key, int value, int current) => Record(key, new Change(Kind.Min, value, current));
 
     /// <summary>Takes on <paramref name="newer"/>'s changes, made after these, and empties it.</summary>
     public void Absorb(PendingChanges newer)
@@ -63,6 +71,12 @@ internal sealed class PendingChanges
                 case Kind.Or:
                     values[key] = values.GetValueOrDefault(key) | (int)change.Amount;
                     break;
+                case Kind.Max:
+                    values[key] = values.TryGetValue(key, out int most) ? Math.Max(most, (int)change.Amount) : (int)change.Amount;
+                    break;
+                case Kind.Min:
+                    values[key] = values.TryGetValue(key, out int least) ? Math.Min(least, (int)change.Amount) : (int)change.Amount;
+                    break;
                 default:
                     values[key] = Saturate(values.GetValueOrDefault(key) + change.Amount);
                     break;
@@ -87,12 +101,14 @@ internal sealed class PendingChanges
         {
             (Kind.Add, Kind.Add) => newer with { Amount = Bounded(older.Amount + newer.Amount) },
             (Kind.Or, Kind.Or) => newer with { Amount = older.Amount | newer.Amount },
+            (Kind.Max, Kind.Max) => newer with { Amount = Math.Max(older.Amount, newer.Amount) },
+            (Kind.Min, Kind.Min) => newer with { Amount = Math.Min(older.Amount, newer.Amount) },
             (Kind.Set, Kind.Add) => Setting(Saturate(older.Amount + newer.Amount)),
             (Kind.Set, Kind.Or) => Setting((int)older.Amount | (int)newer.Amount),
             // Deleted, then changed: counted from nothing, as the store itself did.
             (Kind.Delete, Kind.Add) => Setting(Saturate(newer.Amount)),
-            (Kind.Delete, Kind.Or) => Setting((int)newer.Amount),
-            // Added to and bits set on one key: no one change says both, so this copy's value stands.
+            (Kind.Delete, Kind.Or or Kind.Max or Kind.Min) => Setting((int)newer.Amount),
+            // Set, then a best kept; or two kinds of change on one key: no one change says both, so this copy's value stands.
             _ => Setting(newer.Current),
         };
     }

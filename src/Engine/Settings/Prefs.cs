@@ -13,6 +13,10 @@ public static class Prefs
 
     public static void OrInt(string key, int bits) => Store.OrInt(key, bits);
 
+    public static void MaxInt(string key, int value) => Store.MaxInt(key, value);
+
+    public static void MinInt(string key, int value) => Store.MinInt(key, value);
+
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);

@@ -48,7 +48,7 @@ public static partial class ContentLoader
             throw check.Fault("$.loopScale", $"must be less than 1, a share of the loop, found {loopScale}");
         }
 
-        return new GeneratorRules(
+        var rules = new GeneratorRules(
             openers,
             followers,
             maxBlocks,
@@ -57,6 +57,31 @@ public static partial class ContentLoader
             loopScale,
             minLoop,
             maxLoop);
+        return Ramp(check, data, rules);
+    }
+
+    /// <summary>The difficulty fields are optional: a folder written before them keeps the built-in ramp.</summary>
+    private static GeneratorRules Ramp(ContentCheck check, GeneratorData data, GeneratorRules rules)
+    {
+        rules = rules with
+        {
+            FirstDifficulty = data.FirstDifficulty is null ? rules.FirstDifficulty : check.Positive(data.FirstDifficulty, "$.firstDifficulty"),
+            DifficultyStep = data.DifficultyStep is null ? rules.DifficultyStep : check.Positive(data.DifficultyStep, "$.difficultyStep"),
+            MostDifficulty = data.MostDifficulty is null ? rules.MostDifficulty : check.Positive(data.MostDifficulty, "$.mostDifficulty"),
+            DifficultyPerBlock = data.DifficultyPerBlock is null ? rules.DifficultyPerBlock : check.Positive(data.DifficultyPerBlock, "$.difficultyPerBlock"),
+            DailyLevel = data.DailyLevel is null ? rules.DailyLevel : check.Value(data.DailyLevel, "$.dailyLevel"),
+        };
+        if (rules.MostDifficulty < rules.FirstDifficulty)
+        {
+            throw check.Fault("$.mostDifficulty", $"must be at least firstDifficulty ({rules.FirstDifficulty}), found {rules.MostDifficulty}");
+        }
+
+        if (rules.DailyLevel < 1)
+        {
+            throw check.Fault("$.dailyLevel", $"must be a level of the day's run, 1 or more, found {rules.DailyLevel}");
+        }
+
+        return rules;
     }
 
     private static string[] GeneratorBlocks(ContentCheck check, Dictionary<string, BlockDefinition> blocks, string[]? ids, string path, bool opens)

@@ -222,6 +222,37 @@ public sealed class FileKeyValueStoreTests : EngineTest, IDisposable
     }
 
     [Theory]
+    [InlineData(true, 5, 7, 3, 7)] // best run: the larger stands whichever copy saves last
+    [InlineData(false, 500, 420, 610, 420)] // best time: the smaller stands
+    [InlineData(true, null, 7, 3, 7)] // absent: the first best kept is the value
+    public void A_best_kept_by_two_copies_saving_on_one_folder_is_the_best_of_both(bool most, int? stored, int first, int second, int expected)
+    {
+        File.WriteAllText(PrefsPath, stored is { } s ? $"{{\"best\": {s}, \"level\": 4}}" : "{\"level\": 4}");
+        var one = new FileKeyValueStore(folder);
+        var two = new FileKeyValueStore(folder);
+
+        Keep(one, first);
+        Keep(two, second);
+        one.Save();
+        two.Save();
+        var read = new FileKeyValueStore(folder);
+        Assert.Equal((expected, 4), (read.GetInt("best"), read.GetInt("level")));
+        Assert.Empty(Log.Entries);
+
+        void Keep(FileKeyValueStore store, int value)
+        {
+            if (most)
+            {
+                store.MaxInt("best", value);
+            }
+            else
+            {
+                store.MinInt("best", value);
+            }
+        }
+    }
+
+    [Theory]
     [InlineData("set", 8)] // set to 8, then bit 1: 9 replaces theirs
     [InlineData("delete", 0)] // deleted, then bit 1: counted from nothing
     [InlineData("add", 8)] // 8 added, then bit 1: this copy's own value stands

@@ -7,8 +7,6 @@ namespace Quillmoor.Tests;
 
 public sealed class LevelGeneratorTests : FrameworkTest
 {
-    private static readonly TimeSpan Budget = TimeSpan.FromSeconds(20);
-
     [Fact]
     public void A_seed_gives_the_same_folder_byte_for_byte()
     {
@@ -27,7 +25,7 @@ public sealed class LevelGeneratorTests : FrameworkTest
     {
         for (int seed = 1; seed <= 20; seed++)
         {
-            var generator = new LevelGenerator(seed, Budget);
+            var generator = new LevelGenerator(seed);
             var level = generator.Next(40);
 
             Assert.True(level is not null, $"seed {seed}: {string.Join(", ", generator.Refusals)}");
@@ -44,7 +42,7 @@ public sealed class LevelGeneratorTests : FrameworkTest
     public void A_day_has_its_own_seed_and_level(int year, int month, int day, int seed, string chain, string firstCoin)
     {
         Assert.Equal(seed, DailySeed.Of(new DateOnly(year, month, day)));
-        var level = new LevelGenerator(seed, Budget).Next(40)!;
+        var level = new LevelGenerator(seed).Next(40)!;
 
         Assert.Equal(chain, string.Join(", ", level.Chain.Select(static b => b.Mirror ? b.Id + " (mirror)" : b.Id)));
         string first = level.Blocks[level.Chain[0].Id];
@@ -73,7 +71,7 @@ public sealed class LevelGeneratorTests : FrameworkTest
 
     private static SortedDictionary<string, byte[]> Generated(int seed, int levels)
     {
-        var generator = new LevelGenerator(seed, Budget);
+        var generator = new LevelGenerator(seed);
         for (int n = 0; n < levels; n++)
         {
             Assert.NotNull(generator.Next(40));

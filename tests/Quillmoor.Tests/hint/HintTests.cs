@@ -121,7 +121,7 @@ public sealed class HintTests : FrameworkTest
         File.WriteAllText(
             Path.Combine(folder.Root, PlaythroughLibrary.ContentFolderName, "level-07-win.jsonl"),
             PlaythroughLibrary.BuiltInText("level-07-lose-walks-into-the-cone.jsonl"));
-        Boot(7, coins: 25, new HintSource(folder.Root));
+        Boot(7, coins: 25, new GameCopy(folder.Root));
         LoseTwice();
         int before = CoinsManager.GetCoinsCount();
 
@@ -134,9 +134,9 @@ public sealed class HintTests : FrameworkTest
         Assert.Contains(Log.Entries, static e => e.Level == LogLevel.Warning && e.Message.Contains("coins are given back", StringComparison.Ordinal));
     }
 
-    private void Boot(int level, int coins, HintSource? hints = null)
+    private void Boot(int level, int coins, GameCopy? hints = null)
     {
-        GameStartup.Boot(new BootOptions { RouteTapsOnly = true, Hints = hints });
+        GameStartup.Boot(new BootOptions { RouteTapsOnly = true, Copy = hints });
         Prefs.SetInt(LevelsManager.LevelKey, level - 1);
         Prefs.SetInt(CoinsManager.CoinsKey, coins);
 

@@ -18,4 +18,14 @@ internal sealed class GeneratorData : JsonRecord
     public float? MinLoopSeconds { get; set; }
 
     public float? MaxLoopSeconds { get; set; }
+
+    public float? FirstDifficulty { get; set; }
+
+    public float? DifficultyStep { get; set; }
+
+    public float? MostDifficulty { get; set; }
+
+    public float? DifficultyPerBlock { get; set; }
+
+    public int? DailyLevel { get; set; }
 }

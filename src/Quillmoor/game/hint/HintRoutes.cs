@@ -11,10 +11,10 @@ public static class HintRoutes
 {
     private static readonly Dictionary<int, Task<(HintRoute? Route, string? Problem)>> found = [];
     private static readonly HashSet<int> told = [];
-    private static HintSource? source;
+    private static GameCopy? source;
 
     /// <summary>Where routes come from from now on; none are looked for without a source.</summary>
-    public static void Use(HintSource? from) => source = from;
+    public static void Use(GameCopy? from) => source = from;
 
     /// <summary>Starts looking for <paramref name="level"/>'s route, once, off the frame loop.</summary>
     public static void Prepare(int level)
@@ -51,7 +51,7 @@ public static class HintRoutes
         source = null;
     }
 
-    private static (HintRoute? Route, string? Problem) Find(HintSource from, int level)
+    private static (HintRoute? Route, string? Problem) Find(GameCopy from, int level)
     {
         try
         {
@@ -74,7 +74,7 @@ public static class HintRoutes
         return solved is null ? (null, problem) : (new HintRoute(solved), null);
     }
 
-    private static Playthrough? Recorded(HintSource from, int level)
+    private static Playthrough? Recorded(GameCopy from, int level)
     {
         string name = $"level-{level:00}-win{PlaythroughFile.Extension}";
         if (from.ContentFolder is null)

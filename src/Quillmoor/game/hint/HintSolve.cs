@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Quillmoor;
@@ -13,28 +12,25 @@ internal static class HintSolve
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     /// <summary>The proven win, or the reason there is none.</summary>
-    public static (Playthrough? Win, string? Problem) Run(HintSource source, int level)
+    public static (Playthrough? Win, string? Problem) Run(GameCopy source, int level)
     {
         string file = Path.Combine(Path.GetTempPath(), $"quillmoor-hint-{Environment.ProcessId}-{Guid.NewGuid():N}{PlaythroughFile.Extension}");
         try
         {
-            using var solver = Process.Start(Command(source, level, file))!;
-            var output = solver.StandardOutput.ReadToEndAsync();
-            var error = solver.StandardError.ReadToEndAsync();
-            if (!solver.WaitForExit(Patience))
+            var (exit, output, problem) = source.Run(["--solve", level.ToString(CultureInfo.InvariantCulture), "--out", file], Patience);
+            if (problem is not null)
             {
-                solver.Kill(entireProcessTree: true);
-                return (null, $"the solver of level {level} did not finish within {Patience.TotalSeconds:0} s");
+                return (null, $"the solver of level {level}: {problem}");
             }
 
-            if (solver.ExitCode != 0)
+            if (exit != 0)
             {
-                return (null, $"the solver found no route for level {level} (exit {solver.ExitCode}: {(output.Result + error.Result).Trim()})");
+                return (null, $"the solver found no route for level {level} (exit {exit}: {output})");
             }
 
             return (PlaythroughFormat.Read(file), null);
         }
-        catch (Exception e) when (e is InvalidDataException or System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
             return (null, $"the solver of level {level} could not be run ({e.Message})");
         }
@@ -49,32 +45,5 @@ internal static class HintSolve
                 // A temporary file left behind harms nothing.
             }
         }
-    }
-
-    private static ProcessStartInfo Command(HintSource source, int level, string file)
-    {
-        var start = new ProcessStartInfo(source.Program!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            CreateNoWindow = true,
-        };
-        foreach (string argument in source.ProgramArguments ?? [])
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        start.ArgumentList.Add("--solve");
-        start.ArgumentList.Add(level.ToString(CultureInfo.InvariantCulture));
-        if (source.ContentFolder is { } folder)
-        {
-            start.ArgumentList.Add("--content");
-            start.ArgumentList.Add(folder);
-        }
-
-        start.ArgumentList.Add("--out");
-        start.ArgumentList.Add(file);
-        return start;
     }
 }

@@ -29,8 +29,8 @@ public sealed record BootOptions
     /// <summary>Route taps whatever scheme is stored, the store untouched: for runs that record or replay taps.</summary>
     public bool RouteTapsOnly { get; init; }
 
-    /// <summary>Where the hint finds the levels' winning routes; the built-in recordings when the content is built in, none otherwise.</summary>
-    public HintSource? Hints { get; init; }
+    /// <summary>The content folder and how to start a second copy of the game (the hint's solves, the generated levels); the built-in recordings and no copy when null with the built-in content, nothing otherwise.</summary>
+    public GameCopy? Copy { get; init; }
 
     /// <summary>Builds the scene after the framework has started; the game's scene when null.</summary>
     public Action? BuildScene { get; init; }

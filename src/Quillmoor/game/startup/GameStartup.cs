@@ -45,7 +45,7 @@ public static class GameStartup
         // Before the auto-loaded classes: the settings-asset index reads the installed records,
         // and the pools are built from the templates registered by then.
         var content = options.Content ?? ContentLoader.LoadBuiltIn();
-        HintRoutes.Use(options.Hints ?? (options.Content is null ? HintSource.BuiltIn : null));
+        HintRoutes.Use(options.Copy ?? (options.Content is null ? GameCopy.BuiltIn : null));
         content.Install();
         GameScene.RegisterTemplates(content);
 

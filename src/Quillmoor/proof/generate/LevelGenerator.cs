@@ -8,8 +8,13 @@ namespace Quillmoor;
 /// <summary>
 /// Lays out levels from a seed within the content's generator rules, and serves only those the
 /// content check passes and the solver wins in the game: a candidate refused is counted by its
-/// reason and the next variation tried. Levels are made one after another into one content
-/// folder, each proven in it at its own number, so its play-through replays there as written.
+/// reason and the next variation tried. Each level of a run aims at a difficulty that rises
+/// from one level to the next, and must be harder than the level before it; a proven level off
+/// its aim is passed over for the next variation, and when none of <see cref="ProvenPerLevel"/>
+/// lands on it, the nearest to the aim of those harder than the last is served (or, failing any, the nearest).
+/// Levels are made one after another into one content folder, each proven in it at its own
+/// number, so its play-through replays there as written. The solver's budget is a count of
+/// plans played, not a time, so a seed serves the same levels on every machine.
 /// </summary>
 public sealed class LevelGenerator
 {
@@ -22,20 +27,33 @@ public sealed class LevelGenerator
     // A small obstacle is a crate, free to move; walls and hedges stay where the block has them.
     private const decimal CrateSide = 1.5m;
 
+    /// <summary>Plans the solver plays on one candidate before it is given up.</summary>
+    public const int ProofTries = 12;
+
+    /// <summary>Proven candidates off the aim looked at for one level before the nearest is served.</summary>
+    public const int ProvenPerLevel = 6;
+
     private readonly int seed;
+    private readonly int first;
+    private readonly double above;
     private readonly GeneratorRules rules;
-    private readonly TimeSpan budget;
     private readonly float patrolSpeed;
     private readonly Dictionary<string, byte[]> tuning = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> blockTexts = new(StringComparer.Ordinal);
     private readonly List<GeneratedLevel> levels = [];
 
-    /// <summary>Generates within the rules of <paramref name="folder"/>'s content, or the built-in one's.</summary>
+    /// <summary>
+    /// Generates within the rules of <paramref name="folder"/>'s content, or the built-in one's;
+    /// the first level made is level <paramref name="first"/> of the seed's run, and harder than
+    /// <paramref name="above"/>, the difficulty of the run's level before it.
+    /// </summary>
     /// <exception cref="ContentException">The content or its generator rules are refused.</exception>
-    public LevelGenerator(int seed, TimeSpan budget, string? folder = null)
+    public LevelGenerator(int seed, string? folder = null, int first = 1, double above = 0)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(first, 1);
         this.seed = seed;
-        this.budget = budget;
+        this.first = first;
+        this.above = above;
         var files = folder is null ? ContentFiles.BuiltIn() : ContentFiles.FromFolder(folder);
         rules = ContentLoader.LoadGeneratorRules(folder);
         patrolSpeed = (folder is null ? ContentLoader.LoadBuiltIn() : ContentLoader.LoadFolder(folder)).Enemies.patrolSpeed;
@@ -55,26 +73,64 @@ public sealed class LevelGenerator
 
     public IReadOnlyList<GeneratedLevel> Levels => levels;
 
-    /// <summary>The next proven level of the run, or null when <paramref name="attempts"/> candidates were all refused.</summary>
+    /// <summary>Levels served off their aim, the nearest of those proven.</summary>
+    public int OffAim { get; private set; }
+
+    public GeneratorRules Rules => rules;
+
+    /// <summary>
+    /// The next proven level of the run: the first on its aim, or the nearest to it once
+    /// <see cref="ProvenPerLevel"/> were proven off it or <paramref name="attempts"/> candidates
+    /// were tried; null when none was proven.
+    /// </summary>
     public GeneratedLevel? Next(int attempts)
     {
         int number = levels.Count + 1;
-        for (int attempt = 1; attempt <= attempts; attempt++)
+        int runLevel = first + levels.Count;
+        double target = rules.Target(runLevel);
+        double before = levels.Count > 0 ? levels[^1].Difficulty : above;
+        GeneratedLevel? nearest = null;
+        int proven = 0;
+        for (int attempt = 1; attempt <= attempts && proven < ProvenPerLevel; attempt++)
         {
-            var random = new SeededRandom(((ulong)(uint)seed << 32) ^ ((ulong)number << 16) ^ (ulong)attempt);
-            if (Candidate(random, number, attempt) is not { } candidate)
+            var random = new SeededRandom(((ulong)(uint)seed << 32) ^ ((ulong)runLevel << 16) ^ (ulong)attempt);
+            if (Candidate(random, number, runLevel, attempt, target) is not { } candidate || Prove(candidate) is not { } level)
             {
                 continue;
             }
 
-            if (Prove(candidate) is { } proven)
+            if (rules.OnAim(level.Difficulty, before, target))
             {
-                levels.Add(proven);
-                return proven;
+                return Served(level);
+            }
+
+            Refused(level.Difficulty > before ? "proven, but harder than aimed at" : "proven, but no harder than the level before");
+            proven++;
+            if (nearest is null || Nearer(level, nearest, before, target))
+            {
+                nearest = level;
             }
         }
 
-        return null;
+        if (nearest is null)
+        {
+            return null;
+        }
+
+        OffAim++;
+        return Served(nearest);
+    }
+
+    /// <summary>Harder than the level before wins over no harder; then the nearer the aim.</summary>
+    private static bool Nearer(GeneratedLevel level, GeneratedLevel than, double before, double target) =>
+        (level.Difficulty > before) != (than.Difficulty > before)
+            ? level.Difficulty > before
+            : Math.Abs(level.Difficulty - target) < Math.Abs(than.Difficulty - target);
+
+    private GeneratedLevel Served(GeneratedLevel level)
+    {
+        levels.Add(level);
+        return level;
     }
 
     /// <summary>The content folder of the levels so far, by file name: tuning, blocks, levels.json and the play-throughs.</summary>
@@ -89,9 +145,9 @@ public sealed class LevelGenerator
         return files;
     }
 
-    private GeneratedLevel? Candidate(SeededRandom random, int number, int attempt)
+    private GeneratedLevel? Candidate(SeededRandom random, int number, int runLevel, int attempt, double target)
     {
-        int count = 1 + random.Below(rules.MaxBlocks);
+        int count = rules.BlocksFor(target);
         var chain = new List<(string Id, bool Mirror)>(count);
         var blocks = new Dictionary<string, string>(StringComparer.Ordinal);
         int heading = 0;
@@ -125,11 +181,11 @@ public sealed class LevelGenerator
             Move(node, "coins", rules.CoinShift, random, crates: false);
             Move(node, "obstacles", rules.CrateShift, random, crates: true);
             string id = string.Create(CultureInfo.InvariantCulture, $"l{number:00}-{i + 1}-{block}");
-            blocks.Add(id, $"// \"{block}\", its coins, crates and patrols moved by the generator (seed {seed}, level {number}, attempt {attempt}).\n{node.ToJsonString(WriteOptions)}\n");
+            blocks.Add(id, $"// \"{block}\", its coins, crates and patrols moved by the generator (seed {seed}, run level {runLevel}, attempt {attempt}).\n{node.ToJsonString(WriteOptions)}\n");
             chain.Add((id, mirror));
         }
 
-        return new GeneratedLevel(number, attempt, chain, blocks, "", 0, 0, 0, 0);
+        return new GeneratedLevel(number, runLevel, attempt, chain, blocks, "", 0, 0, 0, 0, target);
     }
 
     private GeneratedLevel? Prove(GeneratedLevel candidate)
@@ -144,7 +200,7 @@ public sealed class LevelGenerator
             return Refused("content refused: " + e.Message);
         }
 
-        var verdict = LevelSolving.Prove(LevelProof.Prove(content, candidate.Number), content, budget);
+        var verdict = LevelSolving.Prove(LevelProof.Prove(content, candidate.Number), content, TimeSpan.MaxValue, ProofTries);
         if (verdict.Fault is { } fault || verdict.Solved is not { } won)
         {
             return Refused(Reason(verdict.Fault ?? "unsolved"));

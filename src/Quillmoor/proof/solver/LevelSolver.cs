@@ -60,10 +60,11 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
     public int LoopFrames { get; private set; }
 
     /// <summary>
-    /// The quickest winning plan found within <paramref name="budget"/>, the character held still
-    /// for <paramref name="delay"/> frames after the start; null when none was.
+    /// The quickest winning plan found within <paramref name="budget"/> and <paramref name="maxTries"/>
+    /// plans played, the character held still for <paramref name="delay"/> frames after the start;
+    /// null when none was. A count of tries alone gives the same answer on any machine.
     /// </summary>
-    public SolvedLevel? Solve(TimeSpan budget, int delay = 0)
+    public SolvedLevel? Solve(TimeSpan budget, int delay = 0, int maxTries = int.MaxValue)
     {
         var clock = Stopwatch.StartNew();
         var model = TakeModel();
@@ -74,7 +75,7 @@ public sealed class LevelSolver(GameContent? content, int level, int seed = Rng.
 
         foreach (var plan in Candidates(model, delay, clock, budget))
         {
-            if (clock.Elapsed > budget)
+            if (clock.Elapsed > budget || Tries >= maxTries)
             {
                 return null;
             }

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+
+namespace Quillmoor;
+
+/// <summary>
+/// The game's content folder (the built-in content when null) and how to start a second copy of
+/// the game on it, for the work the engine's one scene per process keeps out of the game's own:
+/// the hint's solves and the generated levels. Without a <see cref="Program"/> no copy is started.
+/// </summary>
+public sealed record GameCopy(string? ContentFolder, string? Program = null, IReadOnlyList<string>? ProgramArguments = null)
+{
+    /// <summary>The built-in levels' recordings, no second copy.</summary>
+    public static readonly GameCopy BuiltIn = new((string?)null);
+
+    /// <summary>
+    /// Runs the copy with <paramref name="arguments"/> (and --content when a folder is set) and
+    /// waits for it, at most <paramref name="patience"/>: its exit code and what it printed, or
+    /// the reason it did not run to the end. Blocks: call it off the frame loop.
+    /// </summary>
+    public (int ExitCode, string Output, string? Problem) Run(IReadOnlyList<string> arguments, TimeSpan patience)
+    {
+        if (Program is null)
+        {
+            return (-1, "", "no program to start a copy of the game with");
+        }
+
+        var start = new ProcessStartInfo(Program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            CreateNoWindow = true,
+        };
+        foreach (string argument in (IEnumerable<string>)[.. ProgramArguments ?? [], .. arguments])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        if (ContentFolder is { } folder)
+        {
+            start.ArgumentList.Add("--content");
+            start.ArgumentList.Add(folder);
+        }
+
+        try
+        {
+            using var copy = Process.Start(start)!;
+            var output = copy.StandardOutput.ReadToEndAsync();
+            var error = copy.StandardError.ReadToEndAsync();
+            if (!copy.WaitForExit(patience))
+            {
+                copy.Kill(entireProcessTree: true);
+                return (-1, "", $"it did not finish within {patience.TotalSeconds:0} s");
+            }
+
+            return (copy.ExitCode, (output.Result + error.Result).Trim(), null);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
+        {
+            return (-1, "", $"it could not be run ({e.Message})");
+        }
+    }
+}
