@@ -322,7 +322,7 @@ internal sealed class GameCommandLine
 
         if (c.GetResult(dailyOption) is not null)
         {
-            Exclusive(c, "--daily", "the day's level is its own level", [replayOption, soakOption, checkOption, levelOption, solveOption, generateOption]);
+            Exclusive(c, "--daily", "the day's level is played in a window, made by a second copy of the game", [headlessOption, recordOption, replayOption, soakOption, checkOption, levelOption, solveOption, generateOption]);
         }
 
         if (c.GetResult(solveOption) is null && !generate && c.GetResult(outOption) is not null)

@@ -64,7 +64,8 @@ internal static class GenerateRun
             File.WriteAllBytes(path, bytes);
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"generated seed={seed} levels={count} ms={clock.ElapsedMilliseconds}"));
+        // The last level's difficulty in full: the run's next level, made by another run, must pass it.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"generated seed={seed} levels={count} ms={clock.ElapsedMilliseconds} difficulty={generator.Levels[^1].Difficulty:R}"));
         return 0;
     }
 }

@@ -95,6 +95,8 @@ internal static class Launcher
             RouteTapsOnly = options.Headless || replay is not null || options.Record is not null,
             // Played sessions only: the hint taps for the player, which a recording would not hold.
             Copy = options.Headless || replay is not null || options.Record is not null || options.HiddenLevel is not null ? null : OwnCommand.Copy(options.ContentDir),
+            GeneratedFolder = storeFolder is null ? null : Path.Combine(storeFolder, "generated"),
+            Daily = options.Daily,
         });
 
         // After the boot, whose reset clears them: F6 saves the camera poses into this folder.

@@ -21,7 +21,7 @@ public sealed class GenerateOptionTests
                 Assert.True(File.Exists(Path.Combine(folder, "playthroughs", $"level-0{n}-win.jsonl")));
             }
 
-            Assert.Matches(@"^generated seed=5 levels=3 ms=\d+$", lines[^1]);
+            Assert.Matches(@"^generated seed=5 levels=3 ms=\d+ difficulty=\d+(\.\d+)?$", lines[^1]);
 
             (code, output, _) = ConsoleRun.Run("--check", "--content", folder);
             Assert.Equal(0, code);

@@ -35,14 +35,15 @@ public sealed class LevelGeneratorTests : FrameworkTest
         }
     }
 
-    // Two days pinned to their seeds and to the layouts those seeds give, on every machine.
+    // Two days pinned to their seeds and to the layouts those seeds give, on every machine: the
+    // day's level is a level of the day's run, proven by a count of the solver's plays, not a time.
     [Theory]
-    [InlineData(2027, 1, 2, 990528590, "l01-1-lighthouse (mirror), l01-2-back-to-back (mirror)", "[-0.32,0,4.59]")]
-    [InlineData(2030, 12, 31, 1263999017, "l01-1-patrol-line, l01-2-coin-edge, l01-3-second-couple (mirror)", "[-3.89,0,9.28]")]
+    [InlineData(2027, 1, 2, 990528590, "l01-1-wall-wait (mirror), l01-2-garden", "[-4.38,0,11.77]")]
+    [InlineData(2030, 12, 31, 1263999017, "l01-1-patrol-line, l01-2-turn-right (mirror)", "[-3.82,0,9.75]")]
     public void A_day_has_its_own_seed_and_level(int year, int month, int day, int seed, string chain, string firstCoin)
     {
         Assert.Equal(seed, DailySeed.Of(new DateOnly(year, month, day)));
-        var level = new LevelGenerator(seed).Next(40)!;
+        var level = new LevelGenerator(seed, first: ContentLoader.LoadGeneratorRules().DailyLevel).Next(40)!;
 
         Assert.Equal(chain, string.Join(", ", level.Chain.Select(static b => b.Mirror ? b.Id + " (mirror)" : b.Id)));
         string first = level.Blocks[level.Chain[0].Id];

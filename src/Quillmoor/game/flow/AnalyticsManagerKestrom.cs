@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brindle;
 using Engine;
 
@@ -43,5 +42,5 @@ public sealed class AnalyticsManagerKestrom : Base
         Events.GameSucceed -= OnGameSuccess;
     }
 
-    private static string LevelText() => LevelsManager.GetLevel().ToString(CultureInfo.InvariantCulture);
+    private static string LevelText() => GeneratedPlay.LevelName();
 }

@@ -14,5 +14,9 @@ internal static class FlowState
         ProgressManager.ResetGlobals();
         HintManager.ResetGlobals();
         HintRoutes.ResetGlobals();
+        GeneratedPlay.ResetGlobals();
+        LevelSupply.ResetGlobals();
+        EndlessRun.ResetGlobals();
+        DailyRun.ResetGlobals();
     }
 }

@@ -80,8 +80,10 @@ public sealed class GameManager : Base
     /// <summary>Runs while the splash covers the screen: nothing of the old level is seen going.</summary>
     public void OnRequestForceReset()
     {
-        // Before the flags are cleared: it reads the win.
+        // Before the flags are cleared: it reads the win. A generated level asked for comes in
+        // once the win is counted, before anything of the new level is built or shown.
         RequestLevelIncrease();
+        GeneratedPlay.ApplyAsked();
         isGameStarted = false;
         isGameSucceed = false;
         isGameLosed = false;

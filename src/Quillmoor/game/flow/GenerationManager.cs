@@ -5,8 +5,8 @@ using Engine;
 namespace Quillmoor;
 
 /// <summary>
-/// Lays out the current level on every reset: the blocks of its design, each attached origin
-/// first to the end point of the one before, turning with it. The end of the chain is where
+/// Lays out the current level on every reset: the blocks of its design (the list's, or a
+/// generated one's), each attached origin first to the end point of the one before, turning with it. The end of the chain is where
 /// the finish stands.
 /// </summary>
 public sealed class GenerationManager : Base
@@ -58,7 +58,8 @@ public sealed class GenerationManager : Base
             return;
         }
 
-        foreach (var template in levels[LevelsManager.InList(LevelsManager.GetLevel(), levels.Length) - 1].blocks)
+        var design = GeneratedPlay.Served?.Design ?? levels[LevelsManager.InList(LevelsManager.GetLevel(), levels.Length) - 1];
+        foreach (var template in design.blocks)
         {
             // The block's spawners act while it is created, so it must stand in place by then.
             var block = Scene.Instantiate(template, finishPosition, finishRotation);

@@ -141,7 +141,8 @@ public sealed class LevelsManager : Base
     /// <summary>Adds the win to the store and saves it at once, so a crash later cannot take it back; false when none was counted.</summary>
     private static bool CountWin()
     {
-        if (playedLevel is not null || replayedLevel is not null)
+        // A generated level's win is its run's, not the list's.
+        if (playedLevel is not null || replayedLevel is not null || GeneratedPlay.IsOn)
         {
             return false;
         }

@@ -48,8 +48,8 @@ public sealed class StarsManager : Base
     /// <summary>The par time of list level <paramref name="listLevel"/> (1-based); null when it has none.</summary>
     public static float? ParOf(int listLevel) => listLevel >= 1 && listLevel <= book.Length ? book[listLevel - 1].par : null;
 
-    /// <summary>The par of the level being played.</summary>
-    public static float? CurrentPar() => book.Length == 0 ? null : ParOf(CurrentListLevel());
+    /// <summary>The par of the level being played, a generated one's too.</summary>
+    public static float? CurrentPar() => GeneratedPlay.Served is { } served ? served.Design.par : book.Length == 0 ? null : ParOf(CurrentListLevel());
 
     /// <summary>Where the level being played stands in the list.</summary>
     public static int CurrentListLevel() => book.Length == 0 ? 1 : LevelsManager.InList(LevelsManager.GetLevel(), book.Length);
@@ -124,7 +124,11 @@ public sealed class StarsManager : Base
     {
         winSeconds = Time.GameTime - startedAt;
         earnedThisRun = Earned(coinsPicked >= coinsPlaced, winSeconds.Value, CurrentPar());
-        if (book.Length > 0)
+        if (DailyRun.IsOn)
+        {
+            DailyRun.Bank(earnedThisRun, winSeconds.Value);
+        }
+        else if (book.Length > 0 && !GeneratedPlay.IsOn)
         {
             Prefs.OrInt(Key(CurrentListLevel()), earnedThisRun);
             Prefs.Save();

@@ -7,5 +7,5 @@ public static class TutorialManager
 {
     /// <summary>Only level 1 has a tutorial; the settings asset is read only then.</summary>
     public static bool IsTutorial() =>
-        LevelsManager.GetLevel() == 1 && ScriptableManager.GetScriptable<GameSettings>().hasTutorial;
+        LevelsManager.GetLevel() == 1 && !GeneratedPlay.IsOn && ScriptableManager.GetScriptable<GameSettings>().hasTutorial;
 }

@@ -43,6 +43,7 @@ public sealed class HintManager : Base
         int level = LevelsManager.GetLevel();
         return mode is HintMode.Off or HintMode.Following
             && !GameManager.IsGameStarted()
+            && !GeneratedPlay.IsOn
             && LossesInARow() >= LossesBeforeOffer
             && !ControlScheme.IsJoystick()
             && CoinsManager.IsCoinsEnough(Price)
@@ -86,6 +87,12 @@ public sealed class HintManager : Base
             CoinsManager.IncreaseCoins(Price);
             Prefs.Save();
             Log.Warning($"The hint's route for level {route?.Level} was lost in the game; its {Price} coins are given back.");
+            return;
+        }
+
+        // A generated level has no hint: its losses are not the list level's.
+        if (GeneratedPlay.IsOn)
+        {
             return;
         }
 

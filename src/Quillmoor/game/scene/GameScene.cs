@@ -55,6 +55,8 @@ public static class GameScene
         flow.AddComponent<CoinsManager>();
         flow.AddComponent(new StarsManager { levels = [.. content.Levels] });
         flow.AddComponent<HintManager>();
+        flow.AddComponent<EndlessRun>();
+        flow.AddComponent<DailyRun>();
         flow.AddComponent<ScoreManager>();
         flow.AddComponent<ProgressManager>();
         flow.AddComponent<VibrationManager>();

@@ -32,6 +32,12 @@ public sealed record BootOptions
     /// <summary>The content folder and how to start a second copy of the game (the hint's solves, the generated levels); the built-in recordings and no copy when null with the built-in content, nothing otherwise.</summary>
     public GameCopy? Copy { get; init; }
 
+    /// <summary>Where generated levels are kept; a temporary folder when null.</summary>
+    public string? GeneratedFolder { get; init; }
+
+    /// <summary>The day whose generated level is played as soon as it is made (--daily); null to start on the level list.</summary>
+    public DateOnly? Daily { get; init; }
+
     /// <summary>Builds the scene after the framework has started; the game's scene when null.</summary>
     public Action? BuildScene { get; init; }
 }

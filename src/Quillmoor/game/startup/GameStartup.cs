@@ -46,6 +46,8 @@ public static class GameStartup
         // and the pools are built from the templates registered by then.
         var content = options.Content ?? ContentLoader.LoadBuiltIn();
         HintRoutes.Use(options.Copy ?? (options.Content is null ? GameCopy.BuiltIn : null));
+        LevelSupply.Use(options.Copy, options.GeneratedFolder);
+        DailyRun.Choose(options.Daily, play: options.Daily is not null);
         content.Install();
         GameScene.RegisterTemplates(content);
 

@@ -101,6 +101,7 @@ internal static class FlowScreensBuilder
             distanceBetween = 30f,
         });
         lose.caughtText = pair;
+        lose.runText = Label(Rect("Run", lose.SceneObject, Centre, new Vector2(0f, 20f), new Vector2(960f, 90f)), string.Empty, 60, Gold);
         return (lose, pair);
     }
 

@@ -33,6 +33,7 @@ public static class GameCanvas
         var settings = SettingsPanelBuilder.Build(root);
         var levelMap = LevelMapBuilder.Build(root);
         StartStarsBuilder.Build(start, levelMap);
+        ModeButtonsBuilder.Build(start);
         var pause = PausePanelBuilder.Build(root);
         TutorialBuilder.BuildTouchFinger(root);
         var splash = FlowScreensBuilder.BuildSplash(root);

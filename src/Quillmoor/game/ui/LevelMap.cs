@@ -104,6 +104,14 @@ public sealed class LevelMap : CanvasElement
 
         int before = LevelsManager.GetLevel();
         LevelsManager.Choose(chosen, StarsManager.LevelCount);
+        // A level of the list ends the generated play: back to the list under the splash.
+        if (EndlessRun.IsOn || DailyRun.IsOn)
+        {
+            EndlessRun.Quit();
+            DailyRun.Quit();
+            return;
+        }
+
         if (LevelsManager.GetLevel() == before)
         {
             Close();

@@ -24,7 +24,12 @@ public sealed class ProgressBar : Base
 
     protected override void OnEnable()
     {
-        levelText.Value = LevelsManager.GetLevel().ToString(CultureInfo.InvariantCulture);
+        levelText.Value = GeneratedPlay.Mode switch
+        {
+            PlayMode.Endless => GeneratedPlay.Served!.RunLevel.ToString(CultureInfo.InvariantCulture),
+            PlayMode.Daily => "D",
+            _ => LevelsManager.GetLevel().ToString(CultureInfo.InvariantCulture),
+        };
         progressBar.FillAmount = 0f;
         if (animateShow)
         {

@@ -10,7 +10,10 @@ namespace Quillmoor.UI;
 public sealed class Start : CanvasElement
 {
     public const string LevelTitle = "LEVEL {0}";
+    public const string EndlessTitle = "ENDLESS {0}";
+    public const string DailyTitle = "DAILY";
     private static readonly CompositeFormat LevelTitleParsed = CompositeFormat.Parse(LevelTitle);
+    private static readonly CompositeFormat EndlessTitleParsed = CompositeFormat.Parse(EndlessTitle);
 
     public Text levelText = null!;
 
@@ -30,6 +33,10 @@ public sealed class Start : CanvasElement
         }
     }
 
-    protected override void OnStartShowing() =>
-        levelText.Value = string.Format(CultureInfo.InvariantCulture, LevelTitleParsed, LevelsManager.GetLevel());
+    protected override void OnStartShowing() => levelText.Value = GeneratedPlay.Mode switch
+    {
+        PlayMode.Endless => string.Format(CultureInfo.InvariantCulture, EndlessTitleParsed, GeneratedPlay.Served!.RunLevel),
+        PlayMode.Daily => DailyTitle,
+        _ => string.Format(CultureInfo.InvariantCulture, LevelTitleParsed, LevelsManager.GetLevel()),
+    };
 }

@@ -14,7 +14,10 @@ namespace Quillmoor.UI;
 public sealed class Success : CanvasElement
 {
     public const string LevelTitle = "Level {0}";
+    public const string EndlessTitle = "Endless {0}";
+    public const string DailyTitle = "Daily";
     private static readonly CompositeFormat LevelTitleParsed = CompositeFormat.Parse(LevelTitle);
+    private static readonly CompositeFormat EndlessTitleParsed = CompositeFormat.Parse(EndlessTitle);
 
     public Base background = null!;
     public Base successHolder = null!;
@@ -28,9 +31,15 @@ public sealed class Success : CanvasElement
         Events.PreReset += Hide;
     }
 
-    /// <summary>One press per showing: a double click must not ask for two resets.</summary>
+    /// <summary>One press per showing: a double click must not ask for two resets. An endless run's next level must be made first.</summary>
     public void OnNextClick()
     {
+        if (!EndlessRun.NextReady())
+        {
+            Events.RequestRigidVibration.Call();
+            return;
+        }
+
         nextButton.SetIsInteractable(false);
         Events.ResetAvailable.Call();
         Events.RequestReset.Call();
@@ -39,7 +48,12 @@ public sealed class Success : CanvasElement
     // The level just won: the number only goes up at the next forced reset.
     protected override void OnStartShowing()
     {
-        levelText.SetText(string.Format(CultureInfo.InvariantCulture, LevelTitleParsed, LevelsManager.GetLevel()));
+        levelText.SetText(GeneratedPlay.Mode switch
+        {
+            PlayMode.Endless => string.Format(CultureInfo.InvariantCulture, EndlessTitleParsed, GeneratedPlay.Served!.RunLevel),
+            PlayMode.Daily => DailyTitle,
+            _ => string.Format(CultureInfo.InvariantCulture, LevelTitleParsed, LevelsManager.GetLevel()),
+        });
         background.SetFade(0f);
         successHolder.SetScaleY(0f);
         nextButton.AnimateScaleShow(showTime + 0.6f, 0.3f);
