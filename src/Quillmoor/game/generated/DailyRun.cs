@@ -94,12 +94,15 @@ public sealed class DailyRun : Base
     /// <summary>Starts making the day's level, or loading it when it was made before; once a day.</summary>
     public static void Prepare()
     {
-        if (!LevelSupply.IsOn || made is not null)
+        if (LevelSupply.IsOn && made is null)
         {
-            return;
+            Make(Day);
         }
+    }
 
-        var day = Day;
+    // Apart from the check above: the captured locals would make the frame loop's call allocate.
+    private static void Make(DateOnly day)
+    {
         madeFor = day;
         string days = Path.Combine(LevelSupply.Root, "daily");
         string folder = Path.Combine(days, day.ToString(DayFormat, CultureInfo.InvariantCulture));

@@ -12,6 +12,11 @@ public sealed record GameCopy(string? ContentFolder, string? Program = null, IRe
     /// <summary>The built-in levels' recordings, no second copy.</summary>
     public static readonly GameCopy BuiltIn = new((string?)null);
 
+    // Copies at work, ended with the game: a level made for a game that has quit is no one's.
+    private static readonly HashSet<Process> running = [];
+
+    static GameCopy() => AppDomain.CurrentDomain.ProcessExit += (_, _) => EndAll();
+
     /// <summary>
     /// Runs the copy with <paramref name="arguments"/> (and --content when a folder is set) and
     /// waits for it, at most <paramref name="patience"/>: its exit code and what it printed, or
@@ -45,19 +50,52 @@ public sealed record GameCopy(string? ContentFolder, string? Program = null, IRe
         try
         {
             using var copy = Process.Start(start)!;
-            var output = copy.StandardOutput.ReadToEndAsync();
-            var error = copy.StandardError.ReadToEndAsync();
-            if (!copy.WaitForExit(patience))
+            lock (running)
             {
-                copy.Kill(entireProcessTree: true);
-                return (-1, "", $"it did not finish within {patience.TotalSeconds:0} s");
+                running.Add(copy);
             }
 
-            return (copy.ExitCode, (output.Result + error.Result).Trim(), null);
+            try
+            {
+                var output = copy.StandardOutput.ReadToEndAsync();
+                var error = copy.StandardError.ReadToEndAsync();
+                if (!copy.WaitForExit(patience))
+                {
+                    copy.Kill(entireProcessTree: true);
+                    return (-1, "", $"it did not finish within {patience.TotalSeconds:0} s");
+                }
+
+                return (copy.ExitCode, (output.Result + error.Result).Trim(), null);
+            }
+            finally
+            {
+                lock (running)
+                {
+                    running.Remove(copy);
+                }
+            }
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
         {
             return (-1, "", $"it could not be run ({e.Message})");
+        }
+    }
+
+    private static void EndAll()
+    {
+        lock (running)
+        {
+            foreach (var copy in running)
+            {
+                try
+                {
+                    copy.Kill(entireProcessTree: true);
+                }
+                catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+                {
+                    // Ended already.
+                }
+            }
         }
     }
 }
