@@ -68,6 +68,22 @@ public sealed class GeneratedPlayTests : FrameworkTest, IDisposable
     }
 
     [Fact]
+    public void A_day_chosen_at_the_boot_is_played_as_soon_as_its_level_is_made()
+    {
+        var day = new DateOnly(2027, 1, 2);
+        Boot(listLevel: 3, day: day);
+
+        Settle(() => Title() == "DAILY");
+        lock (asked)
+        {
+            Assert.Contains(asked, a => a.Seed == DailySeed.Of(day));
+        }
+
+        Win();
+        Assert.Equal(StarsManager.WinStar, Prefs.GetInt(DailyRun.StarsKey(day)) & StarsManager.WinStar);
+    }
+
+    [Fact]
     public void Levels_that_cannot_be_made_leave_the_buttons_waiting_and_a_press_starts_nothing()
     {
         Boot(listLevel: 2, make: static (_, _, _, _) => (null, "the copy could not be started"));
@@ -97,9 +113,9 @@ public sealed class GeneratedPlayTests : FrameworkTest, IDisposable
         Assert.Equal(0, EndlessRun.Best());
     }
 
-    private void Boot(int listLevel, Func<int, int, double, string, (ServedLevel? Level, string? Problem)>? make = null)
+    private void Boot(int listLevel, Func<int, int, double, string, (ServedLevel? Level, string? Problem)>? make = null, DateOnly? day = null)
     {
-        GameStartup.Boot(new BootOptions { RouteTapsOnly = true });
+        GameStartup.Boot(new BootOptions { RouteTapsOnly = true, Daily = day });
         designs = ContentLoader.LoadBuiltIn().Levels;
         LevelSupply.UseMaker(
             make ?? ((seed, runLevel, above, into) =>
@@ -118,6 +134,11 @@ public sealed class GeneratedPlayTests : FrameworkTest, IDisposable
         host.BeforeFrame = _ => finger.Lift();
         Events.ResetAvailable.Call();
         Events.RequestReset.Call();
+        if (day is not null)
+        {
+            return;
+        }
+
         Settle(() => Title() == $"LEVEL {listLevel}");
 
         // Made on worker threads; the frames go on meanwhile.

@@ -15,6 +15,9 @@ public sealed class DailyRun : Base
     public const string DayFormat = "yyyy-MM-dd";
     public const string KeyPrefix = "daily.";
 
+    // Seconds the boot's splash takes to fade.
+    private const double BootSplash = 1.0;
+
     private static DateOnly? chosen;
     private static bool playAtOnce;
     private static Task<(ServedLevel? Level, string? Problem)>? made;
@@ -46,7 +49,7 @@ public sealed class DailyRun : Base
     }
 
     /// <summary>Whether the day's level can be played now: it is made.</summary>
-    public static bool CanStart() => !IsOn && Ready() is not null;
+    public static bool CanStart() => !IsOn && !GeneratedPlay.IsAsked && Ready() is not null;
 
     /// <summary>Plays the day's level, built under the splash; false when it is not made yet.</summary>
     public static bool Start()
@@ -64,7 +67,7 @@ public sealed class DailyRun : Base
     /// <summary>Back to the level list at the next reset.</summary>
     public static void Quit()
     {
-        if (IsOn)
+        if (IsOn && !GeneratedPlay.IsAsked)
         {
             GeneratedPlay.Leave();
             Events.RequestSplash.Call();
@@ -138,7 +141,8 @@ public sealed class DailyRun : Base
         }
 
         Prepare();
-        if (playAtOnce && CanStart() && !GameManager.IsGameStarted())
+        // Once the boot's splash has gone: the level is built under a splash of its own.
+        if (playAtOnce && Time.GameTime > BootSplash && CanStart() && !GameManager.IsGameStarted())
         {
             playAtOnce = false;
             Start();

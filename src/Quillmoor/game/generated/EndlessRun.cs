@@ -35,7 +35,7 @@ public sealed class EndlessRun : Base
     public static bool IsOn => GeneratedPlay.Mode == PlayMode.Endless;
 
     /// <summary>Whether a run can start now: its first level is made.</summary>
-    public static bool CanStart() => !IsOn && Ready(0) is not null;
+    public static bool CanStart() => !IsOn && !GeneratedPlay.IsAsked && Ready(0) is not null;
 
     /// <summary>Whether the run's next level is made, or failed to be (the run then ends at the next reset).</summary>
     public static bool NextReady() => !IsOn || made.Count <= GeneratedPlay.Served!.RunLevel || made[GeneratedPlay.Served.RunLevel].IsCompleted;
@@ -59,7 +59,7 @@ public sealed class EndlessRun : Base
     /// <summary>Ends the run without a loss: back to the level list at the next reset.</summary>
     public static void Quit()
     {
-        if (IsOn)
+        if (IsOn && !GeneratedPlay.IsAsked)
         {
             End();
             Events.RequestSplash.Call();

@@ -59,9 +59,9 @@ public sealed class ModeButtons : Base
 
     protected override void Update()
     {
-        bool on = LevelSupply.IsOn && !GeneratedPlay.IsAsked;
-        daily.SetActive(on && !EndlessRun.IsOn);
-        endless.SetActive(on && !DailyRun.IsOn);
+        // Changed only at a reset, under the splash: a button never goes away under the finger that pressed it.
+        daily.SetActive(LevelSupply.IsOn && !EndlessRun.IsOn);
+        endless.SetActive(LevelSupply.IsOn && !DailyRun.IsOn);
 
         // What each says, as one number: its state and its figure.
         int dailyState = DailyRun.IsOn ? -2 : DailyRun.CanStart() ? StarsManager.Count(DailyRun.Stars()) : -3;
