@@ -55,6 +55,8 @@ public sealed record GameCopy(string? ContentFolder, string? Program = null, IRe
                 running.Add(copy);
             }
 
+            Yield(copy);
+
             try
             {
                 var output = copy.StandardOutput.ReadToEndAsync();
@@ -78,6 +80,19 @@ public sealed record GameCopy(string? ContentFolder, string? Program = null, IRe
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
         {
             return (-1, "", $"it could not be run ({e.Message})");
+        }
+    }
+
+    /// <summary>The copy works behind the game: the game's own frames come first.</summary>
+    private static void Yield(Process copy)
+    {
+        try
+        {
+            copy.PriorityClass = ProcessPriorityClass.BelowNormal;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or PlatformNotSupportedException)
+        {
+            // Ended already, or not the system's to lower: it runs as it is.
         }
     }
 
