@@ -33,14 +33,19 @@ public sealed record GeneratorRules(
     public double Target(int runLevel) => Math.Min(FirstDifficulty + ((double)DifficultyStep * (runLevel - 1)), MostDifficulty);
 
     /// <summary>
-    /// Whether a level of <paramref name="difficulty"/> may follow one of <paramref name="before"/>
-    /// in a run aiming at <paramref name="target"/>: harder than it, and short of half a step
-    /// past the aim. Once the aim is held at its most, any level within half a step of it may.
+    /// How well a level of <paramref name="difficulty"/> follows one of <paramref name="before"/>
+    /// in a run aiming at <paramref name="target"/>, best first: 0 harder than before and short of
+    /// half a step past the aim; 1 harder, but past it; 2 no harder. Once the aim is held at its
+    /// most, 0 is within half a step of it either way, and harder than before is not asked.
     /// </summary>
-    public bool OnAim(double difficulty, double before, double target)
+    public int Fit(double difficulty, double before, double target)
     {
         double half = DifficultyStep / 2.0;
-        return difficulty < target + half && (target >= MostDifficulty ? difficulty >= target - half : difficulty > before);
+        bool most = target >= MostDifficulty;
+        return !most && difficulty <= before ? 2
+            : difficulty >= target + half ? 1
+            : most && difficulty < target - half ? 2
+            : 0;
     }
 
     /// <summary>How many blocks a chain aimed at <paramref name="target"/> has.</summary>

@@ -11,7 +11,7 @@ namespace Quillmoor;
 /// reason and the next variation tried. Each level of a run aims at a difficulty that rises
 /// from one level to the next, and must be harder than the level before it; a proven level off
 /// its aim is passed over for the next variation, and when none of <see cref="ProvenPerLevel"/>
-/// lands on it, the nearest to the aim of those harder than the last is served (or, failing any, the nearest).
+/// lands on it, the best fit of them is served (<see cref="GeneratorRules.Fit"/>).
 /// Levels are made one after another into one content folder, each proven in it at its own
 /// number, so its play-through replays there as written. The solver's budget is a count of
 /// plans played, not a time, so a seed serves the same levels on every machine.
@@ -99,12 +99,13 @@ public sealed class LevelGenerator
                 continue;
             }
 
-            if (rules.OnAim(level.Difficulty, before, target))
+            int fit = rules.Fit(level.Difficulty, before, target);
+            if (fit == 0)
             {
                 return Served(level);
             }
 
-            Refused(level.Difficulty > before ? "proven, but harder than aimed at" : "proven, but no harder than the level before");
+            Refused(fit == 1 ? "proven, but harder than aimed at" : "proven, but no harder than the level before");
             proven++;
             if (nearest is null || Nearer(level, nearest, before, target))
             {
@@ -121,11 +122,13 @@ public sealed class LevelGenerator
         return Served(nearest);
     }
 
-    /// <summary>Harder than the level before wins over no harder; then the nearer the aim.</summary>
-    private static bool Nearer(GeneratedLevel level, GeneratedLevel than, double before, double target) =>
-        (level.Difficulty > before) != (than.Difficulty > before)
-            ? level.Difficulty > before
-            : Math.Abs(level.Difficulty - target) < Math.Abs(than.Difficulty - target);
+    /// <summary>The better fit wins; of two as good, the nearer the aim.</summary>
+    private bool Nearer(GeneratedLevel level, GeneratedLevel than, double before, double target)
+    {
+        int fit = rules.Fit(level.Difficulty, before, target);
+        int other = rules.Fit(than.Difficulty, before, target);
+        return fit != other ? fit < other : Math.Abs(level.Difficulty - target) < Math.Abs(than.Difficulty - target);
+    }
 
     private GeneratedLevel Served(GeneratedLevel level)
     {
