@@ -51,7 +51,7 @@ public sealed class EndlessRun : Base
         wins = 0;
         endedAt = null;
         GeneratedPlay.Play(PlayMode.Endless, Ready(0)!);
-        MakeAhead(0);
+        MakeUpTo(Ahead);
         Events.RequestSplash.Call();
         return true;
     }
@@ -72,7 +72,7 @@ public sealed class EndlessRun : Base
         if (made.Count == 0 && LevelSupply.IsOn)
         {
             seed = Random.Shared.Next();
-            MakeAhead(0);
+            MakeUpTo(0);
         }
     }
 
@@ -106,7 +106,7 @@ public sealed class EndlessRun : Base
         if (Ready(next) is { } level)
         {
             GeneratedPlay.Play(PlayMode.Endless, level);
-            MakeAhead(next);
+            MakeUpTo(next + Ahead);
             return;
         }
 
@@ -159,10 +159,10 @@ public sealed class EndlessRun : Base
         return level;
     }
 
-    /// <summary>Levels up to <see cref="Ahead"/> past <paramref name="playing"/> (0-based), each made once the one before it is, harder than it.</summary>
-    private static void MakeAhead(int playing)
+    /// <summary>The run's levels up to <paramref name="last"/> (0-based), each made once the one before it is, harder than it.</summary>
+    private static void MakeUpTo(int last)
     {
-        while (made.Count <= playing + Ahead && LevelSupply.IsOn)
+        while (made.Count <= last && LevelSupply.IsOn)
         {
             int runLevel = made.Count + 1;
             string folder = Path.Combine(LevelSupply.Root, "endless", string.Create(CultureInfo.InvariantCulture, $"{Environment.ProcessId}-{seed}-{runLevel}"));

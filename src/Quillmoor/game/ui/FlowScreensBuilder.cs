@@ -31,7 +31,7 @@ internal static class FlowScreensBuilder
         var plate = Rect("Level Plate", start.SceneObject, Top, new Vector2(0f, -250f), new Vector2(560f, 150f));
         Picture(plate, Ink, Sprite.RoundedPanel(75f));
         var title = Rect("Level", plate, Centre, Vector2.Zero, new Vector2(540f, 150f));
-        start.levelText = Label(title, string.Empty, 104, Paper);
+        start.levelText = Label(title, string.Empty, Start.TitleSize, Paper);
 
         var face = Rect("Play", start.SceneObject, Bottom, new Vector2(0f, 250f), new Vector2(520f, 170f));
         var faceImage = Picture(face, Go, Sprite.RoundedPanel(60f));

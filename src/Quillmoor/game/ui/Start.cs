@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Brindle;
 using Brindle.UI;
@@ -12,6 +11,11 @@ public sealed class Start : CanvasElement
     public const string LevelTitle = "LEVEL {0}";
     public const string EndlessTitle = "ENDLESS {0}";
     public const string DailyTitle = "DAILY";
+
+    // The plate's width holds "LEVEL 9999" at the title's size, and "ENDLESS 999" a little smaller.
+    public const int TitleSize = 104;
+    private const int LongTitleSize = 80;
+
     private static readonly CompositeFormat LevelTitleParsed = CompositeFormat.Parse(LevelTitle);
     private static readonly CompositeFormat EndlessTitleParsed = CompositeFormat.Parse(EndlessTitle);
 
@@ -33,10 +37,9 @@ public sealed class Start : CanvasElement
         }
     }
 
-    protected override void OnStartShowing() => levelText.Value = GeneratedPlay.Mode switch
+    protected override void OnStartShowing()
     {
-        PlayMode.Endless => string.Format(CultureInfo.InvariantCulture, EndlessTitleParsed, GeneratedPlay.Served!.RunLevel),
-        PlayMode.Daily => DailyTitle,
-        _ => string.Format(CultureInfo.InvariantCulture, LevelTitleParsed, LevelsManager.GetLevel()),
-    };
+        levelText.FontSize = GeneratedPlay.Mode == PlayMode.Endless ? LongTitleSize : TitleSize;
+        levelText.Value = PlayTitle.Of(LevelTitleParsed, EndlessTitleParsed, DailyTitle);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Brindle;
 using Brindle.UI;
@@ -48,12 +47,7 @@ public sealed class Success : CanvasElement
     // The level just won: the number only goes up at the next forced reset.
     protected override void OnStartShowing()
     {
-        levelText.SetText(GeneratedPlay.Mode switch
-        {
-            PlayMode.Endless => string.Format(CultureInfo.InvariantCulture, EndlessTitleParsed, GeneratedPlay.Served!.RunLevel),
-            PlayMode.Daily => DailyTitle,
-            _ => string.Format(CultureInfo.InvariantCulture, LevelTitleParsed, LevelsManager.GetLevel()),
-        });
+        levelText.SetText(PlayTitle.Of(LevelTitleParsed, EndlessTitleParsed, DailyTitle));
         background.SetFade(0f);
         successHolder.SetScaleY(0f);
         nextButton.AnimateScaleShow(showTime + 0.6f, 0.3f);

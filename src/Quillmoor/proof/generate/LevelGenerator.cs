@@ -105,7 +105,9 @@ public sealed class LevelGenerator
                 return Served(level);
             }
 
-            Refused(fit == 1 ? "proven, but harder than aimed at" : "proven, but no harder than the level before");
+            Refused(fit == 1 ? "proven, but harder than aimed at"
+                : target >= rules.MostDifficulty ? "proven, but easier than the most aimed at"
+                : "proven, but no harder than the level before");
             proven++;
             if (nearest is null || Nearer(level, nearest, before, target))
             {
