@@ -29,8 +29,11 @@ public sealed record GameCopy(string? ContentFolder, string? Program = null, IRe
             return (-1, "", "no program to start a copy of the game with");
         }
 
+        // Every stream its own, the input too: a copy that shares the terminal's would have the
+        // runtime leave Ctrl+C to it, and the game would not stop on one while a copy works.
         var start = new ProcessStartInfo(Program)
         {
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -56,6 +59,7 @@ public sealed record GameCopy(string? ContentFolder, string? Program = null, IRe
             }
 
             Yield(copy);
+            copy.StandardInput.Close();
 
             try
             {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Brindle;
 using Engine;
 
@@ -20,8 +21,12 @@ public sealed class ModeButtons : Base
     public const string BestLine = "BEST {0}";
     public const string StarsLine = "{0}/3";
 
-    private static readonly System.Text.CompositeFormat BestParsed = System.Text.CompositeFormat.Parse(BestLine);
-    private static readonly System.Text.CompositeFormat StarsParsed = System.Text.CompositeFormat.Parse(StarsLine);
+    // States beside a figure, which is never below 0.
+    private const int InMode = -2;
+    private const int Preparing = -3;
+
+    private static readonly CompositeFormat BestParsed = CompositeFormat.Parse(BestLine);
+    private static readonly CompositeFormat StarsParsed = CompositeFormat.Parse(StarsLine);
 
     public SceneObject daily = null!;
     public SceneObject endless = null!;
@@ -63,31 +68,25 @@ public sealed class ModeButtons : Base
         daily.SetActive(LevelSupply.IsOn && !EndlessRun.IsOn);
         endless.SetActive(LevelSupply.IsOn && !DailyRun.IsOn);
 
-        // What each says, as one number: its state and its figure.
-        int dailyState = DailyRun.IsOn ? -2 : DailyRun.CanStart() ? StarsManager.Count(DailyRun.Stars()) : -3;
-        if (dailyState != shownDaily)
+        // What each says, as one number: in its mode, waiting, or its figure.
+        Show(DailyRun.IsOn ? InMode : DailyRun.CanStart() ? StarsManager.Count(DailyRun.Stars()) : Preparing, ref shownDaily, dailyCaption, dailyLine, DailyCaption, StarsParsed);
+        Show(EndlessRun.IsOn ? InMode : EndlessRun.CanStart() ? EndlessRun.Best() : Preparing, ref shownEndless, endlessCaption, endlessLine, EndlessCaption, BestParsed);
+    }
+
+    private static void Show(int state, ref int shown, Text caption, Text line, string name, CompositeFormat figure)
+    {
+        if (state == shown)
         {
-            shownDaily = dailyState;
-            dailyCaption.Value = DailyRun.IsOn ? QuitCaption : DailyCaption;
-            dailyLine.Value = dailyState switch
-            {
-                -2 => QuitLine,
-                -3 => Waiting,
-                _ => string.Format(CultureInfo.InvariantCulture, StarsParsed, dailyState),
-            };
+            return;
         }
 
-        int endlessState = EndlessRun.IsOn ? -2 : EndlessRun.CanStart() ? EndlessRun.Best() : -3;
-        if (endlessState != shownEndless)
+        shown = state;
+        caption.Value = state == InMode ? QuitCaption : name;
+        line.Value = state switch
         {
-            shownEndless = endlessState;
-            endlessCaption.Value = EndlessRun.IsOn ? QuitCaption : EndlessCaption;
-            endlessLine.Value = endlessState switch
-            {
-                -2 => QuitLine,
-                -3 => Waiting,
-                _ => string.Format(CultureInfo.InvariantCulture, BestParsed, endlessState),
-            };
-        }
+            InMode => QuitLine,
+            Preparing => Waiting,
+            _ => string.Format(CultureInfo.InvariantCulture, figure, state),
+        };
     }
 }
