@@ -38,7 +38,9 @@ internal sealed class RunningGame : IDisposable
         if (!process.WaitForExit(patience))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"quillmoor {args} ran past {patience}.");
+            // What it said before it was stopped tells where it stood.
+            string said = error.Wait(TimeSpan.FromSeconds(5)) ? error.Result : "(its error stream did not close)";
+            throw new TimeoutException($"quillmoor {args} ran past {patience}. It said: {said}");
         }
 
         return (process.ExitCode, output.Result, error.Result);
