@@ -137,6 +137,17 @@ internal sealed class GameCommandLine
         CustomParser = r => ParsePositive(r, "--budget", "a number of seconds", "20"),
     };
 
+    private readonly Option<string?> editOption = new("--edit")
+    {
+        Description = "Open the level editor on this content folder, made from the built-in data when it does not exist yet.",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<bool> playTestOption = new("--play-test")
+    {
+        Description = "With --level N: leave the game when the level is won or lost, or on Escape (the editor's play-test).",
+    };
+
     public static int Run(string[] args, Func<LaunchOptions, int> launch)
     {
         var line = new GameCommandLine();
@@ -165,7 +176,7 @@ internal sealed class GameCommandLine
     {
         var root = new RootCommand("Quillmoor: a stealth puzzle game.")
         {
-            dataDirOption, contentOption, seedOption, windowOption, fullscreenOption, muteOption, debugOverlayOption, headlessOption, framesOption, screenshotOption, recordOption, replayOption, checkOption, levelOption, soakOption, solveOption, outOption, budgetOption, generateOption, countOption,
+            dataDirOption, contentOption, seedOption, windowOption, fullscreenOption, muteOption, debugOverlayOption, headlessOption, framesOption, screenshotOption, recordOption, replayOption, checkOption, levelOption, soakOption, solveOption, outOption, budgetOption, generateOption, countOption, editOption, playTestOption,
         };
         root.Validators.Add(CheckCombinations);
         return root;
@@ -194,6 +205,8 @@ internal sealed class GameCommandLine
         Budget = r.GetValue(budgetOption),
         Generate = r.GetValue(generateOption),
         Count = r.GetValue(countOption),
+        Edit = FullPath(r.GetValue(editOption)),
+        PlayTest = r.GetValue(playTestOption),
     };
 
     /// <summary>--level names the hidden stress level rather than a number.</summary>
@@ -259,6 +272,16 @@ internal sealed class GameCommandLine
             c.AddError("--count needs --generate SEED.");
         }
 
+        if (c.GetResult(editOption) is not null)
+        {
+            Exclusive(c, "--edit", "the editor opens its own window on its folder", [contentOption, headlessOption, recordOption, replayOption, soakOption, checkOption, levelOption, solveOption, generateOption]);
+        }
+
+        if (ValueOf(c, playTestOption) && (c.GetResult(levelOption) is null || headless))
+        {
+            c.AddError("--play-test needs --level N and a window.");
+        }
+
         if (c.GetResult(solveOption) is null && !generate && c.GetResult(outOption) is not null)
         {
             c.AddError("--out needs --solve N or --generate SEED.");
@@ -269,7 +292,7 @@ internal sealed class GameCommandLine
             c.AddError("--budget needs --solve N, --generate SEED or --check.");
         }
 
-        foreach (var path in (ReadOnlySpan<Option<string?>>)[dataDirOption, contentOption, screenshotOption, recordOption, replayOption, outOption])
+        foreach (var path in (ReadOnlySpan<Option<string?>>)[dataDirOption, contentOption, screenshotOption, recordOption, replayOption, outOption, editOption])
         {
             string? value = ValueOf(c, path);
             if (value is not null && (value.Length == 0 || value.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0))

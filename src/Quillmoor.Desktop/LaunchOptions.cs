@@ -50,4 +50,10 @@ internal sealed record LaunchOptions
 
     /// <summary>How many levels --generate writes; 1 unless given.</summary>
     public int? Count { get; init; }
+
+    /// <summary>The content folder the level editor opens (--edit DIR).</summary>
+    public string? Edit { get; init; }
+
+    /// <summary>Leave the game at the level's result or on Escape (--play-test).</summary>
+    public bool PlayTest { get; init; }
 }

@@ -35,6 +35,11 @@ internal static class Launcher
             return SolveRun.Run(options, level);
         }
 
+        if (options.Edit is { } folder)
+        {
+            return Quillmoor.Desktop.Editing.EditRun.Run(options, folder);
+        }
+
         try
         {
             return Play(options);
@@ -100,6 +105,10 @@ internal static class Launcher
         // After the boot, whose reset clears them: F6 saves the camera poses into this folder.
         MainCameraPoseCapture.ContentFolder = options.ContentDir;
         DebugOverlay.Enabled = options.DebugOverlay;
+        if (options.PlayTest)
+        {
+            Quillmoor.Editing.PlayTestExit.Install();
+        }
     }
 
     private static int RunHeadless(LaunchOptions options, Playthrough? replay, GameContent? content)

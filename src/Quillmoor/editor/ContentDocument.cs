@@ -23,13 +23,17 @@ public sealed class ContentDocument
     private readonly SortedDictionary<string, EditorBlock> blocks = new(StringComparer.Ordinal);
     private int savedVersion;
 
-    private ContentDocument(string folder, EditorLevels levels)
+    private ContentDocument(string folder, EditorLevels levels, EnemySettings enemies)
     {
         Folder = folder;
         Levels = levels;
+        Enemies = enemies;
     }
 
     public string Folder { get; }
+
+    /// <summary>The couples' tuning as the folder had it when opened: their speed and cones.</summary>
+    public EnemySettings Enemies { get; }
 
     public EditorLevels Levels { get; private set; }
 
@@ -46,10 +50,10 @@ public sealed class ContentDocument
     /// <exception cref="ContentException">The folder is refused, as --content would refuse it.</exception>
     public static ContentDocument Open(string folder)
     {
-        ContentLoader.LoadFolder(folder);
+        var content = ContentLoader.LoadFolder(folder);
         var files = ContentFiles.FromFolder(folder);
         var saved = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        var document = new ContentDocument(folder, LevelsFile.Read(Read(files, LevelsName, saved)));
+        var document = new ContentDocument(folder, LevelsFile.Read(Read(files, LevelsName, saved)), content.Enemies);
         foreach (var (name, bytes) in saved)
         {
             document.saved.Add(name, bytes);

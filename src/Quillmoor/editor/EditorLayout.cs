@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Quillmoor.Editing;
+
+/// <summary>The editor's bars and side list: where each button is and what it does.</summary>
+public static class EditorLayout
+{
+    public const float BarHeight = 48f;
+    public const float StatusHeight = 30f;
+    public const float PanelWidth = 280f;
+    public const float HandlePixels = 9f;
+    public const float RowHeight = 30f;
+
+    private const float Gap = 6f;
+    private const float ToolWidth = 96f;
+
+    public static string ToolName(EditorTool tool) => tool switch
+    {
+        EditorTool.Select => "Select",
+        EditorTool.Ground => "Ground",
+        EditorTool.Obstacle => "Obstacle",
+        EditorTool.Couple => "Couple",
+        EditorTool.Coin => "Coin",
+        EditorTool.Spawn => "Spawn",
+        _ => "End point",
+    };
+
+    public static EditorButton? ButtonAt(EditorSession session, Vector2 pointer)
+    {
+        foreach (var button in Buttons(session))
+        {
+            if (button.Enabled && button.Contains(pointer))
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every button on screen now; while leaving is asked, only the question's.</summary>
+    public static List<EditorButton> Buttons(EditorSession s)
+    {
+        var buttons = new List<EditorButton>(40);
+        if (s.AskingToLeave)
+        {
+            var middle = s.View.AreaMin + s.View.AreaSize * 0.5f;
+            float y = middle.Y + 10f;
+            buttons.Add(new("Save and leave (S)", new(middle.X - 300f, y), new(190f, 36f), () => s.Leave(save: true, stay: false)));
+            buttons.Add(new("Leave unsaved (D)", new(middle.X - 95f, y), new(190f, 36f), () => s.Leave(save: false, stay: false)));
+            buttons.Add(new("Keep editing (Esc)", new(middle.X + 110f, y), new(190f, 36f), () => s.Leave(save: false, stay: true)));
+            return buttons;
+        }
+
+        float x = PanelWidth + Gap;
+        for (int t = 0; t <= (int)EditorTool.EndPoint; t++)
+        {
+            var tool = (EditorTool)t;
+            buttons.Add(new(string.Create(CultureInfo.InvariantCulture, $"{t + 1} {ToolName(tool)}"), new(x, Gap), new(ToolWidth, BarHeight - 2 * Gap), () => s.Choose(tool), s.Tool == tool));
+            x += ToolWidth + 4f;
+        }
+
+        x += Gap * 3;
+        buttons.Add(new("Undo", new(x, Gap), new(64f, BarHeight - 2 * Gap), s.Undo, Enabled: s.Document.History.CanUndo));
+        x += 68f;
+        buttons.Add(new("Redo", new(x, Gap), new(64f, BarHeight - 2 * Gap), s.Redo, Enabled: s.Document.History.CanRedo));
+        x += 68f;
+        buttons.Add(new("Save", new(x, Gap), new(64f, BarHeight - 2 * Gap), s.Save, s.Document.HasUnsavedChanges));
+        x += 68f + Gap * 3;
+        buttons.Add(new(s.ChainView ? "Chain (Tab)" : "Block (Tab)", new(x, Gap), new(108f, BarHeight - 2 * Gap), s.ToggleView));
+        x += 112f;
+        buttons.Add(new(s.PatrolsPlaying ? "Pause (Space)" : "Play (Space)", new(x, Gap), new(120f, BarHeight - 2 * Gap), s.TogglePatrols));
+        x += 124f + Gap * 3;
+        buttons.Add(new("Prove (F6)", new(x, Gap), new(104f, BarHeight - 2 * Gap), () => s.Prove?.Invoke(), Enabled: s.Prove is not null));
+        x += 108f;
+        buttons.Add(new("Play-test (F5)", new(x, Gap), new(124f, BarHeight - 2 * Gap), () => s.PlayTest?.Invoke(), Enabled: s.PlayTest is not null));
+        Panel(s, buttons);
+        return buttons;
+    }
+
+    private static void Panel(EditorSession s, List<EditorButton> buttons)
+    {
+        float x = Gap;
+        float width = PanelWidth - 2 * Gap;
+        float y = BarHeight + 34f;
+        int levels = s.Document.Levels.Levels.Length;
+        buttons.Add(new("<", new(x, y), new(36f, RowHeight), () => s.ShowLevel(s.Level - 1), Enabled: s.Level > 0));
+        buttons.Add(new(">", new(x + 40f, y), new(36f, RowHeight), () => s.ShowLevel(s.Level + 1), Enabled: s.Level + 1 < levels));
+        buttons.Add(new("New level", new(x + 84f, y), new(width - 84f, RowHeight), s.NewLevel));
+        y += RowHeight + 34f;
+        var chain = s.Document.Levels.Levels[s.Level].Blocks;
+        for (int i = 0; i < chain.Length; i++)
+        {
+            int entry = i;
+            buttons.Add(new(EntryName(i, chain[i]), new(x, y), new(width, RowHeight), () => s.ChooseEntry(entry), i == s.Entry));
+            y += RowHeight + 3f;
+        }
+
+        y += Gap;
+        float third = (width - 2 * 4f) / 3f;
+        int at = s.Entry;
+        int level = s.Level;
+        buttons.Add(new("Up", new(x, y), new(third, RowHeight), () => s.EditLevels("move the block up", ChainEdits.Shift(s.Document.Levels, level, at, -1)), Enabled: at > 0));
+        buttons.Add(new("Down", new(x + third + 4f, y), new(third, RowHeight), () => s.EditLevels("move the block down", ChainEdits.Shift(s.Document.Levels, level, at, 1)), Enabled: at + 1 < chain.Length));
+        buttons.Add(new("Remove", new(x + 2 * (third + 4f), y), new(third, RowHeight), () => s.EditLevels("take the block out", ChainEdits.Remove(s.Document.Levels, level, at)), Enabled: chain.Length > 1));
+        y += RowHeight + 4f;
+        buttons.Add(new("Mirror", new(x, y), new(third, RowHeight), () => s.EditLevels("mirror the block", ChainEdits.Mirror(s.Document.Levels, level, at))));
+        buttons.Add(new("Turn 90", new(x + third + 4f, y), new(third, RowHeight), () => s.EditLevels("turn the block", ChainEdits.Turn(s.Document.Levels, level, at))));
+        buttons.Add(new("New block", new(x + 2 * (third + 4f), y), new(third, RowHeight), s.NewBlockInChain));
+        y += RowHeight + 4f;
+        buttons.Add(new("<", new(x, y), new(30f, RowHeight), () => s.PickBlock(-1)));
+        buttons.Add(new(s.PickedBlock.Length == 0 ? "(pick a block)" : s.PickedBlock, new(x + 34f, y), new(width - 34f - 34f - 60f, RowHeight), () => s.PickBlock(1)));
+        buttons.Add(new(">", new(x + width - 60f - 30f - 4f, y), new(30f, RowHeight), () => s.PickBlock(1)));
+        buttons.Add(new("Add", new(x + width - 60f, y), new(60f, RowHeight), s.AddPickedBlock));
+    }
+
+    /// <summary>A chain entry as the list shows it: "2. garden (mirror, turn 90)".</summary>
+    public static string EntryName(int i, ChainEntry entry) =>
+        string.Create(CultureInfo.InvariantCulture, $"{i + 1}. {new BlockPose(entry.Mirror, entry.Turn).Name(entry.Block)}");
+}

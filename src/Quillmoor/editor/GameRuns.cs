@@ -1,0 +1,174 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+
+namespace Quillmoor.Editing;
+
+/// <summary>
+/// The editor's runs of the game itself, each in a second process (the engine holds one scene per
+/// process): the solver on the shown level, and a play-test of it. Both run on the content as it
+/// stands in the editor, saved or not, written to a folder of their own; their answers come back to
+/// the frame loop through <see cref="Deliver"/>, which never waits.
+/// </summary>
+public sealed class GameRuns(HintSource own) : IDisposable
+{
+    private readonly List<string> folders = [];
+    private volatile ProveOutcome? proved;
+    private volatile string? played;
+    private int running;
+
+    /// <summary>A solver or a play-test is running.</summary>
+    public bool Busy => Volatile.Read(ref running) > 0;
+
+    /// <summary>Runs the solver on the shown level (F6).</summary>
+    public void Prove(EditorSession session)
+    {
+        if (Busy || own.Program is null)
+        {
+            session.Status = own.Program is null ? "The solver cannot be started from here" : "Wait for the run going on";
+            return;
+        }
+
+        int level = session.Level;
+        int version = session.Document.Version;
+        string folder = Write(session.Document);
+        var start = StartOf(session, level);
+        session.Status = $"Proving level {level + 1}: the solver runs in a second copy of the game...";
+        session.Proof = null;
+        Interlocked.Increment(ref running);
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                var (win, problem) = HintSolve.Run(own with { ContentFolder = folder }, level + 1);
+                proved = win is null
+                    ? new ProveOutcome(level, version, null, problem is not null && problem.Contains("found no route", StringComparison.Ordinal) ? "no winning route found" : problem ?? "no winning route found")
+                    : new ProveOutcome(level, version, Route(start, win), string.Create(CultureInfo.InvariantCulture, $"won in {win.EndFrame / 60.0:0.0} s, {Taps(win)} taps"));
+            }
+            finally
+            {
+                Interlocked.Decrement(ref running);
+            }
+        });
+    }
+
+    /// <summary>Plays the shown level in the game (F5); the editor stays as it is and hears when the game is left.</summary>
+    public void PlayTest(EditorSession session)
+    {
+        if (Busy || own.Program is null)
+        {
+            session.Status = own.Program is null ? "The game cannot be started from here" : "Wait for the run going on";
+            return;
+        }
+
+        int level = session.Level + 1;
+        string folder = Write(session.Document);
+        var start = new ProcessStartInfo(own.Program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string argument in (IEnumerable<string>)[.. own.ProgramArguments ?? [], "--content", folder, "--level", level.ToString(CultureInfo.InvariantCulture), "--play-test"])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        session.Status = $"Play-testing level {level} in the game's window: a win, a loss or Escape comes back here";
+        Interlocked.Increment(ref running);
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                using var game = Process.Start(start)!;
+                var output = game.StandardOutput.ReadToEndAsync();
+                string error = game.StandardError.ReadToEnd();
+                game.WaitForExit();
+                string said = (output.Result + error).Trim();
+                played = game.ExitCode == 0 ? $"Back from play-testing level {level}" : $"The play-test of level {level} stopped (exit {game.ExitCode}): {said}";
+            }
+            catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
+            {
+                played = $"The play-test could not be started ({e.Message})";
+            }
+            finally
+            {
+                Interlocked.Decrement(ref running);
+            }
+        });
+    }
+
+    /// <summary>Hands the session what the runs have said since the last frame.</summary>
+    public void Deliver(EditorSession session)
+    {
+        if (Interlocked.Exchange(ref proved, null) is { } proof)
+        {
+            session.Proof = proof;
+            session.Status = $"Level {proof.Level + 1}: {proof.Message}";
+        }
+
+        if (Interlocked.Exchange(ref played, null) is { } message)
+        {
+            session.Status = message;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (string folder in folders)
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A run may still hold it; the system's temporary folder is cleaned in time.
+            }
+        }
+    }
+
+    /// <summary>The route drawn: the spawn, then every tap that landed on the ground.</summary>
+    private static List<Vector2> Route(Vector2 start, Playthrough win)
+    {
+        var route = new List<Vector2> { start };
+        foreach (var tap in win.Taps)
+        {
+            if (tap.OnGround)
+            {
+                route.Add(new Vector2(tap.Point.X, tap.Point.Z));
+            }
+        }
+
+        return route;
+    }
+
+    private static int Taps(Playthrough win)
+    {
+        int taps = 0;
+        foreach (var tap in win.Taps)
+        {
+            taps += tap.OnGround ? 1 : 0;
+        }
+
+        return taps;
+    }
+
+    private static Vector2 StartOf(EditorSession session, int level)
+    {
+        var places = ChainLayout.Of(session.Document, level);
+        return places.Count > 0 && session.Document.Blocks.TryGetValue(places[0].Id, out var block) && block.PlayerSpawn is { } spawn
+            ? places[0].ToWorld(spawn.Position.Value)
+            : Vector2.Zero;
+    }
+
+    /// <summary>The document as a content folder of its own, for a run to read while the editor goes on.</summary>
+    private string Write(ContentDocument document)
+    {
+        string folder = Directory.CreateTempSubdirectory("quillmoor-edit-").FullName;
+        folders.Add(folder);
+        foreach (var (name, bytes) in document.Files())
+        {
+            string path = Path.Combine(folder, name);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, bytes);
+        }
+
+        return folder;
+    }
+}
