@@ -13,7 +13,7 @@ public static class EditorLayout
     public const float RowHeight = 30f;
 
     private const float Gap = 6f;
-    private const float ToolWidth = 96f;
+    private const float ToolWidth = 84f;
 
     public static string ToolName(EditorTool tool) => tool switch
     {
@@ -23,7 +23,7 @@ public static class EditorLayout
         EditorTool.Couple => "Couple",
         EditorTool.Coin => "Coin",
         EditorTool.Spawn => "Spawn",
-        _ => "End point",
+        _ => "End",
     };
 
     public static EditorButton? ButtonAt(EditorSession session, Vector2 pointer)
@@ -61,22 +61,23 @@ public static class EditorLayout
             x += ToolWidth + 4f;
         }
 
-        x += Gap * 3;
-        buttons.Add(new("Undo", new(x, Gap), new(64f, BarHeight - 2 * Gap), s.Undo, Enabled: s.Document.History.CanUndo));
-        x += 68f;
-        buttons.Add(new("Redo", new(x, Gap), new(64f, BarHeight - 2 * Gap), s.Redo, Enabled: s.Document.History.CanRedo));
-        x += 68f;
-        buttons.Add(new("Save", new(x, Gap), new(64f, BarHeight - 2 * Gap), s.Save, s.Document.HasUnsavedChanges));
-        x += 68f + Gap * 3;
-        buttons.Add(new(s.ChainView ? "Chain (Tab)" : "Block (Tab)", new(x, Gap), new(108f, BarHeight - 2 * Gap), s.ToggleView));
-        x += 112f;
-        buttons.Add(new(s.PatrolsPlaying ? "Pause (Space)" : "Play (Space)", new(x, Gap), new(120f, BarHeight - 2 * Gap), s.TogglePatrols));
-        x += 124f + Gap * 3;
-        buttons.Add(new("Prove (F6)", new(x, Gap), new(104f, BarHeight - 2 * Gap), () => s.Prove?.Invoke(), Enabled: s.Prove is not null));
-        x += 108f;
-        buttons.Add(new("Play-test (F5)", new(x, Gap), new(124f, BarHeight - 2 * Gap), () => s.PlayTest?.Invoke(), Enabled: s.PlayTest is not null));
+        x += Gap * 2;
+        x = Add(buttons, x, 60f, new("Undo", default, default, s.Undo, Enabled: s.Document.History.CanUndo));
+        x = Add(buttons, x, 60f, new("Redo", default, default, s.Redo, Enabled: s.Document.History.CanRedo));
+        x = Add(buttons, x, 60f, new("Save", default, default, s.Save, s.Document.HasUnsavedChanges)) + Gap * 2;
+        x = Add(buttons, x, 104f, new(s.ChainView ? "Chain (Tab)" : "Block (Tab)", default, default, s.ToggleView));
+        x = Add(buttons, x, 116f, new(s.PatrolsPlaying ? "Pause (Space)" : "Walk (Space)", default, default, s.TogglePatrols)) + Gap * 2;
+        x = Add(buttons, x, 100f, new("Prove (F6)", default, default, () => s.Prove?.Invoke(), Enabled: s.Prove is not null));
+        Add(buttons, x, 120f, new("Play-test (F5)", default, default, () => s.PlayTest?.Invoke(), Enabled: s.PlayTest is not null));
         Panel(s, buttons);
         return buttons;
+    }
+
+    /// <summary>A bar button at <paramref name="x"/>; returns where the next one goes.</summary>
+    private static float Add(List<EditorButton> buttons, float x, float width, EditorButton button)
+    {
+        buttons.Add(button with { Min = new Vector2(x, Gap), Size = new Vector2(width, BarHeight - 2 * Gap) });
+        return x + width + 4f;
     }
 
     private static void Panel(EditorSession s, List<EditorButton> buttons)

@@ -188,6 +188,12 @@ public sealed partial class EditorPainter(IEditorCanvas canvas)
             if (i > 0)
             {
                 canvas.Triangle(centre, previous, edge, EditorPalette.Cone);
+                canvas.Line(previous, edge, 2f, EditorPalette.ConeEdge);
+            }
+
+            if (i == 0 || i == Steps)
+            {
+                canvas.Line(centre, edge, 1.5f, EditorPalette.ConeEdge);
             }
 
             previous = edge;

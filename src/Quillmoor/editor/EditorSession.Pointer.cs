@@ -206,7 +206,7 @@ public sealed partial class EditorSession
         var span = BlockPlace.Yaw(new Vector2(corner.X - anchor.X, corner.Z - anchor.Z), -yaw);
         var size = new Vector3(MathF.Max(Snap.Grid, MathF.Abs(span.X)), box.Size.Value.Y, MathF.Max(Snap.Grid, MathF.Abs(span.Y)));
         var centre = new Vector3((corner.X + anchor.X) * 0.5f, box.Position.Value.Y, (corner.Z + anchor.Z) * 0.5f);
-        return BlockItems.Reshape(block, item, Snap.Point(centre, free: true), size);
+        return BlockItems.Reshape(block, item, centre, size);
     }
 
     private EditorBox BoxBetween(Vector3 a, Vector3 b)
@@ -214,7 +214,7 @@ public sealed partial class EditorSession
         bool ground = Tool == EditorTool.Ground;
         var size = new Vector3(MathF.Max(Snap.Grid, MathF.Abs(b.X - a.X)), ground ? 1f : 1.5f, MathF.Max(Snap.Grid, MathF.Abs(b.Z - a.Z)));
         var centre = new Vector3((a.X + b.X) * 0.5f, ground ? -0.5f : 0.75f, (a.Z + b.Z) * 0.5f);
-        return new EditorBox(Snap.Point(centre, free: true), size);
+        return new EditorBox(centre, size);
     }
 
     private static EditorBox DefaultBox(Vector3 at, bool ground) => ground
