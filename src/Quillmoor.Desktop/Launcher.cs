@@ -109,6 +109,10 @@ internal static class Launcher
         {
             Quillmoor.Editing.PlayTestExit.Install();
         }
+        else if (!options.Headless && replay is null && options.Record is null)
+        {
+            Quillmoor.Editing.StartScreenEditKey.Install(options.ContentDir, OwnCommand.Hints(options.ContentDir));
+        }
     }
 
     private static int RunHeadless(LaunchOptions options, Playthrough? replay, GameContent? content)
