@@ -91,7 +91,7 @@ internal sealed class GameCommandLine
 
     private readonly Option<int?> levelOption = new("--level")
     {
-        Description = "Play level N, leaving the stored progress alone (with --check: check only level N); 'stress' plays the hidden stress level.",
+        Description = "Play level N, leaving the stored progress alone (with --check: check only level N; with --edit: open the editor on it); 'stress' plays the hidden stress level.",
         HelpName = "N",
         CustomParser = ParseLevel,
     };
@@ -274,7 +274,7 @@ internal sealed class GameCommandLine
 
         if (c.GetResult(editOption) is not null)
         {
-            Exclusive(c, "--edit", "the editor opens its own window on its folder", [contentOption, headlessOption, recordOption, replayOption, soakOption, checkOption, levelOption, solveOption, generateOption]);
+            Exclusive(c, "--edit", "the editor opens its own window on its folder", [contentOption, headlessOption, recordOption, replayOption, soakOption, checkOption, solveOption, generateOption]);
         }
 
         if (ValueOf(c, playTestOption) && (c.GetResult(levelOption) is null || headless))

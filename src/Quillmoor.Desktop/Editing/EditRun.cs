@@ -30,6 +30,7 @@ internal static class EditRun
         }
 
         var session = new EditorSession(document);
+        session.ShowLevel((options.Level ?? 1) - 1);
         using var live = new LiveCheck();
         using var runs = new GameRuns(OwnCommand.Hints(null));
         session.Prove = () => runs.Prove(session);

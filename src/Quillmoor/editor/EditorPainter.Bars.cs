@@ -46,7 +46,7 @@ public sealed partial class EditorPainter
             Ring(p, 16f, EditorPalette.Fault);
             canvas.Circle(p + new Vector2(14f, -14f), 9f, EditorPalette.Fault);
             canvas.Text("!", p + new Vector2(12f, -23f), 15f, EditorPalette.BarText);
-            Label(fault.Message, p + new Vector2(26f, -24f), EditorPalette.Fault);
+            Label(fault.Message, p + new Vector2(30f, -23f), EditorPalette.Fault);
         }
     }
 

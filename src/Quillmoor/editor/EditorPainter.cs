@@ -98,7 +98,10 @@ public sealed partial class EditorPainter(IEditorCanvas canvas)
         Arrow(to, Vector2.Normalize(to - from + new Vector2(0f, 1e-4f)), 10f, EditorPalette.Axis);
         var entry = session.Document.Levels.Levels[session.Level].Blocks;
         string name = place.Entry < entry.Length ? EditorLayout.EntryName(place.Entry, entry[place.Entry]) : place.Id;
-        canvas.Text(name, from + new Vector2(6f, 4f), 15f, EditorPalette.Axis);
+        // Inside the block, a little way up its axis, clear of the end marker of the block before.
+        var along = Vector2.Normalize(to - from + new Vector2(0f, 1e-4f));
+        var right = new Vector2(-along.Y, along.X);
+        Label(name, from + along * 14f + right * 12f - new Vector2(0f, 9f), EditorPalette.Axis);
     }
 
     private void Spots(BlockPlace place, EditorBlock block, EditorLive? live, float clock)
@@ -220,7 +223,7 @@ public sealed partial class EditorPainter(IEditorCanvas canvas)
         canvas.Line(p - across, p + across, 4f, Palette.Ink);
         canvas.Circle(p, 6f, Palette.Ink);
         Arrow(p + forward * 16f, forward, 10f, Palette.Ink);
-        canvas.Text("end", p + across + new Vector2(4f, -8f), 14f, Palette.Ink);
+        canvas.Text("end", p + across + across / across.Length() * 6f - new Vector2(0f, 8f), 14f, Palette.Ink);
     }
 
     private void Selection()

@@ -16,9 +16,9 @@ public static class EditorPalette
     public static readonly Color Active = Palette.PlayerTop;
     public static readonly Color Selection = new(1f, 1f, 1f);
     public static readonly Color SelectionEdge = Palette.Ink;
-    public static readonly Color Axis = new(0.16f, 0.13f, 0.2f, 0.55f);
+    public static readonly Color Axis = new(0.16f, 0.13f, 0.2f, 0.7f);
     public static readonly Color Patrol = Palette.BoyTop;
-    public static readonly Color Cone = new(0.8f, 0.1f, 0.16f, 0.3f);
+    public static readonly Color Cone = new(0.86f, 0.12f, 0.2f, 0.36f);
     public static readonly Color ConeEdge = new(0.6f, 0.02f, 0.1f, 0.8f);
     public static readonly Color Fault = Palette.Fury;
     public static readonly Color Route = new(1f, 1f, 1f, 0.95f);
