@@ -22,6 +22,7 @@ public sealed class ContentDocument
     private readonly Dictionary<string, byte[]> tuning = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, EditorBlock> blocks = new(StringComparer.Ordinal);
     private int savedVersion;
+    private (int Version, bool Unsaved) unsavedAt = (-1, false);
 
     private ContentDocument(string folder, EditorLevels levels, EnemySettings enemies)
     {
@@ -44,7 +45,19 @@ public sealed class ContentDocument
     /// <summary>Counts every change, done or undone: what has been checked is known by it.</summary>
     public int Version { get; private set; }
 
-    public bool HasUnsavedChanges => Version != savedVersion && ChangedFiles().Count > 0;
+    /// <summary>Whether a file would change on a save; worked out once per version, as the bars ask every frame.</summary>
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            if (unsavedAt.Version != Version)
+            {
+                unsavedAt = (Version, Version != savedVersion && ChangedFiles().Count > 0);
+            }
+
+            return unsavedAt.Unsaved;
+        }
+    }
 
     /// <summary>Opens a folder the content loader accepts.</summary>
     /// <exception cref="ContentException">The folder is refused, as --content would refuse it.</exception>
@@ -151,11 +164,16 @@ public sealed class ContentDocument
         return files;
     }
 
-    /// <summary>The files whose text differs from what is on disk, by name.</summary>
+    /// <summary>
+    /// The files whose text differs from what is on disk, by name; and the files of blocks this
+    /// editor made, saved and then undid, which a save takes away again (a block read from the
+    /// folder is never taken out of the document, so never deleted).
+    /// </summary>
     public List<string> ChangedFiles()
     {
+        var written = Written();
         var changed = new List<string>();
-        foreach (var (name, bytes) in Written())
+        foreach (var (name, bytes) in written)
         {
             if (!saved.TryGetValue(name, out byte[]? old) || !old.AsSpan().SequenceEqual(bytes))
             {
@@ -163,6 +181,15 @@ public sealed class ContentDocument
             }
         }
 
+        foreach (string name in saved.Keys)
+        {
+            if (!written.ContainsKey(name))
+            {
+                changed.Add(name);
+            }
+        }
+
+        changed.Sort(StringComparer.Ordinal);
         return changed;
     }
 
@@ -175,6 +202,13 @@ public sealed class ContentDocument
         foreach (string name in changed)
         {
             string path = Path.Combine(Folder, name);
+            if (!written.ContainsKey(name))
+            {
+                File.Delete(path);
+                saved.Remove(name);
+                continue;
+            }
+
             string temporary = path + ".saving";
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
@@ -188,6 +222,7 @@ public sealed class ContentDocument
         }
 
         savedVersion = Version;
+        unsavedAt = (-1, false);
         return changed;
     }
 

@@ -162,9 +162,14 @@ public sealed class ContentDocumentTests : FrameworkTest
         Assert.Null(LevelProof.Prove(content, 31).Fault);
         Assert.Equal(BlockFile.Write(block), File.ReadAllText(Path.Combine(folder, "blocks", "my-first.json")));
 
-        // Undone, the block the editor made is gone again, and a save takes it out of the chain.
+        // Undone and saved, the block the editor made is gone again, its file too.
         document.Undo();
         Assert.False(document.Blocks.ContainsKey("my-first"));
+        Assert.Equal(["blocks/my-first.json", "levels.json"], document.ChangedFiles());
+        document.Save();
+        Assert.False(File.Exists(Path.Combine(folder, "blocks", "my-first.json")));
+        Assert.Equal(30, ContentLoader.LoadFolder(folder).Levels.Count);
+        Assert.False(document.HasUnsavedChanges);
     }
 
     [Fact]
