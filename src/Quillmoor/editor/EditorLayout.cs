@@ -114,6 +114,8 @@ public static class EditorLayout
         buttons.Add(new(s.PickedBlock.Length == 0 ? "(pick a block)" : s.PickedBlock, new(x + 34f, y), new(width - 34f - 34f - 60f, RowHeight), () => s.PickBlock(1)));
         buttons.Add(new(">", new(x + width - 60f - 30f - 4f, y), new(30f, RowHeight), () => s.PickBlock(1)));
         buttons.Add(new("Add", new(x + width - 60f, y), new(60f, RowHeight), s.AddPickedBlock));
+        y += RowHeight + 4f + Gap;
+        buttons.Add(new(s.RecordPlayTest ? "Record play-tests: on" : "Record play-tests: off", new(x, y), new(width, RowHeight), s.ToggleRecording, s.RecordPlayTest));
     }
 
     /// <summary>A chain entry as the list shows it: "2. garden (mirror, turn 90)".</summary>

@@ -55,6 +55,9 @@ public sealed partial class EditorSession
     /// <summary>Starts the solver on the shown level (F6): the window's, which starts a second copy of the game.</summary>
     public Action? Prove { get; set; }
 
+    /// <summary>A play-test is recorded, and a win kept as the level's play-through.</summary>
+    public bool RecordPlayTest { get; private set; }
+
     /// <summary>Plays the shown level in the game (F5).</summary>
     public Action? PlayTest { get; set; }
 
@@ -155,6 +158,12 @@ public sealed partial class EditorSession
         Tool = tool;
         PendingCouple.Clear();
         Status = $"Tool: {EditorLayout.ToolName(tool)}";
+    }
+
+    public void ToggleRecording()
+    {
+        RecordPlayTest = !RecordPlayTest;
+        Status = RecordPlayTest ? "Play-tests are recorded: a win is kept as the level's play-through" : "Play-tests are not recorded";
     }
 
     public void TogglePatrols()

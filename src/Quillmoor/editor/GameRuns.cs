@@ -52,7 +52,10 @@ public sealed class GameRuns(HintSource own) : IDisposable
         });
     }
 
-    /// <summary>Plays the shown level in the game (F5); the editor stays as it is and hears when the game is left.</summary>
+    /// <summary>
+    /// Plays the shown level in the game (F5); the editor stays as it is and hears when the game is
+    /// left. A recorded play-test plays the saved folder, and a win is kept as the level's play-through.
+    /// </summary>
     public void PlayTest(EditorSession session)
     {
         if (Busy || own.Program is null)
@@ -61,30 +64,36 @@ public sealed class GameRuns(HintSource own) : IDisposable
             return;
         }
 
-        int level = session.Level + 1;
-        string folder = Write(session.Document);
-        var start = new ProcessStartInfo(own.Program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string argument in (IEnumerable<string>)[.. own.ProgramArguments ?? [], "--content", folder, "--level", level.ToString(CultureInfo.InvariantCulture), "--play-test"])
+        bool record = session.RecordPlayTest;
+        if (record && session.Document.HasUnsavedChanges)
         {
-            start.ArgumentList.Add(argument);
+            session.Status = "Save first (Ctrl+S): a recording must be of the level as saved";
+            return;
         }
 
+        int level = session.Level + 1;
+        string folder = record ? session.Document.Folder : Write(session.Document);
+        string? recording = record ? Path.Combine(Directory.CreateTempSubdirectory("quillmoor-edit-").FullName, "play-test" + PlaythroughFile.Extension) : null;
+        if (recording is not null)
+        {
+            folders.Add(Path.GetDirectoryName(recording)!);
+        }
+
+        string number = level.ToString(CultureInfo.InvariantCulture);
         session.Status = $"Play-testing level {level} in the game's window: a win, a loss or Escape comes back here";
         Interlocked.Increment(ref running);
         _ = Task.Run(() =>
         {
             try
             {
-                using var game = Process.Start(start)!;
-                var output = game.StandardOutput.ReadToEndAsync();
-                string error = game.StandardError.ReadToEnd();
-                game.WaitForExit();
-                string said = (output.Result + error).Trim();
-                played = game.ExitCode == 0 ? $"Back from play-testing level {level}" : $"The play-test of level {level} stopped (exit {game.ExitCode}): {said}";
+                var (code, said) = RunGame(["--content", folder, "--level", number, "--play-test", .. recording is null ? Array.Empty<string>() : ["--record", recording]]);
+                played = code != 0 ? $"The play-test of level {level} stopped (exit {code}): {said}"
+                    : recording is null ? $"Back from play-testing level {level}"
+                    : Keep(folder, level, recording);
             }
-            catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
+            catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException or UnauthorizedAccessException)
             {
-                played = $"The play-test could not be started ({e.Message})";
+                played = $"The play-test could not be run ({e.Message})";
             }
             finally
             {
@@ -121,6 +130,44 @@ public sealed class GameRuns(HintSource own) : IDisposable
                 // A run may still hold it; the system's temporary folder is cleaned in time.
             }
         }
+    }
+
+    /// <summary>A recorded play-test that replays to a win on the folder becomes its level's play-through; any other is said and dropped.</summary>
+    private string Keep(string folder, int level, string recording)
+    {
+        if (!File.Exists(recording))
+        {
+            return $"Back from play-testing level {level}: nothing was recorded";
+        }
+
+        var (_, result) = RunGame(["--content", folder, "--replay", recording, "--headless"]);
+        if (!result.Contains("result=won", StringComparison.Ordinal))
+        {
+            return $"Back from play-testing level {level}: not won ({result}), so not kept";
+        }
+
+        string name = string.Create(CultureInfo.InvariantCulture, $"level-{level:00}-win{PlaythroughFile.Extension}");
+        string target = Path.Combine(folder, PlaythroughLibrary.ContentFolderName, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.Copy(recording, target + ".saving", overwrite: true);
+        File.Move(target + ".saving", target, overwrite: true);
+        return $"Level {level} won and recorded as {PlaythroughLibrary.ContentFolderName}/{name}";
+    }
+
+    /// <summary>Runs a copy of the game to its end; its exit code and what it printed.</summary>
+    private (int Code, string Said) RunGame(string[] arguments)
+    {
+        var start = new ProcessStartInfo(own.Program!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string argument in (IEnumerable<string>)[.. own.ProgramArguments ?? [], .. arguments])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var game = Process.Start(start)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        string error = game.StandardError.ReadToEnd();
+        game.WaitForExit();
+        return (game.ExitCode, (output.Result + error).Trim());
     }
 
     /// <summary>The route drawn: the spawn, then every tap that landed on the ground.</summary>
