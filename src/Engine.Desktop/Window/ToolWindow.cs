@@ -19,22 +19,7 @@ public static class ToolWindow
         }
 
         RaylibLog.Attach(logPrefix);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0) | ConfigFlags.Msaa4xHint);
-        RaylibLog.WindowOpening = true;
-        try
-        {
-            Raylib.InitWindow(width, height, title);
-        }
-        finally
-        {
-            RaylibLog.WindowOpening = false;
-        }
-
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException($"Could not open a window: no display, or no OpenGL 3.3 driver{(RaylibLog.FirstMessage is { } first ? $" ({first})" : "")}.");
-        }
-
+        GameWindow.Init(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0) | ConfigFlags.Msaa4xHint, width, height, title);
         Raylib.SetWindowMinSize(GameWindow.MinWidth, GameWindow.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
     }
