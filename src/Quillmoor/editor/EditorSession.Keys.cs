@@ -84,7 +84,8 @@ public sealed partial class EditorSession
             return;
         }
 
-        EditBlock($"turn {item.Name}", BlockItems.Turn(Document.Blocks[CurrentBlockId], item, degrees));
+        // As seen on the screen: a block set down mirrored turns the other way in its own axes.
+        EditBlock($"turn {item.Name}", BlockItems.Turn(Document.Blocks[CurrentBlockId], item, CurrentPlace.Mirror ? -degrees : degrees));
     }
 
     public void DeleteSelected()

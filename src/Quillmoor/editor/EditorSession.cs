@@ -11,7 +11,7 @@ namespace Quillmoor.Editing;
 public sealed partial class EditorSession
 {
     private List<BlockPlace>? places;
-    private (int Version, int Level, bool Chain) placesOf = (-1, -1, false);
+    private (int Version, int Level, bool Chain, int Entry) placesOf = (-1, -1, false, -1);
 
     public EditorSession(ContentDocument document)
     {
@@ -80,7 +80,8 @@ public sealed partial class EditorSession
     {
         get
         {
-            var key = (Document.Version, Level, ChainView);
+            // Shown alone, the block in hand is the one drawn.
+            var key = (Document.Version, Level, ChainView, ChainView ? 0 : Entry);
             if (places is null || placesOf != key)
             {
                 Entry = Math.Min(Entry, Document.Levels.Levels[Level].Blocks.Length - 1);
