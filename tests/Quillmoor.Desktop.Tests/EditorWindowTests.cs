@@ -92,6 +92,37 @@ public sealed class EditorWindowTests : IDisposable
         Assert.Single(block.Obstacles);
     }
 
+    [WindowKeysFact]
+    public void Prove_runs_the_solver_in_a_second_game_and_draws_its_route_from_the_spawn()
+    {
+        string folder = Path.Combine(root, "levels");
+        using var editor = GameProcess.Start("--edit", folder, "--level", "21", "--window", $"{Width}x{Height}", "--data-dir", Path.Combine(root, "data"));
+        window = Clicker.FindWindow(editor.Id);
+        Clicker.Run("windowfocus", "--sync", window);
+        Thread.Sleep(1500);
+        model.ShowLevel(20);
+        var spawn = model.View.ToScreen(new Vector2(0f, 2f));
+        string before = Path.Combine(root, "before.png");
+        Capture(before);
+
+        Key("F6");
+        string after = Path.Combine(root, "after.png");
+        bool drawn = false;
+        for (int i = 0; i < 60 && !drawn; i++)
+        {
+            Thread.Sleep(500);
+            Capture(after);
+            drawn = IsRoute(after, spawn);
+        }
+
+        WindowCloser.RequestClose(window);
+        var (code, _, _) = editor.WaitForExit(TimeSpan.FromSeconds(30));
+
+        Assert.False(IsRoute(before, spawn), "a route before the solver ran");
+        Assert.True(drawn, "no route drawn from the spawn after F6");
+        Assert.Equal(0, code);
+    }
+
     private void Button(string label)
     {
         foreach (var button in EditorLayout.Buttons(model))
@@ -145,6 +176,32 @@ public sealed class EditorWindowTests : IDisposable
     {
         using var import = Process.Start("import", ["-window", window, png])!;
         import.WaitForExit(10_000);
+    }
+
+    /// <summary>The route's white over the spawn's yellow, where the route starts: nothing else near it is white.</summary>
+    private static bool IsRoute(string png, Vector2 at)
+    {
+        Image image = Raylib.LoadImage(png);
+        try
+        {
+            for (int dy = -8; dy <= 8; dy++)
+            {
+                for (int dx = -8; dx <= 8; dx++)
+                {
+                    Color c = Raylib.GetImageColor(image, (int)at.X + dx, (int)at.Y + dy);
+                    if (c.R > 235 && c.G > 235 && c.B > 235)
+                    {
+                        return true;
+                    }
+                }
+            }
+
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>The check's red, as its marker rings a fault.</summary>
