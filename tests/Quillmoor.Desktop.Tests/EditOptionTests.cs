@@ -60,6 +60,20 @@ public sealed class EditOptionTests : IDisposable
         Assert.Contains("garden.json", error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Without_a_display_the_editor_says_so_and_leaves_the_folder_made()
+    {
+        string folder = Path.Combine(root, "new");
+
+        var (code, output, error) = GameProcess.RunWith(new Dictionary<string, string> { ["DISPLAY"] = "" }, "--edit", folder);
+
+        Assert.Equal(1, code);
+        Assert.Contains("No display", error, StringComparison.Ordinal);
+        Assert.Contains("made", output, StringComparison.Ordinal);
+        Assert.Equal(30, Quillmoor.ContentLoader.LoadFolder(folder).Levels.Count);
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(folder, "playthroughs")));
+    }
+
     [WindowKeysFact]
     public void A_play_test_is_left_on_escape()
     {

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text;
 
 namespace Quillmoor.Editing;
@@ -101,7 +100,7 @@ public sealed class ContentDocument
 
             string path = Path.Combine(making, name.Replace('\\', '/'));
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, ReadResource(assembly, resource));
+            File.WriteAllBytes(path, ContentFiles.ReadResource(assembly, resource));
         }
 
         // Whole or not at all: a folder half made would open as broken content.
@@ -249,12 +248,4 @@ public sealed class ContentDocument
     }
 
     private static string IdOf(string name) => name[BlocksPrefix.Length..^BlockExtension.Length];
-
-    private static byte[] ReadResource(Assembly assembly, string resource)
-    {
-        using var stream = assembly.GetManifestResourceStream(resource)!;
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
 }
