@@ -31,7 +31,7 @@ public sealed class GameRuns(HintSource own) : IDisposable
 
         int level = session.Level;
         int version = session.Document.Version;
-        string folder = Write(session.Document);
+        var files = session.Document.Files();
         var start = StartOf(session, level);
         session.Status = $"Proving level {level + 1}: the solver runs in a second copy of the game...";
         session.Proof = null;
@@ -40,10 +40,14 @@ public sealed class GameRuns(HintSource own) : IDisposable
         {
             try
             {
-                var (win, problem) = HintSolve.Run(own with { ContentFolder = folder }, level + 1);
+                var (win, problem) = HintSolve.Run(own with { ContentFolder = Write(files) }, level + 1);
                 proved = win is null
                     ? new ProveOutcome(level, version, null, problem is not null && problem.Contains("found no route", StringComparison.Ordinal) ? "no winning route found" : problem ?? "no winning route found")
                     : new ProveOutcome(level, version, Route(start, win), string.Create(CultureInfo.InvariantCulture, $"won in {win.EndFrame / 60.0:0.0} s, {Taps(win)} taps"));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                proved = new ProveOutcome(level, version, null, $"the solver could not be run ({e.Message})");
             }
             finally
             {
@@ -72,12 +76,8 @@ public sealed class GameRuns(HintSource own) : IDisposable
         }
 
         int level = session.Level + 1;
-        string folder = record ? session.Document.Folder : Write(session.Document);
-        string? recording = record ? Path.Combine(Directory.CreateTempSubdirectory("quillmoor-edit-").FullName, "play-test" + PlaythroughFile.Extension) : null;
-        if (recording is not null)
-        {
-            folders.Add(Path.GetDirectoryName(recording)!);
-        }
+        var files = record ? null : session.Document.Files();
+        string saved = session.Document.Folder;
 
         string number = level.ToString(CultureInfo.InvariantCulture);
         session.Status = $"Play-testing level {level} in the game's window: a win, a loss or Escape comes back here";
@@ -86,6 +86,8 @@ public sealed class GameRuns(HintSource own) : IDisposable
         {
             try
             {
+                string folder = files is null ? saved : Write(files);
+                string? recording = files is null ? Path.Combine(TemporaryFolder(), "play-test" + PlaythroughFile.Extension) : null;
                 var (code, said) = RunGame(["--content", folder, "--level", number, "--play-test", .. recording is null ? Array.Empty<string>() : ["--record", recording]]);
                 played = code != 0 ? $"The play-test of level {level} stopped (exit {code}): {said}"
                     : recording is null ? $"Back from play-testing level {level}"
@@ -119,7 +121,13 @@ public sealed class GameRuns(HintSource own) : IDisposable
 
     public void Dispose()
     {
-        foreach (string folder in folders)
+        string[] made;
+        lock (folders)
+        {
+            made = [.. folders];
+        }
+
+        foreach (string folder in made)
         {
             try
             {
@@ -204,12 +212,23 @@ public sealed class GameRuns(HintSource own) : IDisposable
             : Vector2.Zero;
     }
 
-    /// <summary>The document as a content folder of its own, for a run to read while the editor goes on.</summary>
-    private string Write(ContentDocument document)
+    /// <summary>A folder of the system's temporary one, taken away when the editor closes.</summary>
+    private string TemporaryFolder()
     {
         string folder = Directory.CreateTempSubdirectory("quillmoor-edit-").FullName;
-        folders.Add(folder);
-        foreach (var (name, bytes) in document.Files())
+        lock (folders)
+        {
+            folders.Add(folder);
+        }
+
+        return folder;
+    }
+
+    /// <summary>The document's files as a content folder of their own, for a run to read while the editor goes on.</summary>
+    private string Write(Dictionary<string, byte[]> files)
+    {
+        string folder = TemporaryFolder();
+        foreach (var (name, bytes) in files)
         {
             string path = Path.Combine(folder, name);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
