@@ -86,9 +86,10 @@ public static class EditorLayout
         float width = PanelWidth - 2 * Gap;
         float y = BarHeight + 34f;
         int levels = s.Document.Levels.Levels.Length;
-        buttons.Add(new("<", new(x, y), new(36f, RowHeight), () => s.ShowLevel(s.Level - 1), Enabled: s.Level > 0));
-        buttons.Add(new(">", new(x + 40f, y), new(36f, RowHeight), () => s.ShowLevel(s.Level + 1), Enabled: s.Level + 1 < levels));
-        buttons.Add(new("New level", new(x + 84f, y), new(width - 84f, RowHeight), s.NewLevel));
+        float half = (width - 8f) / 3f;
+        buttons.Add(new("Back", new(x, y), new(half, RowHeight), () => s.ShowLevel(s.Level - 1), Enabled: s.Level > 0));
+        buttons.Add(new("Next", new(x + half + 4f, y), new(half, RowHeight), () => s.ShowLevel(s.Level + 1), Enabled: s.Level + 1 < levels));
+        buttons.Add(new("New level", new(x + 2 * (half + 4f), y), new(half, RowHeight), s.NewLevel));
         y += RowHeight + 34f;
         var chain = s.Document.Levels.Levels[s.Level].Blocks;
         for (int i = 0; i < chain.Length; i++)
@@ -101,13 +102,12 @@ public static class EditorLayout
         y += Gap;
         float third = (width - 2 * 4f) / 3f;
         int at = s.Entry;
-        int level = s.Level;
-        buttons.Add(new("Up", new(x, y), new(third, RowHeight), () => s.EditLevels("move the block up", ChainEdits.Shift(s.Document.Levels, level, at, -1)), Enabled: at > 0));
-        buttons.Add(new("Down", new(x + third + 4f, y), new(third, RowHeight), () => s.EditLevels("move the block down", ChainEdits.Shift(s.Document.Levels, level, at, 1)), Enabled: at + 1 < chain.Length));
-        buttons.Add(new("Remove", new(x + 2 * (third + 4f), y), new(third, RowHeight), () => s.EditLevels("take the block out", ChainEdits.Remove(s.Document.Levels, level, at)), Enabled: chain.Length > 1));
+        buttons.Add(new("Up", new(x, y), new(third, RowHeight), () => s.ShiftEntry(-1), Enabled: at > 0));
+        buttons.Add(new("Down", new(x + third + 4f, y), new(third, RowHeight), () => s.ShiftEntry(1), Enabled: at + 1 < chain.Length));
+        buttons.Add(new("Remove", new(x + 2 * (third + 4f), y), new(third, RowHeight), () => s.EditLevels("take the block out", ChainEdits.Remove(s.Document.Levels, s.Level, at)), Enabled: chain.Length > 1));
         y += RowHeight + 4f;
-        buttons.Add(new("Mirror", new(x, y), new(third, RowHeight), () => s.EditLevels("mirror the block", ChainEdits.Mirror(s.Document.Levels, level, at))));
-        buttons.Add(new("Turn 90", new(x + third + 4f, y), new(third, RowHeight), () => s.EditLevels("turn the block", ChainEdits.Turn(s.Document.Levels, level, at))));
+        buttons.Add(new("Mirror", new(x, y), new(third, RowHeight), () => s.EditLevels("mirror the block", ChainEdits.Mirror(s.Document.Levels, s.Level, at))));
+        buttons.Add(new("Turn 90", new(x + third + 4f, y), new(third, RowHeight), () => s.EditLevels("turn the block", ChainEdits.Turn(s.Document.Levels, s.Level, at))));
         buttons.Add(new("New block", new(x + 2 * (third + 4f), y), new(third, RowHeight), s.NewBlockInChain));
         y += RowHeight + 4f;
         buttons.Add(new("<", new(x, y), new(30f, RowHeight), () => s.PickBlock(-1)));

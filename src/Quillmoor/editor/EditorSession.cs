@@ -316,6 +316,16 @@ public sealed partial class EditorSession
         Status = Capital(label);
     }
 
+    /// <summary>Moves the block in hand up (-1) or down (+1) the chain; it stays in hand.</summary>
+    public void ShiftEntry(int by)
+    {
+        if (ChainEdits.Shift(Document.Levels, Level, Entry, by) is { } moved)
+        {
+            EditLevels(by < 0 ? "move the block up" : "move the block down", moved);
+            ChooseEntry(Entry + by);
+        }
+    }
+
     /// <summary>A new level at the end of the play order, of one new block with the spawn and the end point.</summary>
     public void NewLevel()
     {

@@ -128,6 +128,58 @@ public sealed class EditorSessionTests : FrameworkTest, IDisposable
         Assert.Equal(finish.Z, end.Y, 3);
     }
 
+    [Fact]
+    public void The_chain_list_mirrors_turns_moves_adds_and_takes_out_blocks_each_in_one_undo_step()
+    {
+        session.ShowLevel(2);
+        session.ChooseEntry(1);
+        Press("Mirror");
+        Press("Turn 90");
+        Press("Up");
+        Assert.Equal(["second-couple (mirror, turn 90)", "two-in-a-row"], Names());
+        Assert.Equal(0, session.Entry);
+        Press(">");
+        Press("Add");
+        Assert.Equal(["second-couple (mirror, turn 90)", session.PickedBlock, "two-in-a-row"], Names());
+        Assert.Equal(1, session.Entry);
+        Press("Remove");
+        Assert.Equal(["second-couple (mirror, turn 90)", "two-in-a-row"], Names());
+
+        for (int i = 0; i < 5; i++)
+        {
+            Key(EditorKey.Z, control: true);
+        }
+
+        Assert.Equal(["two-in-a-row", "second-couple"], Names());
+        Assert.Empty(session.Document.ChangedFiles());
+    }
+
+    [Fact]
+    public void A_block_shown_alone_is_edited_in_its_own_axes()
+    {
+        // Level 6 ends with turn-right, which the chain sets down beyond two-in-a-row.
+        session.ShowLevel(5);
+        session.ChooseEntry(1);
+        Key(EditorKey.Tab);
+        Key(EditorKey.Digit5);
+        Click(-1f, 3f);
+
+        Assert.Equal(new Vector3(-1f, 0f, 3f), session.Document.Blocks["turn-right"].Coins[^1].Position.Value);
+        Key(EditorKey.Tab);
+        Assert.True(session.ChainView);
+    }
+
+    private string[] Names() =>
+        [.. session.Document.Levels.Levels[session.Level].Blocks.Select(e => new BlockPose(e.Mirror, e.Turn).Name(e.Block))];
+
+    private void Press(string label)
+    {
+        var button = EditorLayout.Buttons(session).First(b => b.Label == label && b.Enabled);
+        var at = button.Min + button.Size * 0.5f;
+        Frame(at, pressed: true, down: true);
+        Frame(at, released: true);
+    }
+
     private EditorLive Check() =>
         LiveCheck.Check(session.Document.Version, session.Level, session.Document.Files(), ChainLayout.Of(session.Document, session.Level), session.Document.Blocks);
 
