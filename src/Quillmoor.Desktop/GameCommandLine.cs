@@ -91,7 +91,7 @@ internal sealed class GameCommandLine
 
     private readonly Option<int?> levelOption = new("--level")
     {
-        Description = "Play level N, leaving the stored progress alone (with --check: check only level N); 'stress' plays the hidden stress level.",
+        Description = "Play level N, leaving the stored progress alone (with --check: check only level N; with --edit: open the editor on it); 'stress' plays the hidden stress level.",
         HelpName = "N",
         CustomParser = ParseLevel,
     };
@@ -159,6 +159,17 @@ internal sealed class GameCommandLine
         CustomParser = r => ParsePositive(r, "--budget", "a number of seconds", "20"),
     };
 
+    private readonly Option<string?> editOption = new("--edit")
+    {
+        Description = "Open the level editor on this content folder, made from the built-in data when it does not exist yet.",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<bool> playTestOption = new("--play-test")
+    {
+        Description = "With --level N: leave the game when the level is won or lost, or on Escape (the editor's play-test).",
+    };
+
     public static int Run(string[] args, Func<LaunchOptions, int> launch)
     {
         var line = new GameCommandLine();
@@ -187,7 +198,7 @@ internal sealed class GameCommandLine
     {
         var root = new RootCommand("Quillmoor: a stealth puzzle game.")
         {
-            dataDirOption, contentOption, seedOption, windowOption, fullscreenOption, muteOption, debugOverlayOption, headlessOption, framesOption, screenshotOption, recordOption, replayOption, checkOption, levelOption, soakOption, solveOption, outOption, budgetOption, generateOption, countOption, firstOption, aboveOption, dailyOption,
+            dataDirOption, contentOption, seedOption, windowOption, fullscreenOption, muteOption, debugOverlayOption, headlessOption, framesOption, screenshotOption, recordOption, replayOption, checkOption, levelOption, soakOption, solveOption, outOption, budgetOption, generateOption, countOption, firstOption, aboveOption, dailyOption, editOption, playTestOption,
         };
         root.Validators.Add(CheckCombinations);
         return root;
@@ -219,6 +230,8 @@ internal sealed class GameCommandLine
         First = r.GetValue(firstOption),
         Above = r.GetValue(aboveOption),
         Daily = r.GetResult(dailyOption) is null ? null : DailyDate(r.GetValue(dailyOption)),
+        Edit = FullPath(r.GetValue(editOption)),
+        PlayTest = r.GetValue(playTestOption),
     };
 
     /// <summary>The day --daily names, today (UTC) when it names none.</summary>
@@ -325,6 +338,16 @@ internal sealed class GameCommandLine
             Exclusive(c, "--daily", "the day's level is played in a window, made by a second copy of the game", [headlessOption, recordOption, replayOption, soakOption, checkOption, levelOption, solveOption, generateOption]);
         }
 
+        if (c.GetResult(editOption) is not null)
+        {
+            Exclusive(c, "--edit", "the editor opens its own window on its folder", [contentOption, headlessOption, recordOption, replayOption, soakOption, checkOption, solveOption, generateOption, dailyOption]);
+        }
+
+        if (ValueOf(c, playTestOption) && (c.GetResult(levelOption) is null || headless))
+        {
+            c.AddError("--play-test needs --level N and a window.");
+        }
+
         if (c.GetResult(solveOption) is null && !generate && c.GetResult(outOption) is not null)
         {
             c.AddError("--out needs --solve N or --generate SEED.");
@@ -337,7 +360,7 @@ internal sealed class GameCommandLine
                 : "--budget needs --solve N or --check.");
         }
 
-        foreach (var path in (ReadOnlySpan<Option<string?>>)[dataDirOption, contentOption, screenshotOption, recordOption, replayOption, outOption])
+        foreach (var path in (ReadOnlySpan<Option<string?>>)[dataDirOption, contentOption, screenshotOption, recordOption, replayOption, outOption, editOption])
         {
             string? value = ValueOf(c, path);
             if (value is not null && (value.Length == 0 || value.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0))

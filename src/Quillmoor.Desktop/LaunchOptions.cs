@@ -59,4 +59,10 @@ internal sealed record LaunchOptions
 
     /// <summary>The day whose generated level --daily plays; null without --daily.</summary>
     public DateOnly? Daily { get; init; }
+
+    /// <summary>The content folder the level editor opens (--edit DIR).</summary>
+    public string? Edit { get; init; }
+
+    /// <summary>Leave the game at the level's result or on Escape (--play-test).</summary>
+    public bool PlayTest { get; init; }
 }

@@ -35,6 +35,11 @@ internal static class Launcher
             return SolveRun.Run(options, level);
         }
 
+        if (options.Edit is { } folder)
+        {
+            return Quillmoor.Desktop.Editing.EditRun.Run(options, folder);
+        }
+
         try
         {
             return Play(options);
@@ -93,8 +98,9 @@ internal static class Launcher
             Level = replay?.Level ?? (options.HiddenLevel is null ? options.Level : 1),
             // Recorded and scripted taps are routes, whichever scheme the player chose.
             RouteTapsOnly = options.Headless || replay is not null || options.Record is not null,
-            // Played sessions only: the hint taps for the player, which a recording would not hold.
-            Copy = options.Headless || replay is not null || options.Record is not null || options.HiddenLevel is not null ? null : OwnCommand.Copy(options.ContentDir),
+            // Played sessions only: the hint taps for the player, which a recording would not hold,
+            // and a play-test is the editor's level alone.
+            Copy = options.Headless || replay is not null || options.Record is not null || options.HiddenLevel is not null || options.PlayTest ? null : OwnCommand.Copy(options.ContentDir),
             GeneratedFolder = storeFolder is null ? null : Path.Combine(storeFolder, "generated"),
             Daily = options.Daily,
         });
@@ -102,6 +108,14 @@ internal static class Launcher
         // After the boot, whose reset clears them: F6 saves the camera poses into this folder.
         MainCameraPoseCapture.ContentFolder = options.ContentDir;
         DebugOverlay.Enabled = options.DebugOverlay;
+        if (options.PlayTest)
+        {
+            Quillmoor.Editing.PlayTestExit.Install();
+        }
+        else if (!options.Headless && replay is null && options.Record is null)
+        {
+            Quillmoor.Editing.StartScreenEditKey.Install(options.ContentDir, OwnCommand.Copy(options.ContentDir));
+        }
     }
 
     private static int RunHeadless(LaunchOptions options, Playthrough? replay, GameContent? content)

@@ -109,7 +109,7 @@ internal static class GameWindow
         Log.Warning($"The window system did not confirm the window's size {width}x{height}; the first frames may be drawn at the old size.");
     }
 
-    private static void Init(ConfigFlags flags, int width, int height, string title)
+    internal static void Init(ConfigFlags flags, int width, int height, string title)
     {
         Raylib.SetConfigFlags(flags);
         RaylibLog.WindowOpening = true;

@@ -84,7 +84,7 @@ internal sealed class ContentFiles
         return blocks;
     }
 
-    private static byte[] ReadResource(Assembly assembly, string resource)
+    internal static byte[] ReadResource(Assembly assembly, string resource)
     {
         using var stream = assembly.GetManifestResourceStream(resource)!;
         var bytes = new byte[stream.Length];

@@ -167,11 +167,8 @@ public sealed class DailyRun : Base
         keys = default;
     }
 
-    protected override void OnCreate()
-    {
-        Events.RequestLevelIncrease += OnRequestLevelIncrease;
-        Prepare();
-    }
+    // Made from the first frame on (Update), as the endless run's first level is.
+    protected override void OnCreate() => Events.RequestLevelIncrease += OnRequestLevelIncrease;
 
     protected override void OnDestroy() => Events.RequestLevelIncrease -= OnRequestLevelIncrease;
 

@@ -19,10 +19,12 @@ public sealed record GameCopy(string? ContentFolder, string? Program = null, IRe
 
     /// <summary>
     /// Runs the copy with <paramref name="arguments"/> (and --content when a folder is set) and
-    /// waits for it, at most <paramref name="patience"/>: its exit code and what it printed, or
-    /// the reason it did not run to the end. Blocks: call it off the frame loop.
+    /// waits for it, at most <paramref name="patience"/> (<see cref="Timeout.InfiniteTimeSpan"/>
+    /// for as long as it takes): its exit code and what it printed, or the reason it did not run to
+    /// the end. A copy working <paramref name="behind"/> the game runs at a lower priority; one
+    /// the player plays in does not. Blocks: call it off the frame loop.
     /// </summary>
-    public (int ExitCode, string Output, string? Problem) Run(IReadOnlyList<string> arguments, TimeSpan patience)
+    public (int ExitCode, string Output, string? Problem) Run(IReadOnlyList<string> arguments, TimeSpan patience, bool behind = true)
     {
         if (Program is null)
         {
@@ -58,7 +60,11 @@ public sealed record GameCopy(string? ContentFolder, string? Program = null, IRe
                 running.Add(copy);
             }
 
-            Yield(copy);
+            if (behind)
+            {
+                Yield(copy);
+            }
+
             copy.StandardInput.Close();
 
             try

@@ -26,6 +26,9 @@ internal sealed class SmoothPatrol
         path.Closed = true;
     }
 
+    /// <summary>The length of one loop as walked, in metres.</summary>
+    public float Length => path.Length;
+
     /// <summary>Where the couple is after walking <paramref name="distance"/> from its first waypoint, and the way it faces.</summary>
     public Vector3 At(float distance, out Vector3 heading)
     {
