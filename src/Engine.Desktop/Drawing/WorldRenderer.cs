@@ -133,7 +133,7 @@ internal sealed class WorldRenderer : IDisposable
                 continue;
             }
 
-            var world = r.Transform.LocalToWorld;
+            var world = r.DrawMatrix;
             var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
             if (!frustum.Touches(center, BoundingRadius(mesh, world)))
             {

@@ -83,9 +83,14 @@ public abstract class Collider : Component
     {
         Proxy = new ColliderProxy(this, CreateShape());
         Id = PhysicsWorld.Add(this);
+        Transform.CountColliders(1);
     }
 
-    internal override void OnDetached() => PhysicsWorld.Remove(this);
+    internal override void OnDetached()
+    {
+        PhysicsWorld.Remove(this);
+        Transform.CountColliders(-1);
+    }
 
     /// <summary>Writes a shape field and has the world replace the shape before the next query.</summary>
     private protected void SetAndMarkMoved<T>(ref T field, T value)

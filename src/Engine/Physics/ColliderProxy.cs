@@ -66,6 +66,9 @@ internal sealed class ColliderProxy : IDynamicTreeProxy, IRayCastable
     /// <summary>The collider's own size, centre or direction changed since it was last placed.</summary>
     public bool ShapeChanged { get; set; }
 
+    /// <summary>The physics sync this entry was last gathered for, so a sync places it once.</summary>
+    public int QueuedForSync { get; set; } = -1;
+
     /// <summary>The transform's world stamp when this entry was last placed; unchanged means unmoved.</summary>
     public long PlacedStamp { get; set; } = -1;
 

@@ -21,8 +21,8 @@ internal static class TriggerPass
     private static readonly List<IDynamicTreeProxy> candidates = new(64);
     private static readonly List<ColliderProxy> changed = new(64);
     private static readonly List<(ColliderProxy Self, ColliderProxy Other)> found = new(64);
-    private static readonly HashSet<long> foundKeys = new(64);
-    private static readonly HashSet<long> touching = new(64);
+    private static readonly HashSet<long> foundKeys = new(64, PairKeyComparer.Instance);
+    private static readonly HashSet<long> touching = new(64, PairKeyComparer.Instance);
     private static readonly List<(Collider Self, Collider Other)> notify = new(64);
     private static Contact[] entered = new Contact[64];
     private static int enteredCount;

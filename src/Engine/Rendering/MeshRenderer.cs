@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
@@ -47,6 +49,33 @@ public sealed class MeshRenderer : Behaviour
     public int SortingOrder { get; set; }
 
     public bool CastShadows { get; set; } = true;
+
+    /// <summary>
+    /// Degrees per second the mesh turns about the world's vertical through its object's origin,
+    /// on the game clock, as it is drawn. The transform stays still: an ornament that only spins
+    /// costs nothing between frames, however many of them a level holds.
+    /// </summary>
+    public float Spin { get; set; }
+
+    /// <summary>Where the mesh is drawn: the transform's placement, turned by <see cref="Spin"/> for the game clock.</summary>
+    public Matrix4x4 DrawMatrix
+    {
+        get
+        {
+            var world = Transform.LocalToWorld;
+            if (Spin == 0f)
+            {
+                return world;
+            }
+
+            float degrees = (float)(Spin * Time.GameTime % 360.0);
+            var origin = world.Translation;
+            world.Translation = Vector3.Zero;
+            world *= Matrix4x4.CreateFromQuaternion(MathUtil.Euler(new Vector3(0f, degrees, 0f)));
+            world.Translation = origin;
+            return world;
+        }
+    }
 
     public Mesh? Mesh => (filter ??= GetComponent<MeshFilter>())?.Mesh;
 
