@@ -30,6 +30,7 @@ public abstract class Collider : Component
             {
                 isTrigger = value;
                 PhysicsWorld.MarkSwitched();
+                TellTriggerPass();
             }
         }
     }
@@ -43,6 +44,7 @@ public abstract class Collider : Component
             {
                 enabled = value;
                 PhysicsWorld.MarkSwitched();
+                TellTriggerPass();
             }
         }
     }
@@ -90,6 +92,15 @@ public abstract class Collider : Component
     {
         PhysicsWorld.Remove(this);
         Transform.CountColliders(-1);
+    }
+
+    // Before it is attached there is no entry yet: the world places it, and so tells of it, when it comes.
+    private void TellTriggerPass()
+    {
+        if (Proxy is not null)
+        {
+            TriggerPass.Tell(Proxy);
+        }
     }
 
     /// <summary>Writes a shape field and has the world replace the shape before the next query.</summary>

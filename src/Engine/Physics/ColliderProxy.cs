@@ -92,6 +92,9 @@ internal sealed class ColliderProxy : IDynamicTreeProxy, IRayCastable
 
     public int SeenPlacement { get; set; }
 
+    /// <summary>This entry's place in the trigger pass's list of colliders to look at, if it is in it.</summary>
+    public int ToldAt { get; set; } = -1;
+
     public long SeenStamp { get; set; } = long.MinValue;
 
     public bool WasActive { get; set; }

@@ -24,6 +24,8 @@ internal static class PhysicsWorld
     private static readonly List<Transform> queued = new(64);
     private static readonly List<Collider> pending = new(64);
     private static readonly Comparison<Collider> ByWorldIndex = static (a, b) => a.WorldIndex.CompareTo(b.WorldIndex);
+
+    [ProcessWide("the number of the sync a transform or collider was queued for: it only grows, so a mark left from before a reset never passes for this sync's")]
     private static int sync;
     private static DynamicTree tree = NewTree();
     private static long syncedStamp = -1;
@@ -185,6 +187,7 @@ internal static class PhysicsWorld
         }
 
         proxy.PlacedStamp = stamp;
+        TriggerPass.Tell(proxy);
         WorldPose(collider.Transform, collider.Center, out var center, out var rotation, out var scale);
 
         // Most colliders stand still while something else moves: one comparison settles them.
