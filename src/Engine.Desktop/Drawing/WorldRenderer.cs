@@ -114,8 +114,8 @@ internal sealed class WorldRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            var mesh = r.Mesh;
-            if (mesh is null || !Layers.InMask(r.SceneObject.Layer, cullingMask))
+            var mesh = r?.Mesh;
+            if (mesh is null || !Layers.InMask(r!.SceneObject.Layer, cullingMask))
             {
                 continue;
             }

@@ -9,14 +9,18 @@ namespace Engine;
 /// </summary>
 public sealed class MeshRenderer : Behaviour
 {
-    private static readonly List<MeshRenderer> live = [];
+    // A renderer switched off leaves a gap, filled in once gaps are half the list: switching one
+    // off among thousands (a coin picked up, a pooled one put away) costs no search and no shift.
+    private static readonly List<MeshRenderer?> live = [];
+    private static int gaps;
 
+    private int liveAt = -1;
     private Material? shared;
     private Material? own;
     private MeshFilter? filter;
 
-    /// <summary>Renderers that are enabled on active objects, in the order they came alive.</summary>
-    public static IReadOnlyList<MeshRenderer> AllLive => live;
+    /// <summary>Renderers that are enabled on active objects, in the order they came alive, with a null where one was switched off since.</summary>
+    public static IReadOnlyList<MeshRenderer?> AllLive => live;
 
     public Material? SharedMaterial
     {
@@ -79,9 +83,47 @@ public sealed class MeshRenderer : Behaviour
 
     public Mesh? Mesh => (filter ??= GetComponent<MeshFilter>())?.Mesh;
 
-    protected internal override void OnEnable() => live.Add(this);
+    protected internal override void OnEnable()
+    {
+        liveAt = live.Count;
+        live.Add(this);
+    }
 
-    protected internal override void OnDisable() => live.Remove(this);
+    protected internal override void OnDisable()
+    {
+        if (liveAt < 0 || liveAt >= live.Count || live[liveAt] != this)
+        {
+            return;
+        }
 
-    internal static void Reset() => live.Clear();
+        live[liveAt] = null;
+        liveAt = -1;
+        if (++gaps > 64 && gaps * 2 > live.Count)
+        {
+            CloseGaps();
+        }
+    }
+
+    internal static void Reset()
+    {
+        live.Clear();
+        gaps = 0;
+    }
+
+    private static void CloseGaps()
+    {
+        int kept = 0;
+        for (int i = 0; i < live.Count; i++)
+        {
+            var r = live[i];
+            if (r is not null)
+            {
+                r.liveAt = kept;
+                live[kept++] = r;
+            }
+        }
+
+        live.RemoveRange(kept, live.Count - kept);
+        gaps = 0;
+    }
 }
