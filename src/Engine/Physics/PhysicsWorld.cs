@@ -153,14 +153,33 @@ internal static class PhysicsWorld
 
     private static void Gather(Transform transform)
     {
+        int from = pending.Count;
+        AddCollidersBelow(transform, pending);
+        // A transform queued with one of its parents brings its colliders twice: each is kept once.
+        int kept = from;
+        for (int i = from; i < pending.Count; i++)
+        {
+            var proxy = pending[i].Proxy!;
+            if (proxy.QueuedForSync != sync)
+            {
+                proxy.QueuedForSync = sync;
+                pending[kept++] = pending[i];
+            }
+        }
+
+        pending.RemoveRange(kept, pending.Count - kept);
+    }
+
+    /// <summary>Adds the colliders in the world on <paramref name="transform"/> and below it to <paramref name="into"/>.</summary>
+    internal static void AddCollidersBelow(Transform transform, List<Collider> into)
+    {
         var components = transform.SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Collider collider && collider.WorldIndex >= 0 && collider.WorldIndex < colliders.Count
-                && colliders[collider.WorldIndex] == collider && collider.Proxy!.QueuedForSync != sync)
+                && colliders[collider.WorldIndex] == collider)
             {
-                collider.Proxy.QueuedForSync = sync;
-                pending.Add(collider);
+                into.Add(collider);
             }
         }
 
@@ -169,7 +188,7 @@ internal static class PhysicsWorld
         {
             if (children[i].CollidersBelow > 0)
             {
-                Gather(children[i]);
+                AddCollidersBelow(children[i], into);
             }
         }
     }

@@ -23,6 +23,7 @@ internal static class TriggerPass
     private static readonly List<IDynamicTreeProxy> candidates = new(64);
     private static readonly List<ColliderProxy> changed = new(64);
     private static readonly List<ColliderProxy> told = new(64);
+    private static readonly List<Collider> below = new(8);
     private static readonly List<(ColliderProxy Self, ColliderProxy Other)> found = new(64);
     private static readonly HashSet<long> foundKeys = new(64, PairKeyComparer.Instance);
     private static readonly HashSet<long> touching = new(64, PairKeyComparer.Instance);
@@ -102,23 +103,13 @@ internal static class TriggerPass
     /// <summary>Every collider on <paramref name="transform"/> and below it, as <see cref="Tell"/>.</summary>
     internal static void TellBelow(Transform transform)
     {
-        var components = transform.SceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
+        PhysicsWorld.AddCollidersBelow(transform, below);
+        for (int i = 0; i < below.Count; i++)
         {
-            if (components[i] is Collider { Proxy: not null, WorldIndex: >= 0 } collider)
-            {
-                Tell(collider.Proxy);
-            }
+            Tell(below[i].Proxy!);
         }
 
-        var children = transform.ChildList;
-        for (int i = 0; i < children.Count; i++)
-        {
-            if (children[i].CollidersBelow > 0)
-            {
-                TellBelow(children[i]);
-            }
-        }
+        below.Clear();
     }
 
     /// <summary>A collider leaving the world takes its contacts with it.</summary>
@@ -144,6 +135,7 @@ internal static class TriggerPass
         candidates.Clear();
         changed.Clear();
         told.Clear();
+        below.Clear();
         found.Clear();
         foundKeys.Clear();
         notify.Clear();
