@@ -114,8 +114,8 @@ internal sealed class WorldRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            var mesh = r.Mesh;
-            if (mesh is null || !Layers.InMask(r.SceneObject.Layer, cullingMask))
+            var mesh = r?.Mesh;
+            if (mesh is null || !Layers.InMask(r!.SceneObject.Layer, cullingMask))
             {
                 continue;
             }
@@ -133,7 +133,7 @@ internal sealed class WorldRenderer : IDisposable
                 continue;
             }
 
-            var world = r.Transform.LocalToWorld;
+            var world = r.DrawMatrix;
             var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
             if (!frustum.Touches(center, BoundingRadius(mesh, world)))
             {

@@ -30,6 +30,7 @@ public abstract class Collider : Component
             {
                 isTrigger = value;
                 PhysicsWorld.MarkSwitched();
+                TellTriggerPass();
             }
         }
     }
@@ -43,6 +44,7 @@ public abstract class Collider : Component
             {
                 enabled = value;
                 PhysicsWorld.MarkSwitched();
+                TellTriggerPass();
             }
         }
     }
@@ -83,9 +85,23 @@ public abstract class Collider : Component
     {
         Proxy = new ColliderProxy(this, CreateShape());
         Id = PhysicsWorld.Add(this);
+        Transform.CountColliders(1);
     }
 
-    internal override void OnDetached() => PhysicsWorld.Remove(this);
+    internal override void OnDetached()
+    {
+        PhysicsWorld.Remove(this);
+        Transform.CountColliders(-1);
+    }
+
+    // Before it is attached there is no entry yet: the world places it, and so tells of it, when it comes.
+    private void TellTriggerPass()
+    {
+        if (Proxy is not null)
+        {
+            TriggerPass.Tell(Proxy);
+        }
+    }
 
     /// <summary>Writes a shape field and has the world replace the shape before the next query.</summary>
     private protected void SetAndMarkMoved<T>(ref T field, T value)

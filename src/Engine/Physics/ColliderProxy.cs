@@ -66,6 +66,9 @@ internal sealed class ColliderProxy : IDynamicTreeProxy, IRayCastable
     /// <summary>The collider's own size, centre or direction changed since it was last placed.</summary>
     public bool ShapeChanged { get; set; }
 
+    /// <summary>The physics sync this entry was last gathered for, so a sync places it once.</summary>
+    public int QueuedForSync { get; set; } = -1;
+
     /// <summary>The transform's world stamp when this entry was last placed; unchanged means unmoved.</summary>
     public long PlacedStamp { get; set; } = -1;
 
@@ -88,6 +91,9 @@ internal sealed class ColliderProxy : IDynamicTreeProxy, IRayCastable
     public List<ColliderProxy> Contacts { get; } = new(8);
 
     public int SeenPlacement { get; set; }
+
+    /// <summary>This entry's place in the trigger pass's list of colliders to look at, if it is in it.</summary>
+    public int ToldAt { get; set; } = -1;
 
     public long SeenStamp { get; set; } = long.MinValue;
 

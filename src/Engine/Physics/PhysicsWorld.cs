@@ -7,6 +7,11 @@ namespace Engine;
 /// Every collider in the scene and Jitter's dynamic tree that files them by box. Placements are
 /// copied from the transforms lazily: before a step or a query, and only after something moved.
 /// </summary>
+/// <remarks>
+/// A transform with colliders at or below it queues itself when it moves, so a sync places only
+/// the colliders under the queued transforms, in the world's order as a walk over every collider
+/// would: a level full of still coins costs nothing while its characters walk.
+/// </remarks>
 internal static class PhysicsWorld
 {
     /// <summary>The smallest shape extent, in metres.</summary>
@@ -16,6 +21,12 @@ internal static class PhysicsWorld
     internal const float MaxExtent = 1e6f;
 
     private static readonly List<Collider> colliders = [];
+    private static readonly List<Transform> queued = new(64);
+    private static readonly List<Collider> pending = new(64);
+    private static readonly Comparison<Collider> ByWorldIndex = static (a, b) => a.WorldIndex.CompareTo(b.WorldIndex);
+
+    [ProcessWide("the number of the sync a transform or collider was queued for: it only grows, so a mark left from before a reset never passes for this sync's")]
+    private static int sync;
     private static DynamicTree tree = NewTree();
     private static long syncedStamp = -1;
     private static bool moved;
@@ -75,6 +86,16 @@ internal static class PhysicsWorld
     /// <summary>A collider was switched on or off: nothing to place, but cached queries are stale.</summary>
     internal static void MarkSwitched() => Version++;
 
+    /// <summary>A transform with colliders at or below it moved: they are placed again at the next sync.</summary>
+    internal static void Queue(Transform transform)
+    {
+        if (transform.QueuedForSync != sync)
+        {
+            transform.QueuedForSync = sync;
+            queued.Add(transform);
+        }
+    }
+
     internal static void SyncIfMoved()
     {
         if (!moved && syncedStamp == Transform.MoveStamp)
@@ -83,21 +104,93 @@ internal static class PhysicsWorld
         }
 
         syncedStamp = Transform.MoveStamp;
-        moved = false;
-        for (int i = 0; i < colliders.Count; i++)
+        if (moved)
         {
-            Place(colliders[i]);
+            moved = false;
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                Place(colliders[i]);
+            }
         }
+        else
+        {
+            PlaceQueued();
+        }
+
+        queued.Clear();
+        sync++;
     }
 
     internal static void Reset()
     {
         colliders.Clear();
+        queued.Clear();
+        pending.Clear();
+        sync++;
         tree = NewTree();
         syncedStamp = -1;
         moved = false;
         lastId = 0;
         Version++;
+    }
+
+    // The colliders under the moved transforms, each once, placed in the order of the world's list.
+    private static void PlaceQueued()
+    {
+        for (int i = 0; i < queued.Count; i++)
+        {
+            Gather(queued[i]);
+        }
+
+        pending.Sort(ByWorldIndex);
+        for (int i = 0; i < pending.Count; i++)
+        {
+            Place(pending[i]);
+        }
+
+        pending.Clear();
+    }
+
+    private static void Gather(Transform transform)
+    {
+        int from = pending.Count;
+        AddCollidersBelow(transform, pending);
+        // A transform queued with one of its parents brings its colliders twice: each is kept once.
+        int kept = from;
+        for (int i = from; i < pending.Count; i++)
+        {
+            var proxy = pending[i].Proxy!;
+            if (proxy.QueuedForSync != sync)
+            {
+                proxy.QueuedForSync = sync;
+                pending[kept++] = pending[i];
+            }
+        }
+
+        pending.RemoveRange(kept, pending.Count - kept);
+    }
+
+    /// <summary>Adds the colliders in the world on <paramref name="transform"/> and below it to <paramref name="into"/>.</summary>
+    internal static void AddCollidersBelow(Transform transform, List<Collider> into)
+    {
+        var components = transform.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider collider && collider.WorldIndex >= 0 && collider.WorldIndex < colliders.Count
+                && colliders[collider.WorldIndex] == collider)
+            {
+                into.Add(collider);
+            }
+        }
+
+        var children = transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].CollidersBelow > 0)
+            {
+                AddCollidersBelow(children[i], into);
+            }
+        }
     }
 
     // We never ask the tree for its own pairs; the trigger pass queries it per trigger.
@@ -113,6 +206,7 @@ internal static class PhysicsWorld
         }
 
         proxy.PlacedStamp = stamp;
+        TriggerPass.Tell(proxy);
         WorldPose(collider.Transform, collider.Center, out var center, out var rotation, out var scale);
 
         // Most colliders stand still while something else moves: one comparison settles them.

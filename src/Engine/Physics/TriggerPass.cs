@@ -15,14 +15,18 @@ namespace Engine;
 /// touches as it did then, so only the pairs round the changed ones are looked for again: a
 /// level packed with still coins costs what its moving characters touch, not the coins' square.
 /// The contacts come out in the order a search from every trigger in turn would give them.
+/// Only the colliders the world has told of (placed, switched, turned on or off) are looked
+/// at, unless a body came or went, which may change any collider's body.
 /// </remarks>
 internal static class TriggerPass
 {
     private static readonly List<IDynamicTreeProxy> candidates = new(64);
     private static readonly List<ColliderProxy> changed = new(64);
+    private static readonly List<ColliderProxy> told = new(64);
+    private static readonly List<Collider> below = new(8);
     private static readonly List<(ColliderProxy Self, ColliderProxy Other)> found = new(64);
-    private static readonly HashSet<long> foundKeys = new(64);
-    private static readonly HashSet<long> touching = new(64);
+    private static readonly HashSet<long> foundKeys = new(64, PairKeyComparer.Instance);
+    private static readonly HashSet<long> touching = new(64, PairKeyComparer.Instance);
     private static readonly List<(Collider Self, Collider Other)> notify = new(64);
     private static Contact[] entered = new Contact[64];
     private static int enteredCount;
@@ -31,6 +35,7 @@ internal static class TriggerPass
     // Delegates made once: a comparer object handed to the sort is wrapped in a new one each call.
     private static readonly Comparison<Contact> BySelf = static (x, y) => x.Index.CompareTo(y.Index);
     private static readonly Comparison<Contact> ByRank = static (x, y) => x.Rank.CompareTo(y.Rank);
+    private static readonly Comparison<ColliderProxy> ByWorldIndex = static (x, y) => x.Collider.WorldIndex.CompareTo(y.Collider.WorldIndex);
 
     internal static void Run()
     {
@@ -85,9 +90,40 @@ internal static class TriggerPass
         notify.Clear();
     }
 
+    /// <summary>The collider may have moved, switched or gone in or out of play: the next step looks at it.</summary>
+    internal static void Tell(ColliderProxy proxy)
+    {
+        if (!IsTold(proxy))
+        {
+            proxy.ToldAt = told.Count;
+            told.Add(proxy);
+        }
+    }
+
+    /// <summary>Every collider on <paramref name="transform"/> and below it, as <see cref="Tell"/>.</summary>
+    internal static void TellBelow(Transform transform)
+    {
+        PhysicsWorld.AddCollidersBelow(transform, below);
+        for (int i = 0; i < below.Count; i++)
+        {
+            Tell(below[i].Proxy!);
+        }
+
+        below.Clear();
+    }
+
     /// <summary>A collider leaving the world takes its contacts with it.</summary>
     internal static void Remove(ColliderProxy proxy)
     {
+        // Let go of at once, so a destroyed collider is not held until the next step.
+        if (IsTold(proxy))
+        {
+            var last = told[^1];
+            told[proxy.ToldAt] = last;
+            last.ToldAt = proxy.ToldAt;
+            told.RemoveAt(told.Count - 1);
+        }
+
         Forget(proxy);
         proxy.WasActive = false;
         proxy.SeenPlacement = -1;
@@ -98,6 +134,8 @@ internal static class TriggerPass
         touching.Clear();
         candidates.Clear();
         changed.Clear();
+        told.Clear();
+        below.Clear();
         found.Clear();
         foundKeys.Clear();
         notify.Clear();
@@ -115,28 +153,50 @@ internal static class TriggerPass
         bool bodiesChanged = bodyStamp != PhysicsWorld.BodyStamp;
         bodyStamp = PhysicsWorld.BodyStamp;
         var colliders = PhysicsWorld.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
+        if (bodiesChanged)
         {
-            var collider = colliders[i];
-            var proxy = collider.Proxy!;
-            bool moved = false;
-            if (bodiesChanged || proxy.SeenStamp != proxy.PlacedStamp)
+            for (int i = 0; i < colliders.Count; i++)
             {
-                // A new parent moves the stamp even where the pose stays: the body may be another.
-                proxy.SeenStamp = proxy.PlacedStamp;
-                var body = collider.AttachedRigidbody;
-                moved = body != proxy.Body;
-                proxy.Body = body;
+                Compare(colliders[i].Proxy!, bodiesChanged);
+            }
+        }
+        else
+        {
+            for (int i = 0; i < told.Count; i++)
+            {
+                Compare(told[i], bodiesChanged);
             }
 
-            bool active = proxy.InTree && collider.IsQueryable;
-            if (moved || active != proxy.WasActive || collider.IsTrigger != proxy.WasTrigger || proxy.Placement != proxy.SeenPlacement)
-            {
-                proxy.WasActive = active;
-                proxy.WasTrigger = collider.IsTrigger;
-                proxy.SeenPlacement = proxy.Placement;
-                changed.Add(proxy);
-            }
+            // In the world's order, as a walk over every collider finds them.
+            changed.Sort(ByWorldIndex);
+        }
+
+        told.Clear();
+    }
+
+    private static bool IsTold(ColliderProxy proxy) =>
+        proxy.ToldAt >= 0 && proxy.ToldAt < told.Count && told[proxy.ToldAt] == proxy;
+
+    private static void Compare(ColliderProxy proxy, bool bodiesChanged)
+    {
+        var collider = proxy.Collider;
+        bool moved = false;
+        if (bodiesChanged || proxy.SeenStamp != proxy.PlacedStamp)
+        {
+            // A new parent moves the stamp even where the pose stays: the body may be another.
+            proxy.SeenStamp = proxy.PlacedStamp;
+            var body = collider.AttachedRigidbody;
+            moved = body != proxy.Body;
+            proxy.Body = body;
+        }
+
+        bool active = proxy.InTree && collider.IsQueryable;
+        if (moved || active != proxy.WasActive || collider.IsTrigger != proxy.WasTrigger || proxy.Placement != proxy.SeenPlacement)
+        {
+            proxy.WasActive = active;
+            proxy.WasTrigger = collider.IsTrigger;
+            proxy.SeenPlacement = proxy.Placement;
+            changed.Add(proxy);
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
@@ -7,14 +9,18 @@ namespace Engine;
 /// </summary>
 public sealed class MeshRenderer : Behaviour
 {
-    private static readonly List<MeshRenderer> live = [];
+    // A renderer switched off leaves a gap, filled in once gaps are half the list: switching one
+    // off among thousands (a coin picked up, a pooled one put away) costs no search and no shift.
+    private static readonly List<MeshRenderer?> live = [];
+    private static int gaps;
 
+    private int liveAt = -1;
     private Material? shared;
     private Material? own;
     private MeshFilter? filter;
 
-    /// <summary>Renderers that are enabled on active objects, in the order they came alive.</summary>
-    public static IReadOnlyList<MeshRenderer> AllLive => live;
+    /// <summary>Renderers that are enabled on active objects, in the order they came alive, with a null where one was switched off since.</summary>
+    public static IReadOnlyList<MeshRenderer?> AllLive => live;
 
     public Material? SharedMaterial
     {
@@ -48,11 +54,76 @@ public sealed class MeshRenderer : Behaviour
 
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// Degrees per second the mesh turns about the world's vertical through its object's origin,
+    /// on the game clock, as it is drawn. The transform stays still: an ornament that only spins
+    /// costs nothing between frames, however many of them a level holds.
+    /// </summary>
+    public float Spin { get; set; }
+
+    /// <summary>Where the mesh is drawn: the transform's placement, turned by <see cref="Spin"/> for the game clock.</summary>
+    public Matrix4x4 DrawMatrix
+    {
+        get
+        {
+            var world = Transform.LocalToWorld;
+            if (Spin == 0f)
+            {
+                return world;
+            }
+
+            float degrees = (float)(Spin * Time.GameTime % 360.0);
+            var origin = world.Translation;
+            world.Translation = Vector3.Zero;
+            world *= Matrix4x4.CreateFromQuaternion(MathUtil.Euler(new Vector3(0f, degrees, 0f)));
+            world.Translation = origin;
+            return world;
+        }
+    }
+
     public Mesh? Mesh => (filter ??= GetComponent<MeshFilter>())?.Mesh;
 
-    protected internal override void OnEnable() => live.Add(this);
+    protected internal override void OnEnable()
+    {
+        liveAt = live.Count;
+        live.Add(this);
+    }
 
-    protected internal override void OnDisable() => live.Remove(this);
+    protected internal override void OnDisable()
+    {
+        if (liveAt < 0 || liveAt >= live.Count || live[liveAt] != this)
+        {
+            return;
+        }
 
-    internal static void Reset() => live.Clear();
+        live[liveAt] = null;
+        liveAt = -1;
+        if (++gaps > 64 && gaps * 2 > live.Count)
+        {
+            CloseGaps();
+        }
+    }
+
+    internal static void Reset()
+    {
+        live.Clear();
+        gaps = 0;
+    }
+
+    private static void CloseGaps()
+    {
+        int kept = 0;
+        for (int i = 0; i < live.Count; i++)
+        {
+            var r = live[i];
+            if (r is not null)
+            {
+                r.liveAt = kept;
+                live[kept++] = r;
+            }
+        }
+
+        live.RemoveRange(kept, live.Count - kept);
+        gaps = 0;
+    }
 }

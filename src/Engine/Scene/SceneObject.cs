@@ -173,6 +173,12 @@ public sealed class SceneObject
     internal void OnHierarchyActiveMaybeChanged(bool wasActive)
     {
         bool now = ActiveInHierarchy;
+        if (now != wasActive && Transform.CollidersBelow > 0)
+        {
+            // The trigger pass looks only at colliders it is told of.
+            TriggerPass.TellBelow(Transform);
+        }
+
         if (now == wasActive || Scene.Building)
         {
             return;

@@ -16,6 +16,12 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>The colliders on this object and below it: a move here must resync them.</summary>
+    internal int CollidersBelow { get; private set; }
+
+    /// <summary>The physics sync this transform was last queued for, so it is queued once a sync.</summary>
+    internal int QueuedForSync { get; set; } = -1;
+
     /// <summary>Bumped on every change of any transform; lets caches (physics) know to resync.</summary>
     public static long MoveStamp { get; private set; }
 
@@ -51,7 +57,7 @@ public sealed class Transform
         set
         {
             localPosition = value;
-            localStamp = ++MoveStamp;
+            Moved();
         }
     }
 
@@ -61,7 +67,7 @@ public sealed class Transform
         set
         {
             localRotation = Quaternion.Normalize(value);
-            localStamp = ++MoveStamp;
+            Moved();
         }
     }
 
@@ -71,7 +77,7 @@ public sealed class Transform
         set
         {
             localScale = value;
-            localStamp = ++MoveStamp;
+            Moved();
         }
     }
 
@@ -220,7 +226,9 @@ public sealed class Transform
             Parent.children.Remove(this);
         }
 
+        Parent?.CountColliders(-CollidersBelow);
         Parent = parent;
+        parent?.CountColliders(CollidersBelow);
         if (parent is null)
         {
             SceneObject.Scene.AddRoot(this);
@@ -237,7 +245,7 @@ public sealed class Transform
             Position = worldPos;
         }
 
-        localStamp = ++MoveStamp;
+        Moved();
         SceneObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
 
@@ -276,7 +284,26 @@ public sealed class Transform
 
     internal List<Transform> ChildList => children;
 
+    /// <summary>Adds <paramref name="count"/> colliders (or takes them away) here and on every parent.</summary>
+    internal void CountColliders(int count)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            t.CollidersBelow += count;
+        }
+    }
+
     internal static void ResetStamp() => MoveStamp = 0;
+
+    // A move of a transform with colliders at or below it tells the physics world which to resync.
+    private void Moved()
+    {
+        localStamp = ++MoveStamp;
+        if (CollidersBelow > 0)
+        {
+            PhysicsWorld.Queue(this);
+        }
+    }
 
     private static Vector3 SafeDivide(Vector3 a, Vector3 b) =>
         new(b.X == 0 ? 0 : a.X / b.X, b.Y == 0 ? 0 : a.Y / b.Y, b.Z == 0 ? 0 : a.Z / b.Z);

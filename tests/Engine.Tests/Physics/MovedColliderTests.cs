@@ -40,6 +40,52 @@ public sealed class MovedColliderTests : EngineTest
         Assert.True(HitsAt(4f, out _));
     }
 
+    [Theory]
+    [InlineData("the top of its tree moves")]
+    [InlineData("it is put under a parent elsewhere")]
+    [InlineData("its parent moves between two queries of one frame")]
+    [InlineData("its parent grows")]
+    public void A_collider_deep_in_a_tree_is_found_where_a_change_above_it_put_it(string change)
+    {
+        var top = new SceneObject("top");
+        var middle = new SceneObject("middle");
+        middle.Transform.SetParent(top.Transform);
+        var leaf = new SceneObject("leaf");
+        leaf.Transform.SetParent(middle.Transform);
+        leaf.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        var sphere = leaf.AddComponent(new SphereCollider { Radius = 0.25f });
+        var elsewhere = new SceneObject("elsewhere");
+        elsewhere.Transform.Position = new Vector3(-6f, 0f, 0f);
+        Assert.True(HitsAt(1f, out _));
+
+        float expected;
+        switch (change)
+        {
+            case "the top of its tree moves":
+                top.Transform.Position = new Vector3(5f, 0f, 0f);
+                expected = 6f;
+                break;
+            case "it is put under a parent elsewhere":
+                leaf.Transform.SetParent(elsewhere.Transform, worldPositionStays: false);
+                expected = -5f;
+                break;
+            case "its parent moves between two queries of one frame":
+                middle.Transform.Position = new Vector3(2f, 0f, 0f);
+                Assert.True(HitsAt(3f, out _));
+                middle.Transform.Position = new Vector3(4f, 0f, 0f);
+                expected = 5f;
+                break;
+            default:
+                middle.Transform.LocalScale = new Vector3(3f, 3f, 3f);
+                expected = 3f;
+                break;
+        }
+
+        Assert.False(HitsAt(1f, out _));
+        Assert.True(HitsAt(expected, out var hit));
+        Assert.Same(sphere, hit.Collider);
+    }
+
     [Fact]
     public void A_collider_moved_by_the_frame_is_found_there_by_the_next_query()
     {

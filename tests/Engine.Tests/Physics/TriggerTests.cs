@@ -245,6 +245,26 @@ public sealed class TriggerTests : EngineTest
     }
 
     [Fact]
+    public void A_trigger_whose_holder_is_switched_off_and_on_is_touched_again()
+    {
+        var player = Body("player", Vector3.Zero);
+        var holder = new SceneObject("holder");
+        var coin = Pickup("coin", new Vector3(0.8f, 0f, 0f));
+        coin.Obj.Transform.SetParent(holder.Transform);
+        Step();
+        Step();
+
+        holder.SetActive(false);
+        Step();
+        Assert.Equal(["coin"], player.Log.Contacts);
+        holder.SetActive(true);
+        Step();
+        Step();
+
+        Assert.Equal(["coin", "coin"], player.Log.Contacts);
+    }
+
+    [Fact]
     public void A_still_trigger_touches_once_a_body_comes_to_it_or_it_is_put_under_one()
     {
         var coin = Pickup("coin", Vector3.Zero);

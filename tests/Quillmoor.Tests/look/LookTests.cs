@@ -78,15 +78,24 @@ public sealed class LookTests : FrameworkTest
     }
 
     [Fact]
-    public void A_coin_turns_about_the_vertical()
+    public void A_coin_is_drawn_turning_about_the_vertical_while_it_stands_still()
     {
         var coin = Scene.Instantiate(CoinTemplate.Create().Template);
         var disc = coin.Transform.Find("Disc")!;
-        var before = disc.Rotation;
+        var renderer = disc.SceneObject.GetComponent<MeshRenderer>()!;
+        var placed = disc.LocalToWorld;
+        var before = renderer.DrawMatrix;
 
         Host.RunFor(0.25f);
 
-        float turned = MathUtil.Angle(before, disc.Rotation);
+        var after = renderer.DrawMatrix;
+        Assert.Equal(placed, disc.LocalToWorld);
+        Assert.Equal(before.Translation, after.Translation);
+        // The disc's face turns about the world's vertical: its axis stays level, its height too.
+        var from = Vector3.TransformNormal(Vector3.UnitY, before);
+        var to = Vector3.TransformNormal(Vector3.UnitY, after);
+        Assert.Equal(from.Y, to.Y, 4);
+        float turned = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(from), Vector3.Normalize(to)), -1f, 1f)) * MathUtil.Rad2Deg;
         Assert.Equal(CoinLook.SpinSpeed * 0.25f, turned, 1);
     }
 

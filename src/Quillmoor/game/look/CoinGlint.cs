@@ -4,10 +4,10 @@ using Engine;
 namespace Quillmoor;
 
 /// <summary>
-/// Spins a coin's disc about the vertical and flashes its star: most of the time the star is gone, then it swells and fades within a short
+/// Flashes a coin's star: most of the time the star is gone, then it swells and fades within a short
 /// moment, each time at another spot on the coin's edge, never the same twice in a row. Coins
-/// start their flashes at different times, read from where they lie. One behaviour does both, as a
-/// level may hold thousands of coins and each behaviour is a call every frame.
+/// start their flashes at different times, read from where they lie. A level may hold thousands
+/// of coins, so a frame between flashes costs a comparison; the disc spins as it is drawn.
 /// </summary>
 public sealed class CoinGlint : Behaviour
 {
@@ -32,15 +32,12 @@ public sealed class CoinGlint : Behaviour
     /// <summary>The disc's centre, in the star's parent.</summary>
     public Vector3 centre;
 
-    /// <summary>The disc it spins at <see cref="CoinLook.SpinSpeed"/> about the world's vertical; none spins nothing.</summary>
-    public Transform? disc;
-
-    // The turn of one frame, made again only when the step changes.
-    private float turnStep = float.NaN;
-    private Quaternion turn = Quaternion.Identity;
-
     private VariantPicker<Vector3> spots = null!;
     private long flash = long.MinValue;
+
+    // The flash's phase, read from where the coin lies, again only once the coin has moved.
+    private long placedStamp = long.MinValue;
+    private float phase;
 
     /// <summary>The star's size, 0 to <see cref="PeakScale"/>, <paramref name="time"/> seconds into a cycle.</summary>
     public static float ScaleAt(float time)
@@ -59,14 +56,16 @@ public sealed class CoinGlint : Behaviour
 
     protected override void Update()
     {
-        if (disc is not null)
+        // Read from the coin, which stays put while the star moves between spots.
+        var coin = Transform.Parent ?? Transform;
+        long stamp = coin.WorldStamp;
+        if (stamp != placedStamp)
         {
-            Spin(disc);
+            placedStamp = stamp;
+            var p = coin.Position;
+            phase = (p.X * 0.37f + p.Z * 0.61f) % Period;
         }
 
-        // Read from the coin, which stays put while the star moves between spots.
-        var p = Transform.Parent?.Position ?? Transform.Position;
-        float phase = (p.X * 0.37f + p.Z * 0.61f) % Period;
         float time = (float)Time.GameTime + phase;
         long cycle = (long)MathF.Floor(time / Period);
         if (cycle != flash)
@@ -84,17 +83,5 @@ public sealed class CoinGlint : Behaviour
         {
             Transform.LocalScale = scale;
         }
-    }
-
-    private void Spin(Transform disc)
-    {
-        float step = Time.DeltaTime;
-        if (step != turnStep)
-        {
-            turnStep = step;
-            turn = MathUtil.Euler(new Vector3(0f, CoinLook.SpinSpeed * step, 0f));
-        }
-
-        disc.Rotation = turn * disc.Rotation;
     }
 }

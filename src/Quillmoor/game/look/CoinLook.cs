@@ -5,7 +5,7 @@ namespace Quillmoor;
 
 /// <summary>
 /// A coin's dress: a gold disc with a raised lighter face and a darker rim that spins about
-/// the vertical, and a small star that flashes on its edge now and then.
+/// the vertical as it is drawn, and a small star that flashes on its edge now and then.
 /// </summary>
 internal static class CoinLook
 {
@@ -22,7 +22,9 @@ internal static class CoinLook
     {
         ArgumentNullException.ThrowIfNull(disc);
         disc.AddComponent<MeshFilter>().Mesh = DiscMesh;
-        disc.AddComponent<MeshRenderer>().SharedMaterial = Gold;
+        var renderer = disc.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = Gold;
+        renderer.Spin = SpinSpeed;
 
         var star = new SceneObject("Glint") { Layer = disc.Layer };
         star.Transform.SetParent(disc.Transform.Parent, worldPositionStays: false);
@@ -31,7 +33,7 @@ internal static class CoinLook
         star.Transform.LocalEulerAngles = new Vector3(56f, 0f, 0f);
         star.AddComponent<MeshFilter>().Mesh = StarMesh;
         star.AddComponent<MeshRenderer>().SharedMaterial = Sparkle;
-        star.AddComponent(new CoinGlint { centre = disc.Transform.LocalPosition, disc = disc.Transform });
+        star.AddComponent(new CoinGlint { centre = disc.Transform.LocalPosition });
     }
 
     // A standing disc: its axis is local Y, turned to lie along Z by the coin's template.
