@@ -167,8 +167,11 @@ public sealed class DailyRun : Base
         keys = default;
     }
 
-    // Made from the first frame on (Update), as the endless run's first level is.
-    protected override void OnCreate() => Events.RequestLevelIncrease += OnRequestLevelIncrease;
+    protected override void OnCreate()
+    {
+        Events.RequestLevelIncrease += OnRequestLevelIncrease;
+        Prepare();
+    }
 
     protected override void OnDestroy() => Events.RequestLevelIncrease -= OnRequestLevelIncrease;
 

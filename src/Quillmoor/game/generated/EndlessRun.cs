@@ -130,11 +130,8 @@ public sealed class EndlessRun : Base
         Events.GameSucceed += OnGameSucceed;
         Events.GameLosed += OnGameLosed;
         Events.RequestLevelIncrease += OnRequestLevelIncrease;
+        Prepare();
     }
-
-    // From the first frame, not the boot: a window has set up its Ctrl+C handling by then, which a
-    // second process started before it would leave to the runtime's defaults.
-    protected override void Update() => Prepare();
 
     protected override void OnDestroy()
     {

@@ -31,8 +31,7 @@ public sealed record GameCopy(string? ContentFolder, string? Program = null, IRe
             return (-1, "", "no program to start a copy of the game with");
         }
 
-        // Every stream its own, the input too: a copy that shares the terminal's would have the
-        // runtime leave Ctrl+C to it, and the game would not stop on one while a copy works.
+        // Every stream its own, the input too: a copy never reads from the player's terminal.
         var start = new ProcessStartInfo(Program)
         {
             RedirectStandardInput = true,
