@@ -172,10 +172,29 @@ public sealed class EditorWindowTests : IDisposable
         Clicker.Run("keydown", "ctrl", "sleep", "0.1", "key", key, "sleep", "0.1", "keyup", "ctrl", "sleep", "0.15");
     }
 
+    /// <summary>The editor's own picture of itself (F12, into its data folder), moved to <paramref name="png"/>.</summary>
     private void Capture(string png)
     {
-        using var import = Process.Start("import", ["-window", window, png])!;
-        import.WaitForExit(10_000);
+        string pictures = Path.Combine(root, "data");
+        var before = Directory.Exists(pictures) ? Directory.GetFiles(pictures, "*.png") : [];
+        // Held across a frame or two: a tap quicker than a frame can come and go unseen.
+        Clicker.Run("keydown", "--window", window, "F12", "sleep", "0.1", "keyup", "--window", window, "F12");
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            var made = Directory.Exists(pictures) ? Directory.GetFiles(pictures, "*.png").Except(before).ToArray() : [];
+            if (made.Length > 0)
+            {
+                // Written whole once the next picture could be asked for.
+                Thread.Sleep(200);
+                File.Move(made[0], png, overwrite: true);
+                return;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        throw new TimeoutException("the editor saved no picture on F12");
     }
 
     /// <summary>The route's white over the spawn's yellow, where the route starts: nothing else near it is white.</summary>
