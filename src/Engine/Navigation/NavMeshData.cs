@@ -33,7 +33,7 @@ public sealed class NavMeshData
     private readonly int[] cellStamp;
     private int stamp;
 
-    private IntervalSearch? search;
+    private CornerSearch? search;
 
     internal NavMeshData(NavMeshBuildSettings settings, List<List<Vec2d>> cells, List<(double A, double B, double C)> planes)
     {
@@ -99,7 +99,7 @@ public sealed class NavMeshData
     internal void SetTopology(int[] cellComponent, bool[] edgeIsBoundary, CellMesh cells)
     {
         component = cellComponent;
-        search = new IntervalSearch(this, cells);
+        search = new CornerSearch(this, cells);
         NodeCount = cells.TurnCount;
         debugEdges = new NavMeshEdge[vertex.Length];
         for (int c = 0; c < CellCount; c++)
