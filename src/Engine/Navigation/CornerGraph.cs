@@ -42,9 +42,7 @@ internal sealed class CornerGraph
         }
 
         EdgeStart = new int[n + 1];
-        var to = new List<int>();
-        var length = new List<double>();
-        var side = new List<sbyte>();
+        var edges = new List<Edge>();
         for (int t = 0; t < n; t++)
         {
             sweep.LookAround(sweep.CellOf(Vertex[t]), Position[t]);
@@ -54,18 +52,14 @@ internal sealed class CornerGraph
                 int own = u == t ? Cuts : Side(t, Position[u] - Position[t]);
                 if (own != Cuts && Side(u, Position[t] - Position[u]) != Cuts)
                 {
-                    to.Add(u);
-                    length.Add(Vec2d.Distance(Position[t], Position[u]));
-                    side.Add((sbyte)own);
+                    edges.Add(new Edge(u, own, Vec2d.Distance(Position[t], Position[u])));
                 }
             }
 
-            EdgeStart[t + 1] = to.Count;
+            EdgeStart[t + 1] = edges.Count;
         }
 
-        EdgeTo = [.. to];
-        EdgeLength = [.. length];
-        EdgeSide = [.. side];
+        Edges = [.. edges];
     }
 
     /// <summary><see cref="Side"/>'s answer for a line that runs into the obstacle at the turn.</summary>
@@ -85,12 +79,7 @@ internal sealed class CornerGraph
     /// <summary>Turn t's edges run from EdgeStart[t] to EdgeStart[t + 1].</summary>
     public int[] EdgeStart { get; }
 
-    public int[] EdgeTo { get; }
-
-    public double[] EdgeLength { get; }
-
-    /// <summary>The side of each edge the boundary at its first turn lies on, as <see cref="Side"/> gives it.</summary>
-    public sbyte[] EdgeSide { get; }
+    public Edge[] Edges { get; }
 
     /// <summary>
     /// Which side of the line through turn <paramref name="t"/> along <paramref name="direction"/>
@@ -117,22 +106,20 @@ internal sealed class CornerGraph
     /// the boundary on side <paramref name="sideIn"/> of it, cannot go on along edge
     /// <paramref name="e"/> and be shortest: it must turn round the boundary there, towards it.
     /// </summary>
-    public bool Bends(int t, Vec2d into, int sideIn, int e)
+    public bool Bends(int t, Vec2d into, int sideIn, in Edge e)
     {
-        int sideOut = EdgeSide[e];
-        if (sideIn == 0 || sideOut == 0)
+        if (sideIn == 0 || e.Side == 0)
         {
             return true;
         }
 
-        if (sideIn != sideOut)
+        if (sideIn != e.Side)
         {
             return false;
         }
 
-        var outOf = Position[EdgeTo[e]] - Position[t];
-        double turn = Vec2d.Cross(into, outOf);
-        return turn * sideIn >= -Graze * Math.Max(into.Length, EdgeLength[e]);
+        double turn = Vec2d.Cross(into, Position[e.To] - Position[t]);
+        return turn * sideIn >= -Graze * Math.Max(into.Length, e.Length);
     }
 
     /// <summary>
@@ -184,4 +171,7 @@ internal sealed class CornerGraph
 
         found[t]++;
     }
+
+    /// <summary>An edge to turn <see cref="To"/>; <see cref="Side"/> is the side of it the boundary at its first turn lies on, as <see cref="Side"/> gives it.</summary>
+    internal readonly record struct Edge(int To, int Side, double Length);
 }

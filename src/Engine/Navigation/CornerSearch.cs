@@ -148,12 +148,13 @@ internal sealed class CornerSearch
         double g = cost[t];
         var into = graph.Position[t] - (parent[t] < 0 ? start : graph.Position[parent[t]]);
         int sideIn = graph.Side(t, into);
+        var edges = graph.Edges;
         for (int e = graph.EdgeStart[t]; e < graph.EdgeStart[t + 1]; e++)
         {
-            int u = graph.EdgeTo[e];
-            if (doneStamp[u] != stamp && graph.Bends(t, into, sideIn, e))
+            ref readonly var edge = ref edges[e];
+            if (doneStamp[edge.To] != stamp && graph.Bends(t, into, sideIn, in edge))
             {
-                Reach(u, g + graph.EdgeLength[e], t, end);
+                Reach(edge.To, g + edge.Length, t, end);
             }
         }
     }

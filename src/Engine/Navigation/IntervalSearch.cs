@@ -337,10 +337,10 @@ internal sealed class IntervalSearch
         int cell = node.Cell;
         double raTol = OnLine * OnLine * ra.LengthSquared, rbTol = OnLine * OnLine * rb.LengthSquared;
 
-        // Only a turning vertex at an interval end sees round it: without one, nothing out of
-        // view on that side is reached from here.
-        int leftRoot = node.LeftVertex >= 0 && cells.IsTurn[node.LeftVertex] ? -2 : -1;
-        int rightRoot = node.RightVertex >= 0 && cells.IsTurn[node.RightVertex] ? -2 : -1;
+        // Only a turning vertex at an interval end sees round it: without one, or in a sweep,
+        // nothing out of view on that side is reached from here.
+        int leftRoot = !sweeping && node.LeftVertex >= 0 && cells.IsTurn[node.LeftVertex] ? -2 : -1;
+        int rightRoot = !sweeping && node.RightVertex >= 0 && cells.IsTurn[node.RightVertex] ? -2 : -1;
 
         // Each edge's far end is the next edge's near end: its sides carry over.
         int first = slots[node.Slot].Next;
@@ -670,7 +670,7 @@ internal sealed class IntervalSearch
         }
 
         nodes[nodeCount] = node;
-        if (node.Cell >= 0 && (priority <= lowest + CostTolerance || (exits[node.Cell] == 2 && goalStamp[node.Cell] != stamp)))
+        if (node.Cell >= 0 && (priority <= lowest + CostTolerance || (!sweeping && exits[node.Cell] == 2 && goalStamp[node.Cell] != stamp)))
         {
             // Expanded at once rather than queued: a node as low as the lowest queued would be
             // taken next anyway, and a cell passed straight through leads on to one further
@@ -759,7 +759,7 @@ internal sealed class IntervalSearch
 
                 var a = cells.VertexPosition[cells.PolygonVertex[k]];
                 var b = cells.VertexPosition[cells.PolygonVertex[cells.Next(c, k)]];
-                if (DistanceToSegment(p, a, b) <= 1e-6)
+                if (DistanceToSegmentSquared(p, a, b) <= 1e-12)
                 {
                     around[count++] = nb;
                 }
@@ -778,7 +778,7 @@ internal sealed class IntervalSearch
         for (int k = cells.PolygonStart[cell]; k < cells.PolygonStart[cell + 1]; k++)
         {
             var v = cells.VertexPosition[cells.PolygonVertex[k]];
-            if (Vec2d.Distance(p, v) <= EndSnap)
+            if ((p - v).LengthSquared <= EndSnap * EndSnap)
             {
                 return v;
             }
@@ -790,7 +790,7 @@ internal sealed class IntervalSearch
             var ab = cells.VertexPosition[cells.PolygonVertex[cells.Next(cell, k)]] - a;
             double t = Vec2d.Dot(p - a, ab) / Math.Max(ab.LengthSquared, 1e-300);
             var foot = a + ab * t;
-            if (t > 0 && t < 1 && Vec2d.Distance(p, foot) <= EndSnap)
+            if (t > 0 && t < 1 && (p - foot).LengthSquared <= EndSnap * EndSnap)
             {
                 return foot;
             }
@@ -799,11 +799,11 @@ internal sealed class IntervalSearch
         return p;
     }
 
-    private static double DistanceToSegment(Vec2d p, Vec2d a, Vec2d b)
+    private static double DistanceToSegmentSquared(Vec2d p, Vec2d a, Vec2d b)
     {
         var ab = b - a;
         double t = Math.Clamp(Vec2d.Dot(p - a, ab) / Math.Max(ab.LengthSquared, 1e-300), 0, 1);
-        return Vec2d.Distance(p, a + ab * t);
+        return (p - (a + ab * t)).LengthSquared;
     }
 
     private int AddRoot(Vec2d point, double height, int vertex, int parent, double cost, int side)
