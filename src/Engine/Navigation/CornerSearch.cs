@@ -31,9 +31,10 @@ internal sealed class CornerSearch
     private double best;
     private int last;
 
-    public CornerSearch(NavMeshData mesh, CellMesh cells)
+    /// <summary>The sweeps from the start run on the mesh's own <paramref name="intervals"/>, which also answers what the graph cannot.</summary>
+    public CornerSearch(NavMeshData mesh, CellMesh cells, IntervalSearch intervals)
     {
-        fromStart = new IntervalSearch(mesh, cells);
+        fromStart = intervals;
         fromEnd = new IntervalSearch(mesh, cells);
         graph = new CornerGraph(fromStart, cells, mesh);
         int n = graph.Vertex.Length;

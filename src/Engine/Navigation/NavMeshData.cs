@@ -13,6 +13,12 @@ public sealed class NavMeshData
 
     private const double BucketSize = 2.0;
 
+    // From this many turns on, paths go over the corner graph. Its two sweeps a query cost more
+    // than the whole interval search on level-sized meshes (the shipped levels have up to 53
+    // turns; on seeded box fields the interval search is still as quick at 118), and far less
+    // than the interval search's longest searches on large ones (from about 190).
+    internal const int CornerGraphTurns = 150;
+
     private readonly int[] cellStart;
     private readonly Vec2d[] vertex;
     private readonly Vec2d[] edgeNormal;
@@ -33,7 +39,8 @@ public sealed class NavMeshData
     private readonly int[] cellStamp;
     private int stamp;
 
-    private CornerSearch? search;
+    private IntervalSearch? search;
+    private CornerSearch? corners;
 
     internal NavMeshData(NavMeshBuildSettings settings, List<List<Vec2d>> cells, List<(double A, double B, double C)> planes)
     {
@@ -89,6 +96,9 @@ public sealed class NavMeshData
     /// <summary>Corners the paths may bend at.</summary>
     public int NodeCount { get; private set; }
 
+    /// <summary>True when paths go over the corner graph rather than the interval search alone.</summary>
+    internal bool UsesCornerGraph => corners is not null;
+
     /// <summary>Every edge of every cell, with the ground height, for the debug overlay.</summary>
     public ReadOnlySpan<NavMeshEdge> DebugEdges => debugEdges;
 
@@ -99,7 +109,8 @@ public sealed class NavMeshData
     internal void SetTopology(int[] cellComponent, bool[] edgeIsBoundary, CellMesh cells)
     {
         component = cellComponent;
-        search = new CornerSearch(this, cells);
+        search = new IntervalSearch(this, cells);
+        corners = cells.TurnCount >= CornerGraphTurns ? new CornerSearch(this, cells, search) : null;
         NodeCount = cells.TurnCount;
         debugEdges = new NavMeshEdge[vertex.Length];
         for (int c = 0; c < CellCount; c++)
@@ -144,7 +155,10 @@ public sealed class NavMeshData
             partial = true;
         }
 
-        if (!search.Run(startCell, start, startH, goalCell, goal, goalH, path))
+        bool reached = corners is not null
+            ? corners.Run(startCell, start, startH, goalCell, goal, goalH, path)
+            : search.Run(startCell, start, startH, goalCell, goal, goalH, path);
+        if (!reached)
         {
             partial = true;
         }
