@@ -58,17 +58,18 @@ internal sealed class CornerSearch
         last = -1;
         while (true)
         {
-            // The lowest of the three goes on.
-            double a = fromStart.Next, b = fromEnd.Next, c = open.Count > 0 ? open.Peek() : double.PositiveInfinity;
-            double lowest = Math.Min(a, Math.Min(b, c));
-            if (lowest >= best)
+            // The lowest of the three goes on, as far as the next lowest: a sweep that runs
+            // ahead only finds turns early, but the graph must not take a turn before the sweeps
+            // have looked as far.
+            double a = fromStart.Next, b = fromEnd.Next, c = GraphNext();
+            if (Math.Min(a, Math.Min(b, c)) >= best)
             {
                 break;
             }
 
-            if (a == lowest)
+            if (a <= b && a <= c)
             {
-                if (fromStart.Advance(a))
+                if (fromStart.Advance(Math.Min(Math.Min(b, c), best)))
                 {
                     // The end in straight view: nothing is shorter.
                     WritePath(-1, start, startH, end, endH, path);
@@ -77,14 +78,19 @@ internal sealed class CornerSearch
 
                 TakeStartViews(start, end);
             }
-            else if (b == lowest)
+            else if (b <= c)
             {
-                fromEnd.Advance(b);
+                fromEnd.Advance(Math.Min(Math.Min(a, c), best));
                 TakeEndViews(end);
             }
             else
             {
-                Expand(open.Pop(out _), start, end);
+                double limit = Math.Min(Math.Min(a, b), best);
+                do
+                {
+                    Expand(open.Pop(out _), start, end);
+                }
+                while (GraphNext() < Math.Min(limit, best));
             }
         }
 
@@ -97,6 +103,8 @@ internal sealed class CornerSearch
         WritePath(last, start, startH, end, endH, path);
         return true;
     }
+
+    private double GraphNext() => open.Count > 0 ? open.Peek() : double.PositiveInfinity;
 
     /// <summary>Turns the start's sweep has seen since last asked: each is reached straight, where a path may bend round it.</summary>
     private void TakeStartViews(Vec2d start, Vec2d end)

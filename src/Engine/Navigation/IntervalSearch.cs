@@ -752,7 +752,7 @@ internal sealed class IntervalSearch
             for (int k = cells.PolygonStart[c]; k < cells.PolygonStart[c + 1]; k++)
             {
                 int nb = cells.Neighbour[k];
-                if (nb < 0 || count == around.Length || Array.IndexOf(around, nb, 0, count) >= 0)
+                if (nb < 0 || count == around.Length || InsideEdge(k, p, 1e-6) || Array.IndexOf(around, nb, 0, count) >= 0)
                 {
                     continue;
                 }
@@ -775,6 +775,19 @@ internal sealed class IntervalSearch
     /// </summary>
     private Vec2d OntoCorner(int cell, Vec2d p)
     {
+        int k0 = cells.PolygonStart[cell], k1 = cells.PolygonStart[cell + 1];
+        int inside = k0;
+        while (inside < k1 && InsideEdge(inside, p, EndSnap))
+        {
+            inside++;
+        }
+
+        if (inside == k1)
+        {
+            // Further than the snap inside every edge: near no vertex and no edge.
+            return p;
+        }
+
         for (int k = cells.PolygonStart[cell]; k < cells.PolygonStart[cell + 1]; k++)
         {
             var v = cells.VertexPosition[cells.PolygonVertex[k]];
@@ -797,6 +810,14 @@ internal sealed class IntervalSearch
         }
 
         return p;
+    }
+
+    /// <summary>True when <paramref name="p"/> lies further than <paramref name="margin"/> inside the line of slot <paramref name="k"/>'s edge.</summary>
+    private bool InsideEdge(int k, Vec2d p, double margin)
+    {
+        ref readonly var slot = ref slots[k];
+        var a = slot.Point;
+        return Vec2d.Cross(slots[slot.Next].Point - a, p - a) > margin * slot.Length;
     }
 
     private static double DistanceToSegmentSquared(Vec2d p, Vec2d a, Vec2d b)
