@@ -62,7 +62,7 @@ internal sealed class IntervalSearch
     // A sweep looks only straight from its start: it makes no turns and lists the turns it sees.
     // Aimed at an end, it is ordered by the heuristic and stops at the end in view.
     private bool sweeping;
-    private bool aimed = true;
+    private bool aimed;
     private bool pending;
     private int pendingNode;
     private double pendingPriority;
@@ -177,24 +177,17 @@ internal sealed class IntervalSearch
             {
                 i = pass[--passCount];
             }
-            else if (pending)
+            else
             {
-                if (pendingPriority > limit)
+                double next = Next;
+                if (!pending || next > limit)
                 {
                     return false;
                 }
 
                 i = pendingNode;
-                lowest = pendingPriority;
+                lowest = next;
                 pending = false;
-            }
-            else if (Next > limit)
-            {
-                return false;
-            }
-            else
-            {
-                continue;
             }
 
             ref readonly var node = ref nodes[i];
@@ -214,8 +207,6 @@ internal sealed class IntervalSearch
     {
         Begin(true, cell, point, 0, -1, default);
         Search();
-        sweeping = false;
-        aimed = true;
     }
 
     /// <summary>A cell <paramref name="vertex"/> is a corner of.</summary>

@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// A baked navigation mesh: convex cells on the ground tops, each with the plane of its top,
-/// linked where they share edge. Paths come from an exact any-angle search over the cells.
+/// linked where they share edge. Paths come from an exact any-angle search over the cells, and on
+/// large meshes over a graph of the turns baked with it.
 /// </summary>
 public sealed class NavMeshData
 {
