@@ -14,11 +14,11 @@ public sealed class NavMeshData
 
     private const double BucketSize = 2.0;
 
-    // From this many turns on, paths go over the corner graph. Its two sweeps a query cost more
-    // than the whole interval search on level-sized meshes (the shipped levels have up to 53
-    // turns; on seeded box fields the interval search is still as quick at 118), and far less
-    // than the interval search's longest searches on large ones (from about 190).
-    internal const int CornerGraphTurns = 150;
+    // From this many cells on, paths go over the corner graph. Its two sweeps a query cost more
+    // than the whole interval search on level-sized meshes (the shipped levels have up to 38
+    // cells, the stress level 80; on seeded box fields the two are even from about 125 to 160),
+    // and far less than the interval search's longest searches on large ones.
+    internal const int CornerGraphCells = 150;
 
     private readonly int[] cellStart;
     private readonly Vec2d[] vertex;
@@ -111,7 +111,7 @@ public sealed class NavMeshData
     {
         component = cellComponent;
         search = new IntervalSearch(this, cells);
-        corners = cells.TurnCount >= CornerGraphTurns ? new CornerSearch(this, cells, search) : null;
+        corners = CellCount >= CornerGraphCells ? new CornerSearch(this, cells, search) : null;
         NodeCount = cells.TurnCount;
         debugEdges = new NavMeshEdge[vertex.Length];
         for (int c = 0; c < CellCount; c++)

@@ -28,7 +28,7 @@ public sealed class NavMeshExactPathTests : EngineTest
         var obstacles = Obstacles(width, length, boxes, rng);
         var reference = new ReferencePaths(Vector2.Zero, new Vector2(width, length), obstacles, Radius);
         var mesh = NavMesh.Bake([Ground(width, length)], ToBoxes(obstacles));
-        Assert.True(mesh.UsesCornerGraph, $"{mesh.NodeCount} turns: paths go over the interval search alone");
+        Assert.True(mesh.UsesCornerGraph, $"{mesh.CellCount} cells: paths go over the interval search alone");
         var path = new NavMeshPath();
 
         var free = new List<Vector2>();
