@@ -35,17 +35,18 @@ internal sealed class CornerGraph
         Position = new Vec2d[n];
         Height = new double[n];
         along = BoundaryDirections(cells, Row, n);
+        var cellOf = FirstCells(cells, Row, n);
         for (int t = 0; t < n; t++)
         {
             Position[t] = cells.VertexPosition[Vertex[t]];
-            Height[t] = mesh.HeightAt(sweep.CellOf(Vertex[t]), Position[t]);
+            Height[t] = mesh.HeightAt(cellOf[t], Position[t]);
         }
 
         EdgeStart = new int[n + 1];
         var edges = new List<Edge>();
         for (int t = 0; t < n; t++)
         {
-            sweep.LookAround(sweep.CellOf(Vertex[t]), Position[t]);
+            sweep.LookAround(cellOf[t], Position[t]);
             foreach (int v in sweep.Viewed)
             {
                 int u = Row[v];
@@ -120,6 +121,26 @@ internal sealed class CornerGraph
 
         double turn = Vec2d.Cross(into, Position[e.To] - Position[t]);
         return turn * sideIn >= -Graze * Math.Max(into.Length, e.Length);
+    }
+
+    /// <summary>The first cell each turn is a corner of.</summary>
+    private static int[] FirstCells(CellMesh cells, int[] row, int n)
+    {
+        var cellOf = new int[n];
+        Array.Fill(cellOf, -1);
+        for (int c = 0; c + 1 < cells.PolygonStart.Length; c++)
+        {
+            for (int k = cells.PolygonStart[c]; k < cells.PolygonStart[c + 1]; k++)
+            {
+                int t = row[cells.PolygonVertex[k]];
+                if (t >= 0 && cellOf[t] < 0)
+                {
+                    cellOf[t] = c;
+                }
+            }
+        }
+
+        return cellOf;
     }
 
     /// <summary>

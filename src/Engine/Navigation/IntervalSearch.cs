@@ -209,14 +209,6 @@ internal sealed class IntervalSearch
         Search();
     }
 
-    /// <summary>A cell <paramref name="vertex"/> is a corner of.</summary>
-    public int CellOf(int vertex)
-    {
-        int slot = Array.IndexOf(cells.PolygonVertex, vertex);
-        int cell = Array.BinarySearch(cells.PolygonStart, slot);
-        return cell >= 0 ? cell : ~cell - 1;
-    }
-
     private void Begin(bool sweep, int startCell, Vec2d start, double startH, int endCell, Vec2d end)
     {
         NextStamp();
