@@ -7,8 +7,9 @@ namespace Quillmoor.Benchmarks;
 /// <summary>
 /// The two comparison maps: their 200 queries as a batch and the bake. Setup prints the figures
 /// the comparison table takes: each query timed alone after warm-up (best of 20 rounds), its
-/// median, 90th percentile, largest and mean, the bake's median of five after five to warm up, and how far the longest
-/// stray of a path length lies from the exact length.
+/// median, 90th percentile, largest and mean, the bake's median of five after two seconds of
+/// bakes to warm up (and the process's first bake, JIT and all), and how far the longest stray of
+/// a path length lies from the exact length.
 /// </summary>
 [MemoryDiagnoser]
 public class NavMapBenchmarks
@@ -27,16 +28,22 @@ public class NavMapBenchmarks
     {
         map = NavMap.Load(Map);
         var settings = NavMeshBuildSettings.Default with { AgentRadius = map.Radius };
-        // Five bakes to warm up, five timed.
+        // The first bake of the process, then two seconds of bakes to warm up, then five timed.
+        long start = Stopwatch.GetTimestamp();
+        mesh = NavMeshBuilder.Build(map.Ground, map.Obstacles, settings);
+        double firstBake = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var warmBakes = Stopwatch.StartNew();
+        while (warmBakes.Elapsed.TotalSeconds < 2)
+        {
+            mesh = NavMeshBuilder.Build(map.Ground, map.Obstacles, settings);
+        }
+
         var bakes = new double[5];
-        for (int i = -5; i < bakes.Length; i++)
+        for (int i = 0; i < bakes.Length; i++)
         {
             long t = Stopwatch.GetTimestamp();
             mesh = NavMeshBuilder.Build(map.Ground, map.Obstacles, settings);
-            if (i >= 0)
-            {
-                bakes[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-            }
+            bakes[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
         }
 
         var warm = Stopwatch.StartNew();
@@ -67,7 +74,7 @@ public class NavMapBenchmarks
         double mean = times.Sum() / n;
         Array.Sort(times);
         Array.Sort(bakes);
-        Console.WriteLine($"// {Map}: cells {mesh.CellCount}, bake {bakes[2]:F2} ms, query median {times[n / 2]:F1} / p90 {times[n * 9 / 10]:F1} / max {times[n - 1]:F1} us, mean {mean:F2} us, largest stray from exact {stray:E1} m");
+        Console.WriteLine($"// {Map}: cells {mesh.CellCount}, turns {mesh.NodeCount}, bake {bakes[2]:F2} ms (first {firstBake:F1} ms), query median {times[n / 2]:F1} / p90 {times[n * 9 / 10]:F1} / max {times[n - 1]:F1} us, mean {mean:F2} us, largest stray from exact {stray:E1} m");
     }
 
     [Benchmark(OperationsPerInvoke = 200)]

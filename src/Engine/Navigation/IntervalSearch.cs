@@ -59,6 +59,17 @@ internal sealed class IntervalSearch
     private double bestEnd;
     private double lowest;
 
+    // A sweep looks only straight from its start: it makes no turns and lists the turns it sees.
+    // Aimed at an end, it is ordered by the heuristic and stops at the end in view.
+    private bool sweeping;
+    private bool aimed;
+    private bool pending;
+    private int pendingNode;
+    private double pendingPriority;
+    private readonly int[] viewStamp;
+    private int[] viewed = new int[64];
+    private int viewedCount;
+
     public IntervalSearch(NavMeshData mesh, CellMesh cells)
     {
         this.mesh = mesh;
@@ -95,7 +106,11 @@ internal sealed class IntervalSearch
         }
 
         seen = new Seen[slotCount];
+        viewStamp = new int[cells.VertexPosition.Length];
     }
+
+    /// <summary>The turns the last sweep saw, each once.</summary>
+    public ReadOnlySpan<int> Viewed => viewed.AsSpan(0, viewedCount);
 
     /// <summary>
     /// Finds the shortest path from <paramref name="start"/> (on <paramref name="startCell"/>) to
@@ -104,23 +119,120 @@ internal sealed class IntervalSearch
     /// </summary>
     public bool Run(int startCell, Vec2d start, double startH, int endCell, Vec2d end, double endH, NavMeshPath path)
     {
+        Begin(false, startCell, start, startH, endCell, end);
+        int reached = Search();
+        if (reached >= 0)
+        {
+            WritePath(reached, end, endH, path);
+            return true;
+        }
+
+        WritePath(nearestRoot, roots[nearestRoot].Point, roots[nearestRoot].Height, path);
+        return false;
+    }
+
+    /// <summary>
+    /// Begins a sweep of what <paramref name="start"/> (on <paramref name="startCell"/>) sees
+    /// straight, aimed at <paramref name="end"/> (on <paramref name="endCell"/>): its nodes are
+    /// ordered by the shortest length from the start through them to the end, and the turns it
+    /// sees are listed in <see cref="Viewed"/> as it goes.
+    /// </summary>
+    public void Aim(int startCell, Vec2d start, int endCell, Vec2d end)
+    {
+        Begin(true, startCell, start, 0, endCell, end);
+        pending = false;
+    }
+
+    /// <summary>The priority of the sweep's next node; infinity once it has nothing left.</summary>
+    public double Next
+    {
+        get
+        {
+            if (passCount > 0)
+            {
+                return lowest;
+            }
+
+            if (!pending && open.Count > 0 && nodeCount < MaxNodes)
+            {
+                // Held back, not queued again: the queue only takes what is not below its last.
+                pendingNode = open.Pop(out pendingPriority);
+                pending = true;
+            }
+
+            return pending ? pendingPriority : double.PositiveInfinity;
+        }
+    }
+
+    /// <summary>
+    /// Goes on with the sweep begun by <see cref="Aim"/>, lowest first, until the lowest left is
+    /// above <paramref name="limit"/>; true when it takes the end, in straight view.
+    /// </summary>
+    public bool Advance(double limit)
+    {
+        while (nodeCount < MaxNodes)
+        {
+            int i;
+            if (passCount > 0)
+            {
+                i = pass[--passCount];
+            }
+            else
+            {
+                double next = Next;
+                if (!pending || next > limit)
+                {
+                    return false;
+                }
+
+                i = pendingNode;
+                lowest = next;
+                pending = false;
+            }
+
+            ref readonly var node = ref nodes[i];
+            if (node.Cell < 0)
+            {
+                return true;
+            }
+
+            Expand(in node);
+        }
+
+        return false;
+    }
+
+    /// <summary>Sweeps all that <paramref name="point"/> (on <paramref name="cell"/>) sees straight and lists the turns in <see cref="Viewed"/>.</summary>
+    public void LookAround(int cell, Vec2d point)
+    {
+        Begin(true, cell, point, 0, -1, default);
+        Search();
+    }
+
+    private void Begin(bool sweep, int startCell, Vec2d start, double startH, int endCell, Vec2d end)
+    {
         NextStamp();
         open.Clear();
         nodeCount = 0;
         rootCount = 0;
         passCount = 0;
+        viewedCount = 0;
         lowest = 0;
         bestEnd = double.PositiveInfinity;
-        goal = OntoCorner(endCell, end);
+        sweeping = sweep;
+        aimed = endCell >= 0;
         startPoint = start;
         int origin = AddRoot(OntoCorner(startCell, start), startH, -1, -1, 0, 0);
+        goal = aimed ? OntoCorner(endCell, end) : roots[origin].Point;
         nearestRoot = origin;
-        nearestDistance = Vec2d.Distance(start, end);
-
-        int goalCells = CellsAround(endCell, goal);
-        for (int i = 0; i < goalCells; i++)
+        nearestDistance = Vec2d.Distance(start, goal);
+        if (aimed)
         {
-            goalStamp[around[i]] = stamp;
+            int goalCells = CellsAround(endCell, goal);
+            for (int i = 0; i < goalCells; i++)
+            {
+                goalStamp[around[i]] = stamp;
+            }
         }
 
         int startCells = CellsAround(startCell, roots[origin].Point);
@@ -129,15 +241,18 @@ internal sealed class IntervalSearch
             // The start is on each of these cells: all of each is in its sight.
             SeeAll(around[i], -1, origin, 0);
         }
+    }
 
+    /// <summary>Takes nodes lowest first until the end is taken: gives the end's root, or −1 once nothing is left or the search ran too large.</summary>
+    private int Search()
+    {
         while (nodeCount < MaxNodes && (passCount > 0 || open.Count > 0))
         {
             int i = passCount > 0 ? pass[--passCount] : open.Pop(out lowest);
             ref readonly var node = ref nodes[i];
             if (node.Cell < 0)
             {
-                WritePath(node.Root, end, endH, path);
-                return true;
+                return node.Root;
             }
 
             ref readonly var root = ref roots[node.Root];
@@ -149,8 +264,7 @@ internal sealed class IntervalSearch
             Expand(in node);
         }
 
-        WritePath(nearestRoot, roots[nearestRoot].Point, roots[nearestRoot].Height, path);
-        return false;
+        return -1;
     }
 
     private void Expand(in Node node)
@@ -206,10 +320,10 @@ internal sealed class IntervalSearch
         int cell = node.Cell;
         double raTol = OnLine * OnLine * ra.LengthSquared, rbTol = OnLine * OnLine * rb.LengthSquared;
 
-        // Only a turning vertex at an interval end sees round it: without one, nothing out of
-        // view on that side is reached from here.
-        int leftRoot = node.LeftVertex >= 0 && cells.IsTurn[node.LeftVertex] ? -2 : -1;
-        int rightRoot = node.RightVertex >= 0 && cells.IsTurn[node.RightVertex] ? -2 : -1;
+        // Only a turning vertex at an interval end sees round it: without one, or in a sweep,
+        // nothing out of view on that side is reached from here.
+        int leftRoot = !sweeping && node.LeftVertex >= 0 && cells.IsTurn[node.LeftVertex] ? -2 : -1;
+        int rightRoot = !sweeping && node.RightVertex >= 0 && cells.IsTurn[node.RightVertex] ? -2 : -1;
 
         // Each edge's far end is the next edge's near end: its sides carry over.
         int first = slots[node.Slot].Next;
@@ -346,6 +460,12 @@ internal sealed class IntervalSearch
         }
 
         var bend = sa > 0 ? node.Left : node.Right;
+        if (sweeping)
+        {
+            // Round a turn is no straight view; the corner graph goes on from there.
+            return;
+        }
+
         double bendCost = cost + Vec2d.Distance(r, bend);
         int bendRoot = AddRoot(bend, mesh.HeightAt(node.Cell, bend), -1, node.Root, bendCost, 0);
         PushEnd(bendRoot, bendCost + Vec2d.Distance(bend, goal));
@@ -408,7 +528,7 @@ internal sealed class IntervalSearch
     /// <summary>The root for what lies behind an interval end, or −1 when that end is no turning vertex or is reached more cheaply elsewhere.</summary>
     private int TurnRoot(int vertex, int parentRoot, int cell, int side)
     {
-        if (vertex < 0 || !cells.IsTurn[vertex])
+        if (sweeping || vertex < 0 || !cells.IsTurn[vertex])
         {
             return -1;
         }
@@ -466,6 +586,12 @@ internal sealed class IntervalSearch
 
         var x0 = t0 <= 0 ? p : Vec2d.Lerp(p, q, t0);
         var x1 = t1 >= 1 ? q : Vec2d.Lerp(p, q, t1);
+        if (sweeping)
+        {
+            // A vertex at an interval's end is in the start's straight view.
+            View(t0 <= 0 ? slot.Vertex : -1);
+            View(t1 >= 1 ? slots[slot.Next].Vertex : -1);
+        }
 
         int far = slot.Neighbour;
         if (exits[far] == 1 && goalStamp[far] != stamp)
@@ -485,7 +611,23 @@ internal sealed class IntervalSearch
             rootIndex,
             fan);
         ref readonly var root = ref roots[rootIndex];
-        Push(node, root.Cost + Heuristic(root.Point, x1, x0));
+        Push(node, aimed ? root.Cost + Heuristic(root.Point, x1, x0) : root.Cost);
+    }
+
+    private void View(int vertex)
+    {
+        if (vertex < 0 || !cells.IsTurn[vertex] || viewStamp[vertex] == stamp)
+        {
+            return;
+        }
+
+        viewStamp[vertex] = stamp;
+        if (viewedCount == viewed.Length)
+        {
+            Array.Resize(ref viewed, viewed.Length * 2);
+        }
+
+        viewed[viewedCount++] = vertex;
     }
 
     private void PushEnd(int rootIndex, double cost)
@@ -511,7 +653,7 @@ internal sealed class IntervalSearch
         }
 
         nodes[nodeCount] = node;
-        if (node.Cell >= 0 && (priority <= lowest + CostTolerance || (exits[node.Cell] == 2 && goalStamp[node.Cell] != stamp)))
+        if (node.Cell >= 0 && (priority <= lowest + CostTolerance || (!sweeping && exits[node.Cell] == 2 && goalStamp[node.Cell] != stamp)))
         {
             // Expanded at once rather than queued: a node as low as the lowest queued would be
             // taken next anyway, and a cell passed straight through leads on to one further
@@ -593,14 +735,14 @@ internal sealed class IntervalSearch
             for (int k = cells.PolygonStart[c]; k < cells.PolygonStart[c + 1]; k++)
             {
                 int nb = cells.Neighbour[k];
-                if (nb < 0 || count == around.Length || Array.IndexOf(around, nb, 0, count) >= 0)
+                if (nb < 0 || count == around.Length || InsideEdge(k, p, 1e-6) || Array.IndexOf(around, nb, 0, count) >= 0)
                 {
                     continue;
                 }
 
                 var a = cells.VertexPosition[cells.PolygonVertex[k]];
                 var b = cells.VertexPosition[cells.PolygonVertex[cells.Next(c, k)]];
-                if (DistanceToSegment(p, a, b) <= 1e-6)
+                if (DistanceToSegmentSquared(p, a, b) <= 1e-12)
                 {
                     around[count++] = nb;
                 }
@@ -616,10 +758,23 @@ internal sealed class IntervalSearch
     /// </summary>
     private Vec2d OntoCorner(int cell, Vec2d p)
     {
+        int k0 = cells.PolygonStart[cell], k1 = cells.PolygonStart[cell + 1];
+        int inside = k0;
+        while (inside < k1 && InsideEdge(inside, p, EndSnap))
+        {
+            inside++;
+        }
+
+        if (inside == k1)
+        {
+            // Further than the snap inside every edge: near no vertex and no edge.
+            return p;
+        }
+
         for (int k = cells.PolygonStart[cell]; k < cells.PolygonStart[cell + 1]; k++)
         {
             var v = cells.VertexPosition[cells.PolygonVertex[k]];
-            if (Vec2d.Distance(p, v) <= EndSnap)
+            if ((p - v).LengthSquared <= EndSnap * EndSnap)
             {
                 return v;
             }
@@ -631,7 +786,7 @@ internal sealed class IntervalSearch
             var ab = cells.VertexPosition[cells.PolygonVertex[cells.Next(cell, k)]] - a;
             double t = Vec2d.Dot(p - a, ab) / Math.Max(ab.LengthSquared, 1e-300);
             var foot = a + ab * t;
-            if (t > 0 && t < 1 && Vec2d.Distance(p, foot) <= EndSnap)
+            if (t > 0 && t < 1 && (p - foot).LengthSquared <= EndSnap * EndSnap)
             {
                 return foot;
             }
@@ -640,11 +795,19 @@ internal sealed class IntervalSearch
         return p;
     }
 
-    private static double DistanceToSegment(Vec2d p, Vec2d a, Vec2d b)
+    /// <summary>True when <paramref name="p"/> lies further than <paramref name="margin"/> inside the line of slot <paramref name="k"/>'s edge.</summary>
+    private bool InsideEdge(int k, Vec2d p, double margin)
+    {
+        ref readonly var slot = ref slots[k];
+        var a = slot.Point;
+        return Vec2d.Cross(slots[slot.Next].Point - a, p - a) > margin * slot.Length;
+    }
+
+    private static double DistanceToSegmentSquared(Vec2d p, Vec2d a, Vec2d b)
     {
         var ab = b - a;
         double t = Math.Clamp(Vec2d.Dot(p - a, ab) / Math.Max(ab.LengthSquared, 1e-300), 0, 1);
-        return Vec2d.Distance(p, a + ab * t);
+        return (p - (a + ab * t)).LengthSquared;
     }
 
     private int AddRoot(Vec2d point, double height, int vertex, int parent, double cost, int side)
@@ -685,6 +848,7 @@ internal sealed class IntervalSearch
             Array.Clear(goalStamp);
             Array.Clear(sweptStamp);
             Array.Clear(seen);
+            Array.Clear(viewStamp);
             stamp = 1;
         }
     }

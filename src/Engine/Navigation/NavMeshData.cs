@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// A baked navigation mesh: convex cells on the ground tops, each with the plane of its top,
-/// linked where they share edge. Paths come from an exact any-angle search over the cells.
+/// linked where they share edge. Paths come from an exact any-angle search over the cells, and on
+/// large meshes over a graph of the turns baked with it.
 /// </summary>
 public sealed class NavMeshData
 {
@@ -12,6 +13,12 @@ public sealed class NavMeshData
     internal const double Eps = 1e-4;
 
     private const double BucketSize = 2.0;
+
+    // From this many cells on, paths go over the corner graph. Its two sweeps a query cost more
+    // than the whole interval search on level-sized meshes (the shipped levels have up to 38
+    // cells, the stress level 80; on seeded box fields the two are even from about 125 to 160),
+    // and far less than the interval search's longest searches on large ones.
+    internal const int CornerGraphCells = 150;
 
     private readonly int[] cellStart;
     private readonly Vec2d[] vertex;
@@ -34,6 +41,7 @@ public sealed class NavMeshData
     private int stamp;
 
     private IntervalSearch? search;
+    private CornerSearch? corners;
 
     internal NavMeshData(NavMeshBuildSettings settings, List<List<Vec2d>> cells, List<(double A, double B, double C)> planes)
     {
@@ -89,6 +97,9 @@ public sealed class NavMeshData
     /// <summary>Corners the paths may bend at.</summary>
     public int NodeCount { get; private set; }
 
+    /// <summary>True when paths go over the corner graph rather than the interval search alone.</summary>
+    internal bool UsesCornerGraph => corners is not null;
+
     /// <summary>Every edge of every cell, with the ground height, for the debug overlay.</summary>
     public ReadOnlySpan<NavMeshEdge> DebugEdges => debugEdges;
 
@@ -100,6 +111,7 @@ public sealed class NavMeshData
     {
         component = cellComponent;
         search = new IntervalSearch(this, cells);
+        corners = CellCount >= CornerGraphCells ? new CornerSearch(this, cells, search) : null;
         NodeCount = cells.TurnCount;
         debugEdges = new NavMeshEdge[vertex.Length];
         for (int c = 0; c < CellCount; c++)
@@ -144,7 +156,10 @@ public sealed class NavMeshData
             partial = true;
         }
 
-        if (!search.Run(startCell, start, startH, goalCell, goal, goalH, path))
+        bool reached = corners is not null
+            ? corners.Run(startCell, start, startH, goalCell, goal, goalH, path)
+            : search.Run(startCell, start, startH, goalCell, goal, goalH, path);
+        if (!reached)
         {
             partial = true;
         }

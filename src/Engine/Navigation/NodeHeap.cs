@@ -46,6 +46,25 @@ internal sealed class NodeHeap
         Count++;
     }
 
+    /// <summary>The lowest priority queued, without taking it; the heap must not be empty.</summary>
+    public double Peek()
+    {
+        if (counts[0] > 0)
+        {
+            return BitConverter.UInt64BitsToDouble(last);
+        }
+
+        int b = BitOperations.TrailingZeroCount(filled);
+        var from = buckets[b].AsSpan(0, counts[b]);
+        ulong least = from[0].Key;
+        for (int i = 1; i < from.Length; i++)
+        {
+            least = Math.Min(least, from[i].Key);
+        }
+
+        return BitConverter.UInt64BitsToDouble(least);
+    }
+
     /// <summary>Takes a node of the lowest priority and gives that priority; the heap must not be empty.</summary>
     public int Pop(out double priority)
     {

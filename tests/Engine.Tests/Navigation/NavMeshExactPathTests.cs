@@ -4,8 +4,9 @@ using Xunit;
 namespace Engine.Tests;
 
 /// <summary>
-/// Paths on level-sized seeded maps against the independent reference: lengths equal to within
-/// 1e-5, complete exactly when the reference reaches the end, every leg clear of the obstacles.
+/// Paths on seeded maps large enough to go over the corner graph, against the independent
+/// reference: lengths equal to within 1e-5, complete exactly when the reference reaches the end,
+/// every leg clear of the obstacles.
 /// </summary>
 public sealed class NavMeshExactPathTests : EngineTest
 {
@@ -27,6 +28,7 @@ public sealed class NavMeshExactPathTests : EngineTest
         var obstacles = Obstacles(width, length, boxes, rng);
         var reference = new ReferencePaths(Vector2.Zero, new Vector2(width, length), obstacles, Radius);
         var mesh = NavMesh.Bake([Ground(width, length)], ToBoxes(obstacles));
+        Assert.True(mesh.UsesCornerGraph, $"{mesh.CellCount} cells: paths go over the interval search alone");
         var path = new NavMeshPath();
 
         var free = new List<Vector2>();
@@ -94,6 +96,17 @@ public sealed class NavMeshExactPathTests : EngineTest
         }
 
         Assert.True(compared > 300, $"only {compared} queries compared");
+    }
+
+    /// <summary>The game's levels are small: their paths stay with the interval search, which is quicker there; large maps go over the corner graph.</summary>
+    [Theory]
+    [InlineData(20f, 30f, 15, false)]
+    [InlineData(20f, 60f, 30, false)]
+    [InlineData(20f, 120f, 60, true)]
+    public void Level_sized_maps_keep_the_interval_search_and_large_ones_go_over_the_corner_graph(float width, float length, int boxes, bool graph)
+    {
+        var mesh = NavMesh.Bake([Ground(width, length)], ToBoxes(Obstacles(width, length, boxes, new Random(4))));
+        Assert.Equal(graph, mesh.UsesCornerGraph);
     }
 
     private static int Compare(NavMeshData mesh, ReferencePaths reference, NavMeshPath path, Vector2 a, Vector2 b)

@@ -5,7 +5,8 @@ namespace Engine.Tests;
 public sealed class NodeHeapTests
 {
     // Pushes never below the last priority taken, the way the path search uses the heap: the pops
-    // must come out as a sorted copy of what went in, over wide ranges, ties and searches reused.
+    // must come out as a sorted copy of what went in, over wide ranges, ties and searches reused,
+    // and a look at the lowest must give what the pop then takes.
     [Theory]
     [InlineData(1, 1e-3)]
     [InlineData(2, 1.0)]
@@ -31,8 +32,9 @@ public sealed class NodeHeapTests
                     continue;
                 }
 
-                int node = heap.Pop(out double priority);
                 double least = waiting.Min(w => w.Priority);
+                Assert.Equal(least, heap.Peek());
+                int node = heap.Pop(out double priority);
                 Assert.Equal(least, priority);
                 int index = waiting.FindIndex(w => w.Node == node);
                 Assert.True(index >= 0, $"node {node} came out but was never waiting");
