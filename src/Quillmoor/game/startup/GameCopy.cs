@@ -21,7 +21,7 @@ public sealed record GameCopy(string? ContentFolder, string? Program = null, IRe
     /// Runs the copy with <paramref name="arguments"/> (and --content when a folder is set) and
     /// waits for it, at most <paramref name="patience"/> (<see cref="Timeout.InfiniteTimeSpan"/>
     /// for as long as it takes): its exit code and what it printed, or the reason it did not run to
-    /// the end. A copy working <paramref name="behind"/> the game runs at a lower priority; one
+    /// the end. A copy working <paramref name="behind"/> the game runs at the lowest priority; one
     /// the player plays in does not. Blocks: call it off the frame loop.
     /// </summary>
     public (int ExitCode, string Output, string? Problem) Run(IReadOnlyList<string> arguments, TimeSpan patience, bool behind = true)
@@ -97,7 +97,7 @@ public sealed record GameCopy(string? ContentFolder, string? Program = null, IRe
     {
         try
         {
-            copy.PriorityClass = ProcessPriorityClass.BelowNormal;
+            copy.PriorityClass = ProcessPriorityClass.Idle;
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or PlatformNotSupportedException)
         {
