@@ -10,27 +10,6 @@ public sealed class EditOptionTests : IDisposable
 
     public void Dispose() => Directory.Delete(root, recursive: true);
 
-    [Theory]
-    [InlineData("--edit", "levels", "--check")]
-    [InlineData("--edit", "levels", "--content", ".")]
-    [InlineData("--edit", "levels", "--headless", "--frames", "5")]
-    [InlineData("--edit", "levels", "--solve", "3")]
-    [InlineData("--edit", "levels", "--replay", "win.jsonl")]
-    [InlineData("--play-test")]
-    [InlineData("--play-test", "--level", "2", "--headless", "--frames", "5")]
-    public void The_editor_and_the_play_test_refuse_what_they_cannot_combine(params string[] args)
-    {
-        bool launched = false;
-        int code = GameCommandLine.Run(args, _ =>
-        {
-            launched = true;
-            return 0;
-        });
-
-        Assert.Equal(GameCommandLine.UsageExitCode, code);
-        Assert.False(launched);
-    }
-
     [Fact]
     public void Edit_reaches_the_launch_as_a_full_path_with_its_level()
     {

@@ -43,6 +43,14 @@ public class GameCommandLineTests
     [InlineData("--daily", "tomorrow")]
     [InlineData("--daily", "--level", "3")]
     [InlineData("--daily", "2027-01-02", "--check")]
+    [InlineData("--edit", "levels", "--check")]
+    [InlineData("--edit", "levels", "--content", ".")]
+    [InlineData("--edit", "levels", "--headless", "--frames", "5")]
+    [InlineData("--edit", "levels", "--solve", "3")]
+    [InlineData("--edit", "levels", "--replay", "win.jsonl")]
+    [InlineData("--play-test")]
+    [InlineData("--play-test", "--level", "2", "--headless", "--frames", "5")]
+    [InlineData("--edit", "levels", "--daily")]
     public void Bad_arguments_give_the_usage_exit_code_and_launch_nothing(params string[] args)
     {
         bool launched = false;
