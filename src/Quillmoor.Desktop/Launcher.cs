@@ -98,9 +98,12 @@ internal static class Launcher
             Level = replay?.Level ?? (options.HiddenLevel is null ? options.Level : 1),
             // Recorded and scripted taps are routes, whichever scheme the player chose.
             RouteTapsOnly = options.Headless || replay is not null || options.Record is not null,
-            // Played sessions only: the hint taps for the player, which a recording would not hold,
-            // and a play-test is the editor's level alone.
-            Copy = options.Headless || replay is not null || options.Record is not null || options.HiddenLevel is not null || options.PlayTest ? null : OwnCommand.Copy(options.ContentDir),
+            // Played sessions only: the hint taps for the player, which a recording would not hold;
+            // a play-test is the editor's level alone; and a run of a fixed length is a measurement
+            // or a picture, which a second copy at work beside it would only blur.
+            Copy = options.Headless || replay is not null || options.Record is not null || options.HiddenLevel is not null || options.PlayTest || options.Frames is not null
+                ? null
+                : OwnCommand.Copy(options.ContentDir),
             GeneratedFolder = storeFolder is null ? null : Path.Combine(storeFolder, "generated"),
             Daily = options.Daily,
         });

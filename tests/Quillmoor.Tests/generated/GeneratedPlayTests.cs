@@ -99,6 +99,32 @@ public sealed class GeneratedPlayTests : FrameworkTest, IDisposable
     }
 
     [Fact]
+    public void Levels_made_while_the_start_screen_waits_cost_its_frames_nothing()
+    {
+        using var made = new ManualResetEventSlim();
+        Boot(listLevel: 2, make: (_, runLevel, _, _) =>
+        {
+            made.Wait(TimeSpan.FromSeconds(20));
+            return (new ServedLevel(designs[0], runLevel, runLevel), null);
+        });
+        host.Run(120);
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        made.Set();
+        while (!(EndlessRun.CanStart() && DailyRun.CanStart()) && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            host.RunFrame();
+        }
+
+        host.Run(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("BEST 0", Buttons().endlessLine.Value);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_level_chosen_on_the_map_ends_the_run()
     {
         Boot(listLevel: 3);
