@@ -84,9 +84,14 @@ public sealed class GeneratedPlayTests : FrameworkTest, IDisposable
     }
 
     [Fact]
-    public void Levels_that_cannot_be_made_leave_the_buttons_waiting_and_a_press_starts_nothing()
+    public void Levels_that_cannot_be_made_leave_the_buttons_waiting_a_press_starts_nothing_and_the_next_level_asks_again()
     {
-        Boot(listLevel: 2, make: static (_, _, _, _) => (null, "the copy could not be started"));
+        int asks = 0;
+        Boot(listLevel: 2, make: (_, _, _, _) =>
+        {
+            Interlocked.Increment(ref asks);
+            return (null, "the copy could not be started");
+        });
         host.Run(30);
 
         Assert.Equal(ModeButtons.Waiting, Buttons().endlessLine.Value);
@@ -96,6 +101,11 @@ public sealed class GeneratedPlayTests : FrameworkTest, IDisposable
         host.Run(60);
         Assert.Equal("LEVEL 2", Title());
         Assert.Contains(Log.Entries, static e => e.Level == LogLevel.Warning && e.Message.Contains("could not be started", StringComparison.Ordinal));
+
+        // Lost and built again: both are asked for once more.
+        int before = Volatile.Read(ref asks);
+        Lose();
+        Settle(() => Title() == "LEVEL 2" && Volatile.Read(ref asks) >= before + 2);
     }
 
     [Fact]

@@ -167,13 +167,28 @@ public sealed class DailyRun : Base
         keys = default;
     }
 
+    /// <summary>A day's level that could not be made is asked for again at each new level, in case its trouble has passed.</summary>
+    public void OnPreReset()
+    {
+        if (made is { IsCompleted: true } && Ready() is null)
+        {
+            made = null;
+            told = false;
+        }
+    }
+
     protected override void OnCreate()
     {
         Events.RequestLevelIncrease += OnRequestLevelIncrease;
+        Events.PreReset += OnPreReset;
         Prepare();
     }
 
-    protected override void OnDestroy() => Events.RequestLevelIncrease -= OnRequestLevelIncrease;
+    protected override void OnDestroy()
+    {
+        Events.RequestLevelIncrease -= OnRequestLevelIncrease;
+        Events.PreReset -= OnPreReset;
+    }
 
     private static ServedLevel? Ready()
     {

@@ -122,7 +122,17 @@ public sealed class EndlessRun : Base
         told = false;
     }
 
-    public void OnPreReset() => endedAt = null;
+    /// <summary>A first level that could not be made is asked for again at each new level, in case its trouble has passed.</summary>
+    public void OnPreReset()
+    {
+        endedAt = null;
+        if (!IsOn && made.Count > 0 && made[0].IsCompleted && Ready(0) is null)
+        {
+            made.Clear();
+            told = false;
+            Prepare();
+        }
+    }
 
     protected override void OnCreate()
     {
