@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quillmoor.TestSupport;
 using Xunit;
 
@@ -43,30 +42,7 @@ public sealed class DailyWindowTests : IDisposable
         Assert.Empty(Directory.GetDirectories(Path.Combine(data, "generated", "daily"), "*.part-*"));
     }
 
-    private static void WaitFor(Func<bool> done, string what)
-    {
-        var waited = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (waited.Elapsed > Patience)
-            {
-                throw new TimeoutException($"No sign of {what} in {Patience}.");
-            }
+    private static void WaitFor(Func<bool> done, string what) => RunningSigns.WaitFor(done, what, Patience, TimeSpan.FromMilliseconds(250));
 
-            Thread.Sleep(250);
-        }
-    }
-
-    private string Analytics()
-    {
-        string path = Path.Combine(data, "analytics.jsonl");
-        try
-        {
-            return File.Exists(path) ? File.ReadAllText(path) : "";
-        }
-        catch (IOException)
-        {
-            return "";
-        }
-    }
+    private string Analytics() => RunningSigns.Analytics(data);
 }

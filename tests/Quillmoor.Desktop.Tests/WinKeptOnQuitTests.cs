@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quillmoor.TestSupport;
 using Xunit;
 
@@ -110,30 +109,7 @@ public sealed class WinKeptOnQuitTests : IDisposable
             },
             what);
 
-    private static void WaitFor(Func<bool> done, string what)
-    {
-        var waited = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (waited.Elapsed > Patience)
-            {
-                throw new TimeoutException($"No sign of {what} in {Patience}.");
-            }
+    private static void WaitFor(Func<bool> done, string what) => RunningSigns.WaitFor(done, what, Patience, TimeSpan.FromMilliseconds(200));
 
-            Thread.Sleep(200);
-        }
-    }
-
-    private string Analytics()
-    {
-        string path = Path.Combine(data, "analytics.jsonl");
-        try
-        {
-            return File.Exists(path) ? File.ReadAllText(path) : "";
-        }
-        catch (IOException)
-        {
-            return "";
-        }
-    }
+    private string Analytics() => RunningSigns.Analytics(data);
 }

@@ -190,20 +190,5 @@ public sealed class DailyRun : Base
         Events.PreReset -= OnPreReset;
     }
 
-    private static ServedLevel? Ready()
-    {
-        if (made is not { IsCompleted: true })
-        {
-            return null;
-        }
-
-        var (level, problem) = made.IsCompletedSuccessfully ? made.Result : (null, made.Exception?.GetBaseException().Message);
-        if (level is null && !told)
-        {
-            told = true;
-            Log.Warning($"No level of the day: {problem}.");
-        }
-
-        return level;
-    }
+    private static ServedLevel? Ready() => LevelSupply.Finished(made, ref told, "No level of the day");
 }

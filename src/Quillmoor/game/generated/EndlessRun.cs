@@ -26,9 +26,6 @@ public sealed class EndlessRun : Base
     /// <summary>The longest run won so far.</summary>
     public static int Best() => Prefs.GetInt(BestKey);
 
-    /// <summary>Levels won in the run being played.</summary>
-    public static int Wins => wins;
-
     /// <summary>The length of the run the loss on screen ended; null from the next reset on.</summary>
     public static int? EndedAt => endedAt;
 
@@ -152,22 +149,8 @@ public sealed class EndlessRun : Base
     }
 
     /// <summary>The run's level at <paramref name="index"/> (0-based) once it is made; null before, or when it failed (said once).</summary>
-    private static ServedLevel? Ready(int index)
-    {
-        if (index >= made.Count || !made[index].IsCompleted)
-        {
-            return null;
-        }
-
-        var (level, problem) = made[index].IsCompletedSuccessfully ? made[index].Result : (null, made[index].Exception?.GetBaseException().Message);
-        if (level is null && !told)
-        {
-            told = true;
-            Log.Warning($"The endless run has no level {index + 1}: {problem}.");
-        }
-
-        return level;
-    }
+    private static ServedLevel? Ready(int index) =>
+        index < made.Count ? LevelSupply.Finished(made[index], ref told, "The endless run has no level", index + 1) : null;
 
     /// <summary>The run's levels up to <paramref name="last"/> (0-based), each made once the one before it is, harder than it.</summary>
     private static void MakeUpTo(int last)

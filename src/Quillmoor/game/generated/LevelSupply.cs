@@ -44,6 +44,28 @@ public static class LevelSupply
     public static (ServedLevel? Level, string? Problem) Make(int seed, int runLevel, double above, string folder) =>
         maker is { } make ? make(seed, runLevel, above, folder) : (null, "there is no copy of the game to make generated levels");
 
+    /// <summary>
+    /// The level <paramref name="made"/> has made once it has finished; null before, or when it
+    /// could not be made, which is said once (<paramref name="told"/>), as "<paramref name="what"/>
+    /// <paramref name="number"/>: why". Asked every frame, so nothing is made unless it is said.
+    /// </summary>
+    public static ServedLevel? Finished(Task<(ServedLevel? Level, string? Problem)>? made, ref bool told, string what, int? number = null)
+    {
+        if (made is not { IsCompleted: true })
+        {
+            return null;
+        }
+
+        var (level, problem) = made.IsCompletedSuccessfully ? made.Result : (null, made.Exception?.GetBaseException().Message);
+        if (level is null && !told)
+        {
+            told = true;
+            Engine.Log.Warning(number is { } n ? $"{what} {n}: {problem}." : $"{what}: {problem}.");
+        }
+
+        return level;
+    }
+
     internal static void ResetGlobals()
     {
         maker = null;

@@ -76,8 +76,6 @@ public sealed class LevelGenerator
     /// <summary>Levels served off their aim, the nearest of those proven.</summary>
     public int OffAim { get; private set; }
 
-    public GeneratorRules Rules => rules;
-
     /// <summary>
     /// The next proven level of the run: the first on its aim, or the nearest to it once
     /// <see cref="ProvenPerLevel"/> were proven off it or <paramref name="attempts"/> candidates
